@@ -1,0 +1,48 @@
+namespace Engine.Core;
+
+/// <summary>A part attached to one <see cref="GameObject"/>. Plain components have no lifecycle hooks; see <see cref="Behaviour"/>.</summary>
+public abstract class Component : EngineObject
+{
+    private GameObject? gameObject;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached");
+
+    public Transform Transform => GameObject.Transform;
+
+    public EngineHost Host => GameObject.Host;
+
+    public override string Name
+    {
+        get => gameObject?.Name ?? GetType().Name;
+        set => GameObject.Name = value;
+    }
+
+    public string Tag => GameObject.Tag;
+
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    internal bool Awoken { get; set; }
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
+
+    public T[] GetComponents<T>() where T : class => GameObject.GetComponents<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInParent<T>(includeInactive);
+
+    /// <summary>Called by the engine when the component is first awoken. Behaviours override the public hooks instead.</summary>
+    internal virtual void InternalAwake() { }
+
+    internal virtual void InternalEnable() { }
+
+    internal virtual void InternalDisable() { }
+
+    internal virtual void InternalDestroy() { }
+}
