@@ -1,0 +1,34 @@
+using Engine.Core;
+
+namespace Engine.Animation;
+
+/// <summary>A named call made when a clip's time passes <see cref="Time"/> (seconds from the clip's start).</summary>
+public sealed record ClipEvent(float Time, string FunctionName);
+
+/// <summary>
+/// A clip: a length, looping or not, events at set times, and a pose it applies to the animated object.
+/// Figure rigs subclass it with keyframed bone angles; a clip with no pose (events only) is fine.
+/// </summary>
+public class AnimationClip
+{
+    public AnimationClip(string name, float length, bool loop, IEnumerable<ClipEvent>? events = null)
+    {
+        if (length <= 0f) throw new ArgumentOutOfRangeException(nameof(length), "A clip needs a positive length");
+        Name = name;
+        Length = length;
+        Loop = loop;
+        Events = (events ?? Array.Empty<ClipEvent>()).OrderBy(e => e.Time).ToArray();
+    }
+
+    public string Name { get; }
+
+    public float Length { get; }
+
+    public bool Loop { get; }
+
+    /// <summary>Sorted by time.</summary>
+    public IReadOnlyList<ClipEvent> Events { get; }
+
+    /// <summary>Poses <paramref name="target"/> (the object with the animator) at <paramref name="time"/> seconds into the clip.</summary>
+    public virtual void Sample(GameObject target, float time) { }
+}

@@ -1,0 +1,25 @@
+namespace Engine.Storage;
+
+/// <summary>
+/// Key-value settings kept on the device: integers and texts under string keys.
+/// Changes live in memory until <see cref="Save"/> writes them out.
+/// </summary>
+public interface IStoredSettings
+{
+    bool HasKey(string key);
+
+    int GetInt(string key, int defaultValue = 0);
+
+    void SetInt(string key, int value);
+
+    string GetString(string key, string defaultValue = "");
+
+    void SetString(string key, string value);
+
+    void DeleteKey(string key);
+
+    void DeleteAll();
+
+    /// <summary>Writes every change to the device.</summary>
+    void Save();
+}
