@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>What the player or a script asked for on the command line.</summary>
+public sealed record CommandLine
+{
+    public string? DataDir { get; init; }
+
+    public string? Language { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public float Seconds { get; init; } = 3f;
+
+    public string? Scene { get; init; }
+
+    public bool PrintProfile { get; init; }
+
+    public bool Help { get; init; }
+
+    public const string Usage = """
+        Usage: Ramparts [options]
+          (no options)              play the game in a window
+          --data-dir DIR            where settings, saves and logs live
+                                    (default: the user's data folder, e.g. ~/.local/share/Ramparts)
+          --lang CODE               language instead of the system's (en, ru, de, es, fr, ar)
+          --seed S                  seed of the random numbers (an integer)
+          --screenshot FILE         run the window, save a PNG to FILE after --seconds, then quit
+          --seconds S               seconds before the screenshot (default 3)
+          --scene NAME              start in this scene (demo, ui-gallery)
+          --print-profile           load the player profile as the game does at start-up and print it
+          --help                    show this text
+        """;
+
+    /// <summary>Parses the arguments; throws <see cref="UsageException"/> with a message for bad input.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var result = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"{flag} needs a value");
+                return args[++i];
+            }
+            result = flag switch
+            {
+                "--data-dir" => result with { DataDir = Value() },
+                "--lang" => result with { Language = Value() },
+                "--seed" => result with { Seed = ParseInt(flag, Value()) },
+                "--screenshot" => result with { ScreenshotPath = Value() },
+                "--seconds" => result with { Seconds = ParseSeconds(flag, Value()) },
+                "--scene" => result with { Scene = Value() },
+                "--print-profile" => result with { PrintProfile = true },
+                "--help" or "-h" => result with { Help = true },
+                _ => throw new UsageException($"Unknown option: {flag}"),
+            };
+        }
+        return result;
+    }
+
+    private static int ParseInt(string flag, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
+            ? v
+            : throw new UsageException($"{flag} needs an integer, not '{text}'");
+
+    private static float ParseSeconds(string flag, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0f && float.IsFinite(v)
+            ? v
+            : throw new UsageException($"{flag} needs a number of seconds, not '{text}'");
+}
+
+public sealed class UsageException(string message) : Exception(message);

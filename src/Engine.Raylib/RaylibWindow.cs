@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The native window: runs the host's frames at the target rate, draws what the collectors produce, handles
+/// F11 (borderless fullscreen) and the close button (the game hears the quit). Esc is left to the game.
+/// </summary>
+public static class RaylibWindow
+{
+    /// <summary>Runs until the window closes or the host quits. Returns 0, or 1 when no window could open.</summary>
+    public static int Run(EngineHost host, WindowOptions options)
+    {
+        var why = DisplayCheck.WhyNoDisplay();
+        if (why != null)
+        {
+            Console.Error.WriteLine(why);
+            return 1;
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no usable OpenGL context).");
+            return 1;
+        }
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(640, 360);
+
+        var drawer = new RaylibDrawer();
+        var list = new DrawList();
+        var wall = Stopwatch.StartNew();
+        int appliedFps = -1;
+        try
+        {
+            options.OnWindowReady?.Invoke(drawer);
+            while (!host.IsQuitting)
+            {
+                if (RL.WindowShouldClose()) break;
+                if (host.Time.TargetFrameRate != appliedFps)
+                {
+                    appliedFps = host.Time.TargetFrameRate;
+                    RL.SetTargetFPS(Math.Max(0, appliedFps));
+                }
+                if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+
+                options.FeedInput?.Invoke(host);
+                host.Step(RL.GetFrameTime());
+
+                int width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
+                list.Clear();
+                foreach (var collect in options.Collectors) collect(list, width, height);
+
+                RL.BeginDrawing();
+                RL.ClearBackground(RaylibDrawer.ToRaylib(options.ClearColor));
+                drawer.Draw(list);
+                bool shoot = options.ScreenshotPath != null && wall.Elapsed.TotalSeconds >= options.ScreenshotAfterSeconds && host.Time.FrameCount > 2;
+                if (shoot)
+                {
+                    // Read the frame before the buffers swap; afterwards the back buffer is undefined.
+                    Rlgl.DrawRenderBatchActive();
+                    SaveScreenshot(options.ScreenshotPath!);
+                }
+                RL.EndDrawing();
+                if (shoot) break;
+            }
+            host.Quit();
+            options.OnWindowClosing?.Invoke();
+        }
+        finally
+        {
+            drawer.Dispose();
+            RL.CloseWindow();
+        }
+        return 0;
+    }
+
+    /// <summary>Saves the last drawn frame as a PNG (the built-in screenshot call drops the folder part of the path).</summary>
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (!RL.ExportImage(image, full)) throw new IOException($"Could not write the screenshot to {full}");
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Engine.Raylib;
+
+/// <summary>How the window runs: its size, what feeds input, what is drawn, and an optional timed screenshot.</summary>
+public sealed class WindowOptions
+{
+    public string Title { get; init; } = "Ramparts";
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Save a PNG of the window after this many seconds, then close.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public float ScreenshotAfterSeconds { get; init; } = 3f;
+
+    /// <summary>Called before each frame's step, to read the mouse and keys into the engine.</summary>
+    public Action<EngineHost>? FeedInput { get; init; }
+
+    /// <summary>Each adds its shapes for the frame in order (world first, then the interface).</summary>
+    public IReadOnlyList<Action<DrawList, int, int>> Collectors { get; init; } = Array.Empty<Action<DrawList, int, int>>();
+
+    /// <summary>Background colour behind everything.</summary>
+    public Color ClearColor { get; init; } = Color.FromHex("#1E2430");
+
+    /// <summary>Called once the window and GPU exist (load fonts, audio, textures).</summary>
+    public Action<RaylibDrawer>? OnWindowReady { get; init; }
+
+    /// <summary>Called once before the window closes (release fonts, audio).</summary>
+    public Action? OnWindowClosing { get; init; }
+}

@@ -1,0 +1,52 @@
+namespace App.Tests;
+
+/// <summary>The real window under a virtual screen: skipped where there is neither a display nor xvfb-run.</summary>
+public sealed class WindowTests
+{
+    [SkippableTheory]
+    [InlineData("demo")]
+    [InlineData("ui-gallery")]
+    public void ScreenshotOfSceneIsTheWindowSizeAndNotBlank(string scene)
+    {
+        Skip.IfNot(AppProcess.HasVirtualScreen(), "no xvfb-run on this machine");
+        var dir = Directory.CreateTempSubdirectory("ramparts-shot-");
+        try
+        {
+            var png = Path.Combine(dir.FullName, "shots", $"{scene}.png");
+            var result = AppProcess.Run(
+                ["--data-dir", Path.Combine(dir.FullName, "data"), "--scene", scene, "--screenshot", png, "--seconds", "1.5"],
+                underVirtualScreen: true);
+
+            Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Stderr}");
+            Assert.True(File.Exists(png), $"no screenshot written\n{result.Stderr}");
+            var image = PngImage.Load(png);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            Assert.True(image.DistinctColours() > 20, $"only {image.DistinctColours()} colours: the frame looks blank");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void WithoutADisplayTheWindowRefusesClearly()
+    {
+        var dir = Directory.CreateTempSubdirectory("ramparts-nodisplay-");
+        try
+        {
+            var result = AppProcess.Run(
+                ["--data-dir", dir.FullName, "--screenshot", Path.Combine(dir.FullName, "x.png"), "--seconds", "0"],
+                new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            if (OperatingSystem.IsLinux())
+            {
+                Assert.Equal(1, result.ExitCode);
+                Assert.Contains("No display", result.Stderr);
+            }
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}
