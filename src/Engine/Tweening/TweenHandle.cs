@@ -9,8 +9,6 @@ namespace Engine.Tweening;
 /// </summary>
 public sealed class TweenHandle
 {
-    private const double Epsilon = 1e-6;
-
     private readonly Func<Action<float>?>? begin;
     private readonly Action? finalCall;
     private Action<float>? apply;
@@ -108,7 +106,7 @@ public sealed class TweenHandle
     internal bool Advance(double dt, EngineHost host)
     {
         elapsed += dt;
-        if (elapsed + Epsilon < Delay) return false;
+        if (elapsed + TimeState.Tolerance < Delay) return false;
         if (!begun)
         {
             begun = true;
@@ -117,7 +115,7 @@ public sealed class TweenHandle
 
         double legs = PingPongLoops == 0 ? 1 : 2.0 * PingPongLoops;
         double active = elapsed - Delay;
-        if (PingPongLoops >= 0 && active + Epsilon >= legs * Duration)
+        if (PingPongLoops >= 0 && active + TimeState.Tolerance >= legs * Duration)
         {
             if (apply is { } a && !Run(host, () => a(PingPongLoops == 0 ? 1f : 0f))) return false;
             return true;
