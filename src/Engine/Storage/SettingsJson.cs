@@ -34,14 +34,22 @@ internal static class SettingsJson
         using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("The settings are not a JSON object");
         var result = new Dictionary<string, object>(StringComparer.Ordinal);
-        foreach (var p in doc.RootElement.EnumerateObject())
+        try
         {
-            result[p.Name] = p.Value.ValueKind switch
+            foreach (var p in doc.RootElement.EnumerateObject())
             {
-                JsonValueKind.Number when p.Value.TryGetInt32(out var i) => i,
-                JsonValueKind.String => p.Value.GetString()!,
-                _ => p.Value.Clone(),
-            };
+                result[p.Name] = p.Value.ValueKind switch
+                {
+                    JsonValueKind.Number when p.Value.TryGetInt32(out var i) => i,
+                    JsonValueKind.String => p.Value.GetString()!,
+                    _ => p.Value.Clone(),
+                };
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            // Names and texts are decoded only here; bytes that are not UTF-8 make the file as damaged as a torn write.
+            throw new JsonException("The settings hold text that is not UTF-8", e);
         }
         return result;
     }

@@ -130,6 +130,19 @@ public sealed class StoredSettingsTests
     }
 
     [Fact]
+    public void Bytes_that_are_not_UTF8_inside_a_text_count_as_damage()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllBytes(dir.File("settings.json"), [.. "{\"Name\": \""u8, 0xC3, 0x28, .. "\"}"u8]);
+        File.WriteAllText(dir.File("settings.json.bak"), """{"Name": "ok"}""");
+
+        var s = new FileStoredSettings(dir.Path);
+
+        Assert.Equal("ok", s.GetString("Name"));
+        Assert.Contains(dir.Names(), n => n.StartsWith("settings.json.corrupt-", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void With_both_files_damaged_the_game_starts_empty_and_both_are_kept()
     {
         using var dir = new TempFolder();
