@@ -14,7 +14,7 @@ public static class Launcher
         AttachLogFile(dataDir);
 
         var host = new EngineHost(command.Seed ?? Environment.TickCount);
-        var settings = FileStoredSettings.Open(dataDir);
+        var settings = new FileStoredSettings(dataDir);
         SceneCatalog.RegisterAll(host);
 
         string scene = command.Scene ?? SceneCatalog.StartScene;
