@@ -71,6 +71,40 @@ public sealed class GameDataManager : GenericSingletonClass<GameDataManager>
         }
     }
 
+    /// <summary>
+    /// Adds a reward to the profile. A booster reward raises the owned count (and the booster bar's count),
+    /// and makes a booster that showed "none owned" ready; a booster that is not in the catalogue grants nothing.
+    /// Skins, ad removal, autobattle and double speed grant nothing: those features are always available.
+    /// </summary>
+    public void GrantBonus(BonusData bonus, PlayerDataManager profile)
+    {
+        switch (bonus.Type)
+        {
+            case BonusType.Money:
+                profile.Money += bonus.Value;
+                break;
+            case BonusType.UpgradePoints:
+                profile.UpgradePoints += bonus.Value;
+                break;
+            case BonusType.Key:
+                profile.Keys += bonus.Value;
+                break;
+            case BonusType.Chest:
+                profile.Keys += bonus.Value * 10;
+                break;
+            case BonusType.Booster:
+                int i = bonus.BoosterData is null ? -1 : BoostersData.Boosters.IndexOf(bonus.BoosterData);
+                if (i < 0) break;
+                profile.BoostersCount[i] += bonus.Value;
+                Observables.BoostersCount.SetSlot(i + 1, profile.BoostersCount[i]);
+                if (Observables.BoostersReloading.GetSlot(i + 1) == "0") Observables.BoostersReloading.SetSlot(i + 1, "1");
+                break;
+        }
+    }
+
+    /// <summary>Grants to the profile of this run.</summary>
+    public void GrantBonus(BonusData bonus) => GrantBonus(bonus, PlayerDataManager.Instance);
+
     protected override void SingletonAwake()
     {
         if (MainUnitsData.Length == 0) Content.GameCatalogue.Create().ApplyTo(this);
