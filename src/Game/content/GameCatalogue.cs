@@ -31,8 +31,31 @@ public sealed class GameCatalogue
 
     public UnitsDataList[] SurvivalUnitsData = Array.Empty<UnitsDataList>();
 
+    /// <summary>The magician's minion at each unit level (not in a slot); the magician's template takes it.</summary>
+    public UnitData[] Minions = Array.Empty<UnitData>();
+
     /// <summary>Builds the catalogue the game ships with.</summary>
-    public static GameCatalogue Create() => new();
+    public static GameCatalogue Create()
+    {
+        var units = UnitCatalogue.Build();
+        var towers = TowerCatalogue.Build();
+        var boosters = BoosterCatalogue.Build();
+        return new GameCatalogue
+        {
+            MainUnitsData = units,
+            TowersData = towers,
+            BoostersData = boosters,
+            HeroSkinsData = HeroSkinCatalogue.Build(units[0]),
+            DailyBonusesData = DailyBonusCatalogue.Build(boosters),
+            CampaignLevelsData = CampaignCatalogue.BuildCampaign(units, towers, boosters),
+            SurvivalLevel = CampaignCatalogue.BuildSurvival(units),
+            OnlineLevel = CampaignCatalogue.BuildOnline(units, towers),
+            SurvivalUnitsData = units
+                .Select((list, level) => new UnitsDataList { ObjectName = $"Survival Units {level}", Units = list.Units.Skip(1).Take(6).ToList() })
+                .ToArray(),
+            Minions = Enumerable.Range(0, units.Length).Select(UnitCatalogue.BuildMinion).ToArray(),
+        };
+    }
 
     public void ApplyTo(GameDataManager manager)
     {

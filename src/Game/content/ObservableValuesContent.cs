@@ -3,13 +3,12 @@ namespace MyGame.Content;
 /// <summary>
 /// The defined observable values, their initial content and persistence. Nothing depends on a value
 /// persisting (the profile and the battle re-write what they use); the quick-match heroes are kept so the
-/// online panel opens on the last choice.
+/// online panel opens on the last choice. The intent channel (UserIntent) is not listed: it is made on first use.
 /// </summary>
 public static class ObservableValuesContent
 {
     public static IReadOnlyList<ObservableDefinition> Definitions { get; } = new ObservableDefinition[]
     {
-        new("UserIntent"),
         new("PlayerGold", "0"),
         new("PlayerPopulation", "0"),
         new("PlayerMaxPopulation", "0"),

@@ -19,7 +19,6 @@ public static class ProfileCommand
         var profile = PlayerDataManager.Instance;
         host.Step(1f / 60f);
         output.WriteLine(profile.ToJson());
-        host.Quit();
         return host.ErrorCount == 0 ? 0 : 1;
     }
 }
