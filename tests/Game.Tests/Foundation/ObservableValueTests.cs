@@ -114,6 +114,17 @@ public sealed class ObservableValueTests
     }
 
     [Fact]
+    public void AValueReachedWhileASceneIsBuiltIsAlreadyDefined()
+    {
+        var run = new FoundationHost();
+        int seen = -1;
+        run.Host.Scenes.Register("Hud", _ => { new GameObject("hud"); seen = Observables.PlayerGold.IntValue; Observables.PlayerGold.IntValue = 8; });
+        run.Host.Scenes.LoadImmediately("Hud");
+        Assert.Equal(0, seen);
+        Assert.Equal(8, Observables.PlayerGold.IntValue);
+    }
+
+    [Fact]
     public void ValuesKeepTheirContentAcrossSceneChanges()
     {
         var run = new FoundationHost();
