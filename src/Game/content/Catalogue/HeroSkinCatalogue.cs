@@ -1,0 +1,50 @@
+using Engine.Core;
+
+namespace MyGame.Content;
+
+/// <summary>
+/// Hero skins: the player's default and three opponents for the quick match. An opponent's skin lists a
+/// skinned unit for every slot, keys in slot order (the key at position j is the base unit of slot j).
+/// </summary>
+internal static class HeroSkinCatalogue
+{
+    private static readonly (string name, string hex, bool skinned)[] Entries =
+    {
+        ("Azure Crown", "#2B59C3", false),
+        ("Crimson Horde", "#C0392B", true),
+        ("Iron Legion", "#6E6A64", true),
+        ("Emerald Clan", "#2E8B57", true),
+    };
+
+    public static HeroSkinsDataList Build(UnitsDataList baseUnits)
+    {
+        var list = new HeroSkinsDataList();
+        foreach (var (name, hex, skinned) in Entries)
+        {
+            var skin = new HeroSkinData
+            {
+                ObjectName = name,
+                TowerPrefab = PlaceholderTemplates.Named(name + " Tower"),
+                HeroPrefab = PlaceholderTemplates.Named(name + " Hero"),
+                DefenderPrefab = PlaceholderTemplates.Named(name + " Defender"),
+                SetUnitsColor = true,
+                UseCustomUnitsColor = true,
+                CustomUnitsColor = Color.FromHex(hex),
+            };
+            if (skinned)
+            {
+                foreach (var unit in baseUnits.Units)
+                {
+                    var look = unit.GetClone();
+                    look.ObjectName = $"{name} {unit.Name}";
+                    look.Name = unit.Name;
+                    look.Prefab = PlaceholderTemplates.Named($"{name} {unit.Name}");
+                    look.MenuPrefab = PlaceholderTemplates.Named($"{name} {unit.Name} Menu");
+                    skin.UnitsSkins.Add(unit, look);
+                }
+            }
+            list.HeroSkins.Add(skin);
+        }
+        return list;
+    }
+}

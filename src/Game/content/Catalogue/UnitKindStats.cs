@@ -1,0 +1,30 @@
+namespace MyGame.Content;
+
+/// <summary>The authored base stats of one unit slot at unit level 0, and its names and types per era.</summary>
+internal sealed record UnitKindStats(
+    string[] Names,
+    UnitType[] Types,
+    int Cost,
+    float HitPoints,
+    float AttackPower,
+    float AttackRange,
+    float MoveSpeed = 3f,
+    float AgrRange = 20f,
+    float Armour = 0f,
+    float BlockChance = 0f,
+    float TimeToTrain = 3f,
+    int Population = 1,
+    int DefenseLine = 1,
+    int UpgradeCost = 1,
+    float MiningSpeed = 0f,
+    float CartCapacity = 0f,
+    bool ActiveDefense = true,
+    bool ActiveAttack = true,
+    int NumberOfWeapons = 1,
+    bool Attack = true,
+    bool Mine = false,
+    bool Shoot = false,
+    bool Summon = false,
+    BonusParam Special = BonusParam.Armour,
+    BonusValueType SpecialType = BonusValueType.Absolute,
+    float SpecialStep = 1f);

@@ -1,0 +1,149 @@
+namespace MyGame.Content;
+
+/// <summary>
+/// The 24 campaign levels, the survival level and the quick-match level. Every fourth level (index 3, 7, ...)
+/// is a wave-defence level without an enemy tower. New unit slots unlock every two or three levels; the
+/// enemy's tower and unit levels climb the eras; rewards grow from 100 to 1000 coins.
+/// </summary>
+internal static class CampaignCatalogue
+{
+    public const int LevelCount = 24;
+
+    /// <summary>Campaign level index whose victory over the level before it unlocks each slot from 2 on.</summary>
+    private static readonly (int levelIndex, int slot)[] Unlocks = { (2, 2), (4, 3), (6, 4), (9, 5), (12, 6), (16, 7) };
+
+    private static readonly AIGameStyle[] Styles =
+        { AIGameStyle.Passive, AIGameStyle.Defensive, AIGameStyle.Balanced, AIGameStyle.Offensive, AIGameStyle.Aggressive };
+
+    public static LevelsData BuildCampaign(UnitsDataList[] units, TowersData towers, BoostersDataList boosters)
+    {
+        var data = new LevelsData();
+        for (int i = 0; i < LevelCount; i++) data.Levels.Add(BuildCampaignLevel(i, units, towers, boosters));
+        return data;
+    }
+
+    public static bool IsWaveDefence(int index) => index % 4 == 3;
+
+    private static LevelData BuildCampaignLevel(int index, UnitsDataList[] units, TowersData towers, BoostersDataList boosters)
+    {
+        bool waves = IsWaveDefence(index);
+        int era = Math.Min(units.Length - 1, index / 4);
+        int slotsOpen = 2 + Unlocks.Count(u => u.levelIndex <= index);
+        var scenery = LevelTemplates.Sceneries[index % LevelTemplates.Sceneries.Length];
+        var enemy = new EnemySideSetup
+        {
+            TowerLevel = Math.Min(towers.Towers.Count - 1, index / 4),
+            TowerUpgradeLevel = Math.Min(UnitCatalogue.UpgradeSteps, index / 3),
+            TowerData = towers.Towers[Math.Min(towers.Towers.Count - 1, index / 4)],
+            AILevel = Math.Clamp(1 + index * 9 / (LevelCount - 1), 1, 10),
+            GameStyle = index < 2 ? AIGameStyle.Passive : Styles[index % Styles.Length],
+        };
+        var eraUnits = units[era].Units;
+        for (int s = 0; s < slotsOpen; s++) enemy.UnitsLevels[eraUnits[s]] = era;
+
+        if (waves)
+        {
+            for (int w = 0; w < 3 + index / 4; w++)
+            {
+                var wave = Enumerable.Range(0, 2 + w).Select(k => eraUnits[1 + (k % (slotsOpen - 1))]).ToArray();
+                enemy.AttackWaves.Add(new EnemyWaveSetup(AttackDelay: w == 0 ? 20 : 30, wave));
+            }
+        }
+        else
+        {
+            enemy.TrainingRules.Add(new EnemyTrainingSetup(eraUnits[0], TargetCount: 2 + index / 8, Priority: 10));
+            for (int s = 1; s < slotsOpen; s++)
+                enemy.TrainingRules.Add(new EnemyTrainingSetup(eraUnits[s], TargetCount: Math.Max(1, 8 / eraUnits[s].Population), Priority: slotsOpen - s));
+            if (index >= 5)
+                enemy.Reinforcements.Add(new EnemyReinforcementSetup(0.5f, new[] { eraUnits[1], eraUnits[1], eraUnits[Math.Min(2, slotsOpen - 1)] }));
+            if (index == 1)
+                enemy.AttackWaves.Add(new EnemyWaveSetup(40, new[] { eraUnits[1], eraUnits[1] }));
+            if (index >= 10) enemy.BoostersToUse.AddRange(new[] { boosters.Boosters[1], boosters.Boosters[2] });
+            if (index == 13)
+                enemy.AssaultArmy = new EnemyAssaultSetup(90, new[] { eraUnits[1], eraUnits[1], eraUnits[2], eraUnits[3] },
+                    new[] { new System.Numerics.Vector3(20, 0, 3), new(20, 0, 8), new(24, 0, 13), new(24, 0, 18) });
+        }
+
+        var level = new LevelData
+        {
+            ObjectName = $"Campaign Level {index + 1}",
+            Name = waves ? $"Siege of Dusk {index / 4 + 1}" : $"Battle {index + 1}",
+            Goal = waves ? "Survive every wave" : "Destroy the enemy tower",
+            VictoryMessage = "Victory!",
+            LossMessage = "Defeat",
+            MoneyReward = 100 + index * 900 / (LevelCount - 1),
+            UpgradePointsReward = 5 + index * 25 / (LevelCount - 1),
+            KeysReward = 1 + index * 2 / (LevelCount - 1),
+            MenuClip = "Menu Theme",
+            BattleClip = index % 2 == 0 ? "Battle Theme" : "Battle Theme 2",
+            PlayerStartGold = 300 + index * 25,
+            EnemyStartGold = 200 + index * 40,
+            MaxPopulation = Math.Min(50, 20 + index * 2),
+            AvailableUnits = Unlocks.Where(u => u.levelIndex == index).Select(u => units[0].Units[u.slot]).ToArray(),
+            StartPlayerUnits = new[] { units[0].Units[0] },
+            StartEnemyUnits = waves ? Array.Empty<UnitData>() : new[] { eraUnits[0], eraUnits[1] },
+            BoostersAvailable = index != 0,
+        };
+        level.levelPrefab = LevelTemplates.Build(level.ObjectName, scenery, LevelLayout.Standard(enemyTower: !waves), enemy);
+        return level;
+    }
+
+    public static LevelData BuildSurvival(UnitsDataList[] units)
+    {
+        var first = units[0].Units;
+        var enemy = new EnemySideSetup
+        {
+            AILevel = 5,
+            GameStyle = AIGameStyle.Balanced,
+            RandomUnits = true,
+            Infantry = new UnitsDataList { ObjectName = "Survival Infantry", Units = { first[1], first[2], first[3], first[4] } },
+            Vehicles = new UnitsDataList { ObjectName = "Survival Vehicles", Units = { first[5], first[6] } },
+        };
+        for (int s = 0; s < first.Count; s++) enemy.UnitsLevels[first[s]] = 0;
+        enemy.AttackWaves.Add(new EnemyWaveSetup(15, new[] { first[1] }));
+        var level = new LevelData
+        {
+            ObjectName = "Survival Level",
+            Name = "Survival",
+            Goal = "Survive as long as you can",
+            VictoryMessage = "Victory!",
+            MoneyReward = 200,
+            UpgradePointsReward = 5,
+            KeysReward = 1,
+            MenuClip = "Menu Theme",
+            BattleClip = "Battle Theme",
+            PlayerStartGold = 400,
+            EnemyStartGold = 0,
+            MaxPopulation = 40,
+            StartPlayerUnits = new[] { first[0] },
+        };
+        level.levelPrefab = LevelTemplates.Build(level.ObjectName, LevelTemplates.Meadow, LevelLayout.Standard(enemyTower: false), enemy);
+        return level;
+    }
+
+    public static LevelData BuildOnline(UnitsDataList[] units, TowersData towers)
+    {
+        var first = units[0].Units;
+        // The quick match builds the opponent's army, tower and skill from the player's at setup.
+        var enemy = new EnemySideSetup { TowerData = towers.Towers[0], GameStyle = AIGameStyle.Balanced, AILevel = 5 };
+        var level = new LevelData
+        {
+            ObjectName = "Online Level",
+            Name = "Quick Match",
+            Goal = "Destroy the enemy tower",
+            VictoryMessage = "Victory!",
+            MoneyReward = 300,
+            UpgradePointsReward = 5,
+            KeysReward = 1,
+            MenuClip = "Menu Theme",
+            BattleClip = "Battle Theme 2",
+            PlayerStartGold = 400,
+            EnemyStartGold = 400,
+            MaxPopulation = 40,
+            StartPlayerUnits = new[] { first[0] },
+            StartEnemyUnits = new[] { first[0] },
+        };
+        level.levelPrefab = LevelTemplates.Build(level.ObjectName, LevelTemplates.Highlands, LevelLayout.Standard(enemyTower: true), enemy);
+        return level;
+    }
+}

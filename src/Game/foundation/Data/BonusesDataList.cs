@@ -1,0 +1,7 @@
+namespace MyGame;
+
+/// <summary>Rewards in authored order (the daily bonuses: one per day of the cycle).</summary>
+public sealed class BonusesDataList
+{
+    public List<BonusData> Bonuses = new();
+}

@@ -1,0 +1,9 @@
+using Engine.Core;
+
+namespace MyGame;
+
+/// <summary>A piece of equipment on a unit's body (helmet, shield, cart ...).</summary>
+public class UnitItem : Component
+{
+    public ItemType Type;
+}

@@ -1,0 +1,27 @@
+using Engine.Rendering;
+
+namespace MyGame;
+
+/// <summary>One upgradeable parameter of a unit kind or tower.</summary>
+public sealed class UpgradeData
+{
+    /// <summary>Localization key shown on the upgrade screen.</summary>
+    public string Name = "";
+
+    public TextureAsset? Picture;
+
+    /// <summary>Localization key of the description.</summary>
+    public string Description = "";
+
+    public BonusParam Bonus;
+
+    public BonusValueType ValueType;
+
+    /// <summary>The bonus at upgrade level n is entry n - 1.</summary>
+    public float[] BonusLevels = Array.Empty<float>();
+
+    /// <summary>Parameter to value, used by the upgrade screen.</summary>
+    public sealed class UnitParamFloatDictionary : OrderedDictionary<BonusParam, float>
+    {
+    }
+}

@@ -1,0 +1,11 @@
+namespace MyGame;
+
+/// <summary>The enemy commander's style; it only changes the army-order decision.</summary>
+public enum AIGameStyle
+{
+    Passive,
+    Defensive,
+    Balanced,
+    Offensive,
+    Aggressive,
+}

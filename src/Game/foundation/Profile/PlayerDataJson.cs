@@ -1,0 +1,146 @@
+using System.Text;
+using System.Text.Json;
+using MyGame.Managers;
+
+namespace MyGame;
+
+/// <summary>
+/// The profile's JSON form: one object, no whitespace, members in the record's order. Reading matches
+/// members by name, ignores unknown ones and leaves a field whose member is absent as it was. A record is
+/// read whole or not at all: every member is checked before any field changes.
+/// </summary>
+internal static class PlayerDataJson
+{
+    private sealed record Member(
+        string Name,
+        Action<Utf8JsonWriter, PlayerDataManager> Write,
+        Func<JsonElement, object> Read,
+        Action<PlayerDataManager, object> Apply);
+
+    private static readonly Member[] Members =
+    {
+        Int("DataVersion", p => p.DataVersion, (p, v) => p.DataVersion = v),
+        Bool("Sound", p => p.Sound, (p, v) => p.Sound = v),
+        Bool("Music", p => p.Music, (p, v) => p.Music = v),
+        Bool("Vibration", p => p.Vibration, (p, v) => p.Vibration = v),
+        Int("BuildType", p => p.BuildType, (p, v) => p.BuildType = v),
+        Int("CurrentCampaignLevel", p => p.CurrentCampaignLevel, (p, v) => p.CurrentCampaignLevel = v),
+        Int("CurrentSimpleLevel", p => p.CurrentSimpleLevel, (p, v) => p.CurrentSimpleLevel = v),
+        Int("CurrentProgressItemNumber", p => p.CurrentProgressItemNumber, (p, v) => p.CurrentProgressItemNumber = v),
+        Int("CurrentProgressItemIndex", p => p.CurrentProgressItemIndex, (p, v) => p.CurrentProgressItemIndex = v),
+        Int("SurvivalKillsRecord", p => p.SurvivalKillsRecord, (p, v) => p.SurvivalKillsRecord = v),
+        Int("SurvivalWaveRecord", p => p.SurvivalWaveRecord, (p, v) => p.SurvivalWaveRecord = v),
+        Float("CurrentProgress", p => p.CurrentProgress, (p, v) => p.CurrentProgress = v),
+        Int("CurrentUnitsTemplate", p => p.CurrentUnitsTemplate, (p, v) => p.CurrentUnitsTemplate = v),
+        Int("FightsPlayed", p => p.FightsPlayed, (p, v) => p.FightsPlayed = v),
+        Long("FirstLaunchTime", p => p.FirstLaunchTime, (p, v) => p.FirstLaunchTime = v),
+        Long("LastLaunchTime", p => p.LastLaunchTime, (p, v) => p.LastLaunchTime = v),
+        Long("LastRewardTime", p => p.LastRewardTime, (p, v) => p.LastRewardTime = v),
+        BoolArray("CampaignLevelsCompleted", p => p.CampaignLevelsCompleted, (p, v) => p.CampaignLevelsCompleted = v),
+        BoolArray("UnitsLocked", p => p.UnitsLocked, (p, v) => p.UnitsLocked = v),
+        BoolArray("DailyBonusAcquired", p => p.DailyBonusAcquired, (p, v) => p.DailyBonusAcquired = v),
+        IntArray("BoostersCount", p => p.BoostersCount, (p, v) => p.BoostersCount = v),
+        IntArray("UnitsLevels", p => p.UnitsLevels, (p, v) => p.UnitsLevels = v),
+        IntArray("UnitsUpgradesLevels", p => p.UnitsUpgradesLevels, (p, v) => p.UnitsUpgradesLevels = v),
+        Int("TowerLevel", p => p.TowerLevel, (p, v) => p.TowerLevel = v),
+        Int("TowerUpgradeLevel", p => p.TowerUpgradeLevel, (p, v) => p.TowerUpgradeLevel = v),
+        Int("money", p => p.money, (p, v) => p.money = v),
+        Int("upgradePoints", p => p.upgradePoints, (p, v) => p.upgradePoints = v),
+        Int("keys", p => p.keys, (p, v) => p.keys = v),
+        Bool("FirstLaunch", p => p.FirstLaunch, (p, v) => p.FirstLaunch = v),
+        Int("CurrentRobotSkin", p => p.CurrentRobotSkin, (p, v) => p.CurrentRobotSkin = v),
+        Int("CurrentAFVSkin", p => p.CurrentAFVSkin, (p, v) => p.CurrentAFVSkin = v),
+    };
+
+    /// <summary>Member names in the order they are written.</summary>
+    public static IEnumerable<string> MemberNames => Members.Select(m => m.Name);
+
+    public static string Write(PlayerDataManager profile)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = false }))
+        {
+            writer.WriteStartObject();
+            foreach (var member in Members) member.Write(writer, profile);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>Overwrites the fields whose members are present. Throws <see cref="FormatException"/> when the
+    /// text is not a JSON object or a known member has the wrong kind of value; then nothing has changed.</summary>
+    public static void Read(string json, PlayerDataManager profile)
+    {
+        JsonDocument document;
+        try { document = JsonDocument.Parse(json); }
+        catch (JsonException e) { throw new FormatException("The profile is not valid JSON", e); }
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("The profile is not a JSON object");
+            var staged = new List<(Member member, object value)>();
+            foreach (var property in root.EnumerateObject())
+            {
+                var member = Array.Find(Members, m => m.Name == property.Name);
+                if (member is null) continue;
+                try { staged.Add((member, member.Read(property.Value))); }
+                catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
+                {
+                    throw new FormatException($"Profile member '{property.Name}' has an unreadable value", e);
+                }
+            }
+            foreach (var (member, value) in staged) member.Apply(profile, value);
+        }
+    }
+
+    private static Member Int(string name, Func<PlayerDataManager, int> get, Action<PlayerDataManager, int> set) =>
+        new(name, (w, p) => w.WriteNumber(name, get(p)), e => ReadInt(e), (p, v) => set(p, (int)v));
+
+    private static Member Long(string name, Func<PlayerDataManager, long> get, Action<PlayerDataManager, long> set) =>
+        new(name, (w, p) => w.WriteNumber(name, get(p)), e => ReadLong(e), (p, v) => set(p, (long)v));
+
+    private static Member Float(string name, Func<PlayerDataManager, float> get, Action<PlayerDataManager, float> set) =>
+        new(name, (w, p) => w.WriteNumber(name, get(p)), e => (float)RequireNumber(e).GetDouble(), (p, v) => set(p, (float)v));
+
+    private static Member Bool(string name, Func<PlayerDataManager, bool> get, Action<PlayerDataManager, bool> set) =>
+        new(name, (w, p) => w.WriteBoolean(name, get(p)), e => e.GetBoolean(), (p, v) => set(p, (bool)v));
+
+    private static Member BoolArray(string name, Func<PlayerDataManager, bool[]> get, Action<PlayerDataManager, bool[]> set) =>
+        new(name, (w, p) =>
+        {
+            w.WriteStartArray(name);
+            foreach (var b in get(p)) w.WriteBooleanValue(b);
+            w.WriteEndArray();
+        }, e => RequireArray(e).EnumerateArray().Select(x => x.GetBoolean()).ToArray(), (p, v) => set(p, (bool[])v));
+
+    private static Member IntArray(string name, Func<PlayerDataManager, int[]> get, Action<PlayerDataManager, int[]> set) =>
+        new(name, (w, p) =>
+        {
+            w.WriteStartArray(name);
+            foreach (var i in get(p)) w.WriteNumberValue(i);
+            w.WriteEndArray();
+        }, e => RequireArray(e).EnumerateArray().Select(ReadInt).ToArray(), (p, v) => set(p, (int[])v));
+
+    // Whole numbers written as 3.0 by another writer are accepted; fractions are not.
+    private static int ReadInt(JsonElement e)
+    {
+        RequireNumber(e);
+        if (e.TryGetInt32(out var i)) return i;
+        double d = e.GetDouble();
+        if (d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
+        throw new FormatException($"{e.GetRawText()} is not a 32-bit integer");
+    }
+
+    private static long ReadLong(JsonElement e)
+    {
+        RequireNumber(e);
+        if (e.TryGetInt64(out var l)) return l;
+        throw new FormatException($"{e.GetRawText()} is not a 64-bit integer");
+    }
+
+    private static JsonElement RequireNumber(JsonElement e) =>
+        e.ValueKind == JsonValueKind.Number ? e : throw new FormatException($"Expected a number, found {e.ValueKind}");
+
+    private static JsonElement RequireArray(JsonElement e) =>
+        e.ValueKind == JsonValueKind.Array ? e : throw new FormatException($"Expected an array, found {e.ValueKind}");
+}
