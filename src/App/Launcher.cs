@@ -1,7 +1,8 @@
 using Engine.Core;
 using Engine.Raylib;
-using Engine.Rendering;
 using Engine.Storage;
+using Utilities;
+using MyGame.Foundation;
 
 namespace App;
 
@@ -13,8 +14,11 @@ public static class Launcher
         var dataDir = ResolveDataDir(command.DataDir);
         AttachLogFile(dataDir);
 
-        var host = new EngineHost(command.Seed ?? Environment.TickCount);
         var settings = new FileStoredSettings(dataDir);
+        if (command.PrintProfile) return ProfileCommand.Run(settings, Console.Out);
+
+        var host = new EngineHost(command.Seed ?? Environment.TickCount);
+        GameStorage.Use(settings);
         SceneCatalog.RegisterAll(host);
 
         string scene = command.Scene ?? SceneCatalog.StartScene;
