@@ -1,6 +1,6 @@
 namespace Engine.Audio.Synth;
 
-/// <summary>A small seeded generator (xorshift) so noise is the same on every run and every machine.</summary>
+/// <summary>Noise in [-1, 1] from a small seeded generator (xorshift) so noise is the same on every run and every machine.</summary>
 internal struct Noise
 {
     private uint state;
@@ -27,10 +27,10 @@ internal struct Noise
                 b0 = 0.99765f * b0 + w * 0.0990460f;
                 b1 = 0.96300f * b1 + w * 0.2965164f;
                 b2 = 0.57000f * b2 + w * 1.0526913f;
-                return (b0 + b1 + b2 + w * 0.1848f) * 0.25f;
+                return Math.Clamp((b0 + b1 + b2 + w * 0.1848f) * 0.13f, -1f, 1f);
             case NoiseColor.Brown:
                 brown = (brown + 0.02f * w) / 1.02f;
-                return brown * 3.5f;
+                return Math.Clamp(brown * 3.5f, -1f, 1f);
             default:
                 return w;
         }
