@@ -26,7 +26,8 @@ public class FontCoverageTests
     public void EveryFormTheShaperWritesIsInTheFontList()
     {
         var list = FontCodepoints.Collect().ToHashSet();
-        var letters = new string(Enumerable.Range(0x0621, 0x064A - 0x0621 + 1).Select(c => (char)c).ToArray());
+        // The letters of Arabic itself (063B–063F belong to other languages written in the script).
+        var letters = new string(Enumerable.Range(0x0621, 0x064A - 0x0621 + 1).Where(c => c is < 0x063B or > 0x063F).Select(c => (char)c).ToArray());
         // Each letter alone, between two joiners, and every lam-alef, with all digits as Hindu digits.
         var samples = letters.Select(c => $"{c}").Concat(letters.Select(c => $"ب{c}ب")).Concat(new[] { "لا لآ لأ لإ بلا 0123456789" });
         foreach (var sample in samples)
