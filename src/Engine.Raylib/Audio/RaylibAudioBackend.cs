@@ -55,10 +55,21 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         ArgumentNullException.ThrowIfNull(clip);
         if (!live) return silent.Play(clip, volume, pitch, loop);
         int id = nextVoice++;
-        var sounds = GetSounds(clip);
-        if (sounds == null) return id; // could not load: a voice that is already over
-
-        var voice = loop ? RaylibVoice.ForStream(clip, OpenStream(clip)) : RaylibVoice.ForSound(clip, sounds.Take());
+        if (clip.SampleCount == 0) return id; // nothing to play: a voice that is already over
+        RaylibVoice voice;
+        if (loop)
+        {
+            // Loops stream straight from the clip's samples; they need no sound loaded.
+            var stream = LoadAudioStream((uint)clip.SampleRate, 32, 1);
+            if (!IsAudioStreamValid(stream)) return id;
+            voice = RaylibVoice.ForStream(clip, stream);
+        }
+        else
+        {
+            var sounds = GetSounds(clip);
+            if (sounds == null) return id; // could not load: a voice that is already over
+            voice = RaylibVoice.ForSound(clip, sounds.Take());
+        }
         voices[id] = voice;
         SetVolume(id, volume);
         SetPitch(id, pitch);
@@ -134,8 +145,6 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!sounds.IsValid) Log.Warn($"Could not load {clip}; it plays silent");
         return sounds.IsValid ? sounds : null;
     }
-
-    private static AudioStream OpenStream(AudioClip clip) => LoadAudioStream((uint)clip.SampleRate, 32, 1);
 
     // Tops up whichever half-buffers the device has finished with, wrapping round the clip.
     private void Feed(RaylibVoice v)
