@@ -1,0 +1,66 @@
+using Engine.Core;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// The sound of one host: the backend in use, the global listener volume, and the sources that play.
+/// Silent until the app installs a real backend (<c>host.Module&lt;AudioSystem&gt;().Backend = ...</c>).
+/// </summary>
+public sealed class AudioSystem : IEngineModule
+{
+    private readonly List<AudioSource> sources = new();
+    private IAudioBackend backend = new SilentAudioBackend();
+    private float listenerVolume = 1f;
+    private EngineHost? host;
+
+    public IAudioBackend Backend
+    {
+        get => backend;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(value, backend)) return;
+            // Voices belong to the old device; sources forget them and play on the new one from their next Play.
+            foreach (var s in sources.ToList()) s.StopAll();
+            backend.Shutdown();
+            backend = value;
+        }
+    }
+
+    /// <summary>The global volume every source is multiplied by, unless it ignores the listener.</summary>
+    public float ListenerVolume
+    {
+        get => listenerVolume;
+        set
+        {
+            float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            listenerVolume = v;
+            foreach (var s in sources) s.RefreshVolume();
+        }
+    }
+
+    internal IReadOnlyList<AudioSource> Sources => sources;
+
+    public void Attach(EngineHost owner)
+    {
+        host = owner;
+        owner.AddStageHandler(FrameStage.EndOfFrame, Tick);
+        owner.Quitting += () => backend.Shutdown();
+    }
+
+    /// <summary>Frees a clip in the backend (it loads again if played later).</summary>
+    public void Unload(AudioClip clip) => backend.Unload(clip);
+
+    internal void Register(AudioSource source)
+    {
+        if (!sources.Contains(source)) sources.Add(source);
+    }
+
+    internal void Unregister(AudioSource source) => sources.Remove(source);
+
+    private void Tick()
+    {
+        backend.Update(host?.Time.UnscaledDeltaTime ?? 0f);
+        for (int i = 0; i < sources.Count; i++) sources[i].ForgetFinishedVoices();
+    }
+}

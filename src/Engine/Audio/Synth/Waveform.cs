@@ -1,0 +1,10 @@
+namespace Engine.Audio.Synth;
+
+/// <summary>The shapes an oscillator can make.</summary>
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}
