@@ -1,4 +1,6 @@
+using Engine.Audio;
 using Engine.Core;
+using Engine.Raylib.Audio;
 using Engine.Raylib;
 using Engine.Storage;
 using Utilities;
@@ -41,6 +43,8 @@ public static class Launcher
             ClearColor = Color.FromHex("#7EC8F0"),
         };
         host.Quitting += settings.Save;
+        using var audio = new RaylibAudioBackend();
+        host.Module<AudioSystem>().Backend = audio;
         return RaylibWindow.Run(host, options);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Raylib.Fonts;
 using Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Engine.Core.Color;
@@ -14,10 +15,8 @@ public sealed class RaylibDrawer : IDisposable
     private readonly Stack<Rectangle> clips = new();
     private Vector2[] fan = new Vector2[64];
 
-    /// <summary>The font texts are drawn with; the default font until one is loaded.</summary>
-    public Font Font { get; set; }
-
-    public bool HasFont { get; set; }
+    /// <summary>The font texts are drawn with; raylib's built-in font until one is loaded.</summary>
+    public GameFont? Font { get; set; }
 
     public void Draw(DrawList list)
     {
@@ -59,8 +58,8 @@ public sealed class RaylibDrawer : IDisposable
                 case DrawKind.Text:
                     if (!string.IsNullOrEmpty(c.Text))
                     {
-                        var font = HasFont ? Font : RL.GetFontDefault();
-                        RL.DrawTextEx(font, c.Text, c.A, c.FontSize, HasFont ? 0f : c.FontSize / 10f, color);
+                        if (Font != null) RL.DrawTextEx(Font.Font, c.Text, c.A, c.FontSize, Font.SpacingFor(c.FontSize), color);
+                        else RL.DrawTextEx(RL.GetFontDefault(), c.Text, c.A, c.FontSize, c.FontSize / 10f, color);
                     }
                     break;
                 case DrawKind.Texture:

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Core;
+using Engine.Raylib.Fonts;
 using Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -37,6 +38,10 @@ public static class RaylibWindow
         var list = new DrawList();
         var wall = Stopwatch.StartNew();
         int appliedFps = -1;
+        var font = FontLibrary.Load(FontLibrary.DefaultFontPath, options.FontTexts);
+        drawer.Font = font;
+        var previousMeasurer = TextMetrics.Measurer;
+        TextMetrics.Measurer = new RaylibTextMeasurer(font);
         try
         {
             options.OnWindowReady?.Invoke(drawer);
@@ -75,6 +80,8 @@ public static class RaylibWindow
         }
         finally
         {
+            TextMetrics.Measurer = previousMeasurer;
+            FontLibrary.Unload(font);
             drawer.Dispose();
             RL.CloseWindow();
         }

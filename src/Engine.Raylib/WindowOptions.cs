@@ -26,7 +26,10 @@ public sealed class WindowOptions
     /// <summary>Background colour behind everything.</summary>
     public Color ClearColor { get; init; } = Color.FromHex("#1E2430");
 
-    /// <summary>Called once the window and GPU exist (load fonts, audio, textures).</summary>
+    /// <summary>Every text the game may show, so the font is loaded with each character they use.</summary>
+    public IEnumerable<string> FontTexts { get; init; } = Array.Empty<string>();
+
+    /// <summary>Called once the window and GPU exist (after the font is loaded).</summary>
     public Action<RaylibDrawer>? OnWindowReady { get; init; }
 
     /// <summary>Called once before the window closes (release fonts, audio).</summary>
