@@ -89,9 +89,11 @@ internal sealed class PhysicsStepper
             if (body is { IsDynamic: true })
             {
                 body.StepColliders.Add(c);
+                // Swept, and widened by the contact offset so resting contacts stay pairs.
                 var d = body.StepMotion;
-                min = Vector3.Min(min, min + d);
-                max = Vector3.Max(max, max + d);
+                var pad = new Vector3(world.ContactOffset);
+                min = Vector3.Min(min, min + d) - pad;
+                max = Vector3.Max(max, max + d) + pad;
             }
             c.BroadMin = min;
             c.BroadMax = max;
