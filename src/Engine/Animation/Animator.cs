@@ -15,7 +15,7 @@ public sealed class Animator : Component
 {
     private readonly Dictionary<string, AnimatorParameter> parameters = new();
     private readonly List<AnimatorState> states = new();
-    private readonly List<ClipEvent> passed = new();
+    private readonly List<(ClipEvent e, double at)> passed = new();
     private readonly HashSet<string> unheard = new();
     private AnimatorState? current;
     private AnimatorState? defaultState;
@@ -162,11 +162,19 @@ public sealed class Animator : Component
         ClipEventWindow.Collect(state.Clip, from, to, passed);
         if (passed.Count == 0) return;
         int gen = generation;
-        // Copy: a handler may trigger events of another animator step (it cannot re-enter this one).
+        // Copy: a handler may step another animator's events (it cannot re-enter this one).
         var fired = passed.ToArray();
-        foreach (var e in fired)
+        foreach (var (e, at) in fired)
         {
-            if (generation != gen || !IsActiveAndEnabled) return;
+            if (generation != gen) return;
+            if (!IsActiveAndEnabled)
+            {
+                // Switched off by an earlier event: resume at the first event not fired, so the rest fire later.
+                // (A one-shot clip's end event needs play to still be short of the end.)
+                double resume = !state.Clip.Loop && at >= state.Clip.Length ? Math.BitDecrement(at) : at;
+                playTime = Math.Min(playTime, resume);
+                return;
+            }
             int heard = AnimationEventRouter.Send(GameObject, e.FunctionName, Host);
             if (heard == 0 && unheard.Add(e.FunctionName))
                 Log.Warn($"Clip event '{e.FunctionName}' of '{state.Clip.Name}' on '{Name}' has no receiver");

@@ -7,7 +7,7 @@ namespace Engine.Animation;
 /// </summary>
 internal static class ClipEventWindow
 {
-    public static void Collect(AnimationClip clip, double from, double to, List<ClipEvent> passed)
+    public static void Collect(AnimationClip clip, double from, double to, List<(ClipEvent e, double at)> passed)
     {
         var events = clip.Events;
         if (events.Count == 0 || !(to > from)) return;
@@ -20,7 +20,7 @@ internal static class ClipEventWindow
             foreach (var e in events)
             {
                 double at = Math.Clamp(e.Time, 0.0, length);
-                if ((c0 <= at && at < c1) || (at >= length && reachesEnd)) passed.Add(e);
+                if ((c0 <= at && at < c1) || (at >= length && reachesEnd)) passed.Add((e, at));
             }
             return;
         }
@@ -34,7 +34,7 @@ internal static class ClipEventWindow
             foreach (var e in events)
             {
                 double at = start + Math.Clamp(e.Time, 0.0, length);
-                if (at >= from && at < to) passed.Add(e);
+                if (at >= from && at < to) passed.Add((e, at));
             }
         }
     }
