@@ -162,7 +162,7 @@ public sealed class Animator : Component
         ClipEventWindow.Collect(state.Clip, from, to, passed);
         if (passed.Count == 0) return;
         int gen = generation;
-        // Copy: a handler may step another animator's events (it cannot re-enter this one).
+        // Copy: handlers run game code, which may step other animators while this list is in use.
         var fired = passed.ToArray();
         foreach (var (e, at) in fired)
         {

@@ -77,24 +77,16 @@ public class ClipEventTests
     public void A_failing_event_is_counted_and_the_next_event_still_fires_in_the_game_host()
     {
         var host = new EngineHost(seed: 1, throwOnError: false);
-        Log.SetSinks();
-        try
-        {
-            var go = new GameObject(host, "Figure");
-            var log = go.AddComponent<EventLog>();
-            log.After = name => { if (name == "A") throw new InvalidOperationException("boom"); };
-            var animator = go.AddComponent<Animator>();
-            animator.AddState("Attack", Clip("Swing", 1f, true, (0.1f, "A"), (0.2f, "B"), (0.3f, "Nobody")));
+        var go = new GameObject(host, "Figure");
+        var log = go.AddComponent<EventLog>();
+        log.After = name => { if (name == "A") throw new InvalidOperationException("boom"); };
+        var animator = go.AddComponent<Animator>();
+        animator.AddState("Attack", Clip("Swing", 1f, true, (0.1f, "A"), (0.2f, "B"), (0.3f, "Nobody")));
 
-            host.StepSeconds(0.5f);
+        host.StepSeconds(0.5f);
 
-            Assert.Equal(new[] { "A", "B" }, log.Calls);
-            Assert.Equal(1, host.ErrorCount);
-        }
-        finally
-        {
-            Log.SetSinks(line => Console.Error.WriteLine(line));
-        }
+        Assert.Equal(new[] { "A", "B" }, log.Calls);
+        Assert.Equal(1, host.ErrorCount);
     }
 
     [Fact]

@@ -119,4 +119,25 @@ public class ContactTests
         Assert.Same(shellBody, shellPart.GetComponent<SphereCollider>()!.AttachedRigidbody);
         Assert.InRange(shellRoot.Transform.Position.X, 3.35f, 3.4f);
     }
+
+    [Fact]
+    public void Two_moving_bodies_meet_once_and_stop_against_each_other()
+    {
+        var host = EngineHost.CreateHeadless();
+        var left = Ball(host, "Left", new Vector3(-2, 0, 0), 0.25f);
+        var right = Ball(host, "Right", new Vector3(2, 0, 0), 0.25f);
+        var leftBody = Launch(left, new Vector3(10, 0, 0), gravity: false);
+        var rightBody = Launch(right, new Vector3(-10, 0, 0), gravity: false);
+        var leftLog = Log(left);
+        var rightLog = Log(right);
+
+        host.StepSeconds(0.5f);
+
+        Assert.Equal(new[] { "enter Right" }, leftLog.Lines);
+        Assert.Equal(new[] { "enter Left" }, rightLog.Lines);
+        Assert.Equal(20f, leftLog.Enters[0].RelativeVelocity.X, 3);
+        Assert.InRange(right.Transform.Position.X - left.Transform.Position.X, 0.5f, 0.51f);
+        Assert.Equal(0f, leftBody.Velocity.X);
+        Assert.Equal(0f, rightBody.Velocity.X);
+    }
 }
