@@ -1,0 +1,270 @@
+using Engine.Core;
+
+namespace Engine.Animation;
+
+/// <summary>
+/// An animation controller: named bool, float and trigger parameters, and states each with a clip. Every frame
+/// (after timers, on game time) it picks the state from the parameters, advances it, fires the clip events it
+/// passes and poses the object through <see cref="AnimationClip.Sample"/>.
+/// <para>The state shown: a set trigger plays its state once from the start (the trigger is used up) and the
+/// state runs its pass to the end; otherwise the first state, in the order added, whose bool parameter (by
+/// default the state's own name) is true; otherwise the default state. Changing state starts the new one at 0.
+/// Switching the animator or its object off pauses it; parameters and state are kept.</para>
+/// </summary>
+public sealed class Animator : Component
+{
+    private readonly Dictionary<string, AnimatorParameter> parameters = new();
+    private readonly List<AnimatorState> states = new();
+    private readonly List<(ClipEvent e, double at)> passed = new();
+    private readonly HashSet<string> unheard = new();
+    private AnimatorState? current;
+    private AnimatorState? defaultState;
+    private double playTime;
+    private bool holdingPass;
+    private int generation;
+    private bool enabled = true;
+    private bool hierarchyLive;
+    private float speed = 1f;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            SyncRegistration();
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && hierarchyLive && !IsDestroyed;
+
+    /// <summary>Speed of the whole controller: 0 freezes the figure, 2 plays twice as fast. Not below 0.</summary>
+    public float Speed
+    {
+        get => speed;
+        set => speed = float.IsNaN(value) ? 0f : Math.Max(0f, value);
+    }
+
+    public IReadOnlyList<AnimatorState> States => states;
+
+    /// <summary>The state shown when no bool selects one; the first state added unless set.</summary>
+    public string? DefaultState
+    {
+        get => (defaultState ?? (states.Count > 0 ? states[0] : null))?.Name;
+        set => defaultState = value == null ? null : FindState(value) ?? throw new ArgumentException($"No state '{value}'", nameof(value));
+    }
+
+    /// <summary>
+    /// Adds a state. It is selected by the bool parameter of its own name, or, with <paramref name="trigger"/>, played
+    /// once each time that trigger is set. Its speed is <paramref name="speed"/> times the float
+    /// <paramref name="speedParameter"/> (which starts at 1) times <see cref="Speed"/>.
+    /// </summary>
+    public AnimatorState AddState(string name, AnimationClip clip, string? speedParameter = null, float speed = 1f, string? trigger = null)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (FindState(name) != null) throw new InvalidOperationException($"State '{name}' exists already");
+        var state = new AnimatorState(this, name, clip, speed, speedParameter, trigger);
+        states.Add(state);
+        return state;
+    }
+
+    public AnimatorState? FindState(string name)
+    {
+        foreach (var s in states)
+            if (s.Name == name) return s;
+        return null;
+    }
+
+    // Parameters ----------------------------------------------------------------------------------
+
+    public void SetBool(string name, bool value) => Parameter(name, AnimatorParameterType.Bool, 0f).Value = value ? 1f : 0f;
+
+    public bool GetBool(string name) => Existing(name, AnimatorParameterType.Bool) is { IsSet: true };
+
+    public void SetFloat(string name, float value) => Parameter(name, AnimatorParameterType.Float, 0f).Value = value;
+
+    public float GetFloat(string name) => Existing(name, AnimatorParameterType.Float)?.Value ?? 0f;
+
+    /// <summary>Sets a trigger: it stays set until a state uses it or it is reset.</summary>
+    public void SetTrigger(string name) => Parameter(name, AnimatorParameterType.Trigger, 0f).Value = 1f;
+
+    public void ResetTrigger(string name)
+    {
+        if (Existing(name, AnimatorParameterType.Trigger) is { } p) p.Value = 0f;
+    }
+
+    public bool GetTrigger(string name) => Existing(name, AnimatorParameterType.Trigger) is { IsSet: true };
+
+    public bool HasParameter(string name) => parameters.ContainsKey(name);
+
+    // Current state -------------------------------------------------------------------------------
+
+    public AnimatorState? CurrentState
+    {
+        get
+        {
+            if (current == null && states.Count > 0) Choose();
+            return current;
+        }
+    }
+
+    /// <summary>Name of the state shown, or "" when there are no states.</summary>
+    public string GetCurrentStateName() => CurrentState?.Name ?? "";
+
+    public bool IsInState(string name) => CurrentState?.Name == name;
+
+    /// <summary>Passes of the current clip played so far: 0 at the start, 1 at the end of the first pass, beyond 1 after.</summary>
+    public float GetCurrentNormalizedTime() => CurrentState is { } s ? (float)(playTime / s.Clip.Length) : 0f;
+
+    /// <summary>Seconds of the current state's clip played since the state began.</summary>
+    public float CurrentStateTime => (float)playTime;
+
+    /// <summary>Shows <paramref name="stateName"/> now, from <paramref name="normalizedTime"/>, for one pass; then the parameters choose again.</summary>
+    public void Play(string stateName, float normalizedTime = 0f)
+    {
+        var state = FindState(stateName) ?? throw new ArgumentException($"No state '{stateName}'", nameof(stateName));
+        Enter(state, Math.Max(0f, normalizedTime) * state.Clip.Length);
+        holdingPass = true;
+    }
+
+    /// <summary>Back to the default state at its start, with every trigger cleared.</summary>
+    public void ResetState()
+    {
+        foreach (var p in parameters.Values)
+            if (p.Type == AnimatorParameterType.Trigger) p.Value = 0f;
+        current = null;
+        holdingPass = false;
+        playTime = 0;
+        generation++;
+    }
+
+    // Stepping ------------------------------------------------------------------------------------
+
+    /// <summary>One frame of <paramref name="dt"/> seconds of game time.</summary>
+    internal void Advance(float dt)
+    {
+        if (states.Count == 0) return;
+        Choose();
+        var state = current!;
+        float rate = speed * state.Speed * (state.SpeedCell?.Value ?? 1f);
+        if (!(rate > 0f) || float.IsInfinity(rate)) rate = 0f;
+        double from = playTime;
+        double to = from + (double)dt * rate;
+        playTime = to;
+        FireEvents(state, from, to);
+        if (current != null && IsActiveAndEnabled) current.Clip.Sample(GameObject, ClipTime(current.Clip, playTime));
+    }
+
+    private void FireEvents(AnimatorState state, double from, double to)
+    {
+        passed.Clear();
+        ClipEventWindow.Collect(state.Clip, from, to, passed);
+        if (passed.Count == 0) return;
+        int gen = generation;
+        // Copy: handlers run game code, which may step other animators while this list is in use.
+        var fired = passed.ToArray();
+        foreach (var (e, at) in fired)
+        {
+            if (generation != gen) return;
+            if (!IsActiveAndEnabled)
+            {
+                // Switched off by an earlier event: resume at the first event not fired, so the rest fire later.
+                // (A one-shot clip's end event needs play to still be short of the end.)
+                double resume = !state.Clip.Loop && at >= state.Clip.Length ? Math.BitDecrement(at) : at;
+                playTime = Math.Min(playTime, resume);
+                return;
+            }
+            int heard = AnimationEventRouter.Send(GameObject, e.FunctionName, Host);
+            if (heard == 0 && unheard.Add(e.FunctionName))
+                Log.Warn($"Clip event '{e.FunctionName}' of '{state.Clip.Name}' on '{Name}' has no receiver");
+        }
+    }
+
+    private static float ClipTime(AnimationClip clip, double time) =>
+        clip.Loop ? (float)(time % clip.Length) : (float)Math.Min(time, clip.Length);
+
+    private void Choose()
+    {
+        foreach (var s in states)
+        {
+            if (s.TriggerCell is { IsSet: true } trigger)
+            {
+                trigger.Value = 0f;
+                Enter(s, 0);
+                holdingPass = true;
+                return;
+            }
+        }
+        if (holdingPass && current != null && playTime < current.Clip.Length) return;
+        holdingPass = false;
+
+        AnimatorState? chosen = null;
+        foreach (var s in states)
+            if (s.Selected(this)) { chosen = s; break; }
+        chosen ??= defaultState ?? states[0];
+        if (!ReferenceEquals(chosen, current)) Enter(chosen, 0);
+    }
+
+    private void Enter(AnimatorState state, double time)
+    {
+        current = state;
+        playTime = time;
+        generation++;
+    }
+
+    internal AnimatorParameter Parameter(string name, AnimatorParameterType type, float initial)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (parameters.TryGetValue(name, out var p))
+        {
+            if (p.Type != type) throw new InvalidOperationException($"Parameter '{name}' is a {p.Type}, not a {type}");
+            return p;
+        }
+        p = new AnimatorParameter(name, type, initial);
+        parameters[name] = p;
+        return p;
+    }
+
+    private AnimatorParameter? Existing(string name, AnimatorParameterType type) =>
+        parameters.TryGetValue(name, out var p) && p.Type == type ? p : null;
+
+    // Lifecycle -----------------------------------------------------------------------------------
+
+    internal override void InternalEnable()
+    {
+        hierarchyLive = true;
+        SyncRegistration();
+    }
+
+    internal override void InternalDisable()
+    {
+        hierarchyLive = false;
+        SyncRegistration();
+    }
+
+    internal override void InternalDestroy()
+    {
+        hierarchyLive = false;
+        SyncRegistration();
+    }
+
+    internal bool Registered { get; set; }
+
+    internal float PendingStep { get; set; }
+
+    /// <summary>Advances by <see cref="PendingStep"/>; one delegate per animator, so a frame allocates nothing.</summary>
+    internal Action AdvancePending => advancePending ??= () => Advance(PendingStep);
+
+    private Action? advancePending;
+
+    internal bool Listed { get; set; }
+
+    private void SyncRegistration()
+    {
+        if (!Awoken) return;
+        var system = Host.Module<AnimationSystem>();
+        if (IsActiveAndEnabled) system.Register(this);
+        else system.Unregister(this);
+    }
+}

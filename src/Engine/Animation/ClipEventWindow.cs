@@ -1,0 +1,41 @@
+namespace Engine.Animation;
+
+/// <summary>
+/// Which clip events a step of play passes. Play time runs from the state's start without wrapping; the step
+/// covers [from, to). A looping clip repeats its events on every pass; a one-shot clip fires each once, and an
+/// event at (or after) its end fires when play reaches the end.
+/// </summary>
+internal static class ClipEventWindow
+{
+    public static void Collect(AnimationClip clip, double from, double to, List<(ClipEvent e, double at)> passed)
+    {
+        var events = clip.Events;
+        if (events.Count == 0 || !(to > from)) return;
+        double length = clip.Length;
+
+        if (!clip.Loop)
+        {
+            double c0 = Math.Min(from, length), c1 = Math.Min(to, length);
+            bool reachesEnd = c0 < length && c1 >= length;
+            foreach (var e in events)
+            {
+                double at = Math.Clamp(e.Time, 0.0, length);
+                if ((c0 <= at && at < c1) || (at >= length && reachesEnd)) passed.Add((e, at));
+            }
+            return;
+        }
+
+        // An event at the very end of a loop belongs to the pass it ends, so start one pass early.
+        long first = Math.Max(0L, (long)Math.Floor(from / length) - 1);
+        long last = (long)Math.Floor(to / length);
+        for (long pass = first; pass <= last; pass++)
+        {
+            double start = pass * length;
+            foreach (var e in events)
+            {
+                double at = start + Math.Clamp(e.Time, 0.0, length);
+                if (at >= from && at < to) passed.Add((e, at));
+            }
+        }
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// A volume that takes part in physics: solid (contacts) or a trigger (enter and exit callbacks).
+/// It belongs to the rigid body on its object or the nearest one above it, if any, and moves with it.
+/// Shapes are axis-aligned: a rotated box collides as the axis-aligned bounds of its rotated shape,
+/// which is exact for the quarter turns units make when they face left or right.
+/// </summary>
+public abstract class Collider : Component
+{
+    private bool enabled = true;
+    private bool hierarchyLive;
+    private int attachedStamp = -1;
+    private Rigidbody? attachedCache;
+
+    /// <summary>A switched-off collider neither touches nor is found by queries.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            SyncRegistration();
+        }
+    }
+
+    /// <summary>Enabled, on an active object, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => enabled && hierarchyLive && !IsDestroyed;
+
+    /// <summary>Triggers report enter and exit instead of stopping bodies.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>The rigid body this collider moves with: on its object or the nearest above it.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                foreach (var c in t.GameObject.ComponentList)
+                    if (c is Rigidbody rb && !rb.IsDestroyed && rb.IsLive) return rb;
+            return null;
+        }
+    }
+
+    /// <summary>World-space bounds, read from the transform now.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            RefreshShape();
+            return new Bounds(WorldCenter, WorldExtents);
+        }
+    }
+
+    /// <summary>The point of this collider nearest to <paramref name="position"/>; the position itself when inside.</summary>
+    public Vector3 ClosestPoint(Vector3 position)
+    {
+        RefreshShape();
+        return ShapeClosestPoint(position);
+    }
+
+    /// <summary>The point of the bounds nearest to <paramref name="position"/>.</summary>
+    public Vector3 ClosestPointOnBounds(Vector3 position) => Bounds.ClosestPoint(position);
+
+    // World shape, refreshed from the transform by the world each step and by queries.
+    internal Vector3 WorldCenter;
+    internal Vector3 WorldExtents;
+    internal float WorldRadius;
+    internal int WorldIndex = -1;
+    internal int Id;
+    internal bool InBroadPhase;
+
+    // Per-step data written by the world.
+    internal Vector3 BroadMin;
+    internal Vector3 BroadMax;
+    internal Rigidbody? StepBody;
+    internal bool StepMoving;
+    internal int StepLayer;
+
+    internal abstract bool IsSphere { get; }
+
+    internal Bounds WorldBounds => new(WorldCenter, WorldExtents);
+
+    /// <summary>Recomputes the world shape from the transform.</summary>
+    internal abstract void RefreshShape();
+
+    internal Vector3 ShapeClosestPoint(Vector3 p)
+    {
+        if (!IsSphere) return Vector3.Clamp(p, WorldCenter - WorldExtents, WorldCenter + WorldExtents);
+        var d = p - WorldCenter;
+        float len = d.Length();
+        return len <= WorldRadius ? p : WorldCenter + d * (WorldRadius / len);
+    }
+
+    /// <summary>The attached body, looked up at most once per physics step.</summary>
+    internal Rigidbody? AttachedBodyForStep(int stamp)
+    {
+        if (attachedStamp != stamp)
+        {
+            attachedCache = AttachedRigidbody;
+            attachedStamp = stamp;
+        }
+        return attachedCache;
+    }
+
+    internal override void InternalEnable()
+    {
+        hierarchyLive = true;
+        SyncRegistration();
+    }
+
+    internal override void InternalDisable()
+    {
+        hierarchyLive = false;
+        SyncRegistration();
+    }
+
+    internal override void InternalDestroy()
+    {
+        hierarchyLive = false;
+        SyncRegistration();
+    }
+
+    private void SyncRegistration()
+    {
+        if (!Awoken) return;
+        var world = Host.Module<PhysicsWorld>();
+        if (enabled && hierarchyLive && !IsDestroyed) world.Register(this);
+        else world.Unregister(this);
+    }
+}

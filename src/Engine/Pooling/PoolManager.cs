@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Pooling;
+
+/// <summary>The pools of one host, one per template.</summary>
+public sealed class PoolManager : IEngineModule
+{
+    private readonly Dictionary<Template, ObjectPool> pools = new();
+    private EngineHost? host;
+
+    public void Attach(EngineHost engineHost) => host = engineHost;
+
+    private EngineHost Host => host ?? throw new InvalidOperationException("The pool manager is not attached to a host");
+
+    public ObjectPool PoolFor(Template template)
+    {
+        if (!pools.TryGetValue(template, out var pool)) pools[template] = pool = new ObjectPool(Host, template);
+        return pool;
+    }
+
+    public GameObject Spawn(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        PoolFor(template).Spawn(position, rotation, parent);
+
+    /// <summary>Returns a pooled object to its pool; an object no pool made is removed instead.</summary>
+    public void Release(GameObject obj)
+    {
+        if (obj == null) return;
+        var mark = obj.GetComponent<PooledObject>();
+        if (mark?.Pool is { } pool) pool.Release(obj);
+        else EngineObject.Destroy(obj);
+    }
+
+    internal GameObject Build(Template template, Vector3 position, Quaternion rotation, Transform? parent, ObjectPool pool)
+    {
+        var go = template.Instantiate(position, rotation, parent);
+        var mark = go.GetComponent<PooledObject>() ?? go.AddComponent<PooledObject>();
+        mark.Pool = pool;
+        return go;
+    }
+}

@@ -1,0 +1,109 @@
+using Engine.Animation;
+using Engine.Core;
+using static Engine.Tests.Animation.AnimationKit;
+
+namespace Engine.Tests.Animation;
+
+public class ClipEventTests
+{
+    [Theory]
+    [InlineData(1f, 0.5f, 1f / 60f)]
+    [InlineData(1f, 1f, 0.05f)]
+    [InlineData(1f, 2f, 0.1f)]
+    [InlineData(1f, 0.5f, 0.1f)]
+    [InlineData(1f, 2f, 1f / 60f)]
+    [InlineData(0.15f, 2f, 0.1f)]   // more than a whole pass per frame
+    [InlineData(0.15f, 1f, 1f / 60f)]
+    [InlineData(0.5f, 1f, 0.0625f)]  // frames end exactly on the loop points
+    public void Looping_clip_fires_each_event_once_per_pass_in_order(float length, float speed, float frame)
+    {
+        var (host, animator, log) = Figure();
+        var events = new[] { (0f, "A"), (0.3f * length, "B"), (length, "C") };
+        animator.AddState("Attack", Clip("Swing", length, loop: true, events), speedParameter: "AttackAnimationSpeed");
+        animator.SetFloat("AttackAnimationSpeed", speed);
+
+        host.StepSeconds(5.37f, frame);
+
+        double played = host.Time.TimeAsDouble * speed;
+        var expected = new List<(double at, int pass, int index, string name)>();
+        for (int pass = 0; pass * length < played; pass++)
+            for (int i = 0; i < events.Length; i++)
+            {
+                double at = pass * (double)length + events[i].Item1;
+                if (at < played) expected.Add((at, pass, i, events[i].Item2));
+            }
+        var order = expected.OrderBy(e => e.at).ThenBy(e => e.pass).ThenBy(e => e.index).Select(e => e.name).ToList();
+
+        Assert.True(order.Count > 6, "the case should cover several passes");
+        Assert.Equal(order, log.Calls);
+        Assert.Equal(played / length, animator.GetCurrentNormalizedTime(), 3);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.0625f)] // lands exactly on the clip's end
+    [InlineData(0.1f)]
+    public void One_shot_clip_fires_each_event_once_including_its_end(float frame)
+    {
+        var (host, animator, log) = Figure();
+        var clip = new RecordingClip("Stun", 0.5f, loop: false, new[] { new ClipEvent(0.2f, "WeaponEndHit"), new ClipEvent(0.5f, "OffStun") });
+        animator.AddState("Stun", clip);
+
+        host.StepSeconds(0.5f, frame);
+        Assert.Equal(new[] { "WeaponEndHit", "OffStun" }, log.Calls);
+        host.StepSeconds(2f, frame);
+
+        Assert.Equal(new[] { "WeaponEndHit", "OffStun" }, log.Calls);
+        Assert.True(animator.GetCurrentNormalizedTime() > 4f);
+        Assert.Equal(0.5f, clip.Samples[^1]);
+        Assert.All(clip.Samples, t => Assert.InRange(t, 0f, 0.5f));
+    }
+
+    [Fact]
+    public void Events_reach_private_base_methods_and_skip_switched_off_behaviours()
+    {
+        var (host, animator, log) = Figure();
+        var off = animator.GameObject.AddComponent<EventLog>();
+        off.Enabled = false;
+        animator.AddState("Attack", Clip("Swing", 1f, true, (0.25f, "WeaponStartHit"), (0.5f, "Shoot")));
+
+        host.StepSeconds(0.6f);
+
+        Assert.Equal(new[] { "WeaponStartHit", "Shoot" }, log.Calls);
+        Assert.Empty(off.Calls);
+    }
+
+    [Fact]
+    public void A_failing_event_is_counted_and_the_next_event_still_fires_in_the_game_host()
+    {
+        var host = new EngineHost(seed: 1, throwOnError: false);
+        var go = new GameObject(host, "Figure");
+        var log = go.AddComponent<EventLog>();
+        log.After = name => { if (name == "A") throw new InvalidOperationException("boom"); };
+        var animator = go.AddComponent<Animator>();
+        animator.AddState("Attack", Clip("Swing", 1f, true, (0.1f, "A"), (0.2f, "B"), (0.3f, "Nobody")));
+
+        host.StepSeconds(0.5f);
+
+        Assert.Equal(new[] { "A", "B" }, log.Calls);
+        Assert.Equal(1, host.ErrorCount);
+    }
+
+    [Fact]
+    public void An_event_that_switches_the_animator_off_holds_the_rest_until_it_is_back()
+    {
+        var (host, animator, log) = Figure();
+        log.After = name => { if (name == "A") animator.Enabled = false; };
+        animator.AddState("Attack", Clip("Swing", 0.1f, true, (0.01f, "A"), (0.02f, "B")));
+
+        host.Step(0.1f);
+        host.StepFrames(10);
+
+        Assert.Equal(new[] { "A" }, log.Calls);
+        Assert.Equal(0.02f, animator.CurrentStateTime, 4); // held at the event not yet fired
+        log.After = null;
+        animator.Enabled = true;
+        host.Step(0.015f);
+        Assert.Equal(new[] { "A", "B" }, log.Calls);
+    }
+}
