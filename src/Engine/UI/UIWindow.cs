@@ -102,12 +102,12 @@ public sealed class UIWindow : Behaviour
         if (phase == Phase.Showing)
         {
             visibility = MathF.Min(1f, visibility + realSeconds / Duration);
-            if (visibility >= 1f) { Finish(true); return false; }
+            if (visibility >= 1f - 1e-4f) { Finish(true); return false; }
         }
         else if (phase == Phase.Hiding)
         {
             visibility = MathF.Max(0f, visibility - realSeconds / Duration);
-            if (visibility <= 0f) { Finish(false); return false; }
+            if (visibility <= 1e-4f) { Finish(false); return false; }
         }
         else
         {
