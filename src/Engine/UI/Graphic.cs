@@ -11,7 +11,7 @@ internal readonly record struct UIDrawContext(UIRect Screen, Vector2 Scale, floa
 /// Something an interface element draws. A graphic with <see cref="RaycastTarget"/> takes hits: the pointer
 /// over it is over the interface, and presses go to the nearest control at or above it.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IHasColor
 {
     public Color Color { get; set; } = Color.White;
 
