@@ -36,7 +36,7 @@ public sealed class UIWindow : Behaviour
         {
             startHidden = value;
             // Set after the window woke (a plain AddComponent outside a builder): apply it now.
-            if (value && Awoken && !everChanged) HideImmediately();
+            if (value && Awoken && !everChanged) BeginHidden();
         }
     }
 
@@ -55,7 +55,12 @@ public sealed class UIWindow : Behaviour
     protected override void Awake()
     {
         RectTransform.Of(GameObject);
-        if (!startHidden) { Apply(); return; }
+        if (startHidden) BeginHidden();
+        else Apply();
+    }
+
+    private void BeginHidden()
+    {
         phase = Phase.Hidden;
         Finish(false, notify: false);
     }

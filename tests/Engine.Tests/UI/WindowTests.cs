@@ -79,3 +79,36 @@ public class WindowTests
         Assert.Equal(UITheme.PanelColor.A, full.Color.A, 3);
     }
 }
+
+public class WindowInSceneTests
+{
+    [Fact]
+    public void A_window_built_hidden_in_a_scene_wakes_its_children_when_first_shown()
+    {
+        var f = new UiFixture();
+        UIWindow? window = null;
+        Button? inside = null;
+        int hiddenEvents = 0;
+        f.Host.Scenes.Register("Menu", _ =>
+        {
+            var canvas = UIFactory.Canvas("Menu Canvas");
+            window = UIFactory.Window(canvas.Transform, "Options", new Vector2(600, 400), "Options", startHidden: true);
+            window.RectTransform.Place(Anchor.Center, Vector2.Zero, new Vector2(600, 400));
+            window.OnHidden.AddListener(() => hiddenEvents++);
+            inside = UIFactory.Button(window.Transform, "Ok", "Ok");
+            inside.RectTransform.Place(Anchor.Center, Vector2.Zero, new Vector2(200, 80));
+        });
+        f.Host.Scenes.LoadImmediately("Menu");
+        f.Step();
+        Assert.False(window!.GameObject.ActiveSelf);
+        Assert.Equal(0, hiddenEvents);
+        Assert.False(f.Ui.IsPointerOverUIObject(new Vector2(960, 540)));
+
+        int clicks = 0;
+        inside!.OnClick.AddListener(() => clicks++);
+        window.Show();
+        f.Step(15);
+        f.Click(new Vector2(960, 540));
+        Assert.Equal(1, clicks);
+    }
+}
