@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
+using Engine.Input;
 using Engine.Raylib.Audio;
 using Engine.Raylib;
 using Engine.Storage;
@@ -34,12 +35,14 @@ public static class Launcher
             return 1;
         }
 
+        UiSounds.Install(host);
         host.Scenes.LoadImmediately(scene);
         var options = new WindowOptions
         {
             ScreenshotPath = command.ScreenshotPath,
             ScreenshotAfterSeconds = command.Seconds,
             Collectors = SceneCatalog.Collectors(host),
+            FeedInput = h => RaylibInput.Feed(h.Module<InputState>()),
             ClearColor = Color.FromHex("#7EC8F0"),
         };
         host.Quitting += settings.Save;

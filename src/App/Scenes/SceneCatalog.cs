@@ -1,5 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Gallery;
 
 namespace App;
 
@@ -8,13 +10,15 @@ public static class SceneCatalog
 {
     public const string StartScene = "demo";
 
-    public static IReadOnlyList<string> PublicScenes => ["demo"];
+    public static IReadOnlyList<string> PublicScenes => ["demo", UiGalleryScene.SceneName];
 
     public static void RegisterAll(EngineHost host)
     {
         host.Scenes.Register("demo", EngineDemoScene.Build);
+        host.Scenes.Register(UiGalleryScene.SceneName, UiGalleryScene.Build);
     }
 
+    /// <summary>The world first, then the interface on top.</summary>
     public static IReadOnlyList<Action<DrawList, int, int>> Collectors(EngineHost host) =>
-        [host.Module<DemoCanvas>().Collect];
+        [host.Module<DemoCanvas>().Collect, host.Module<UISystem>().Collect];
 }

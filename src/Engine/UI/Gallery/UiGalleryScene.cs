@@ -17,10 +17,10 @@ public static class UiGalleryScene
     private const float Pad = 24f;
 
     /// <summary>
-    /// Turns logical Arabic into shaped display text. Unset, the gallery uses its own pre-shaped Arabic.
-    /// The app sets it to the engine's shaper: UiGalleryScene.ShapeArabic = Engine.Text.RtlShaper.Shape;
+    /// Turns logical Arabic into shaped display text: the engine's shaper. Set to null, the gallery uses its
+    /// own pre-shaped Arabic (the reference its tests compare the shaper with).
     /// </summary>
-    public static Func<string, string>? ShapeArabic { get; set; }
+    public static Func<string, string>? ShapeArabic { get; set; } = text => Engine.Text.RtlShaper.Shape(text);
 
     public static void Build(Scene scene)
     {
