@@ -16,8 +16,10 @@ public sealed class PrintProfileTests
                 Assert.Equal(0, json.RootElement.GetProperty("CurrentCampaignLevel").GetInt32());
             Assert.True(File.Exists(Path.Combine(dir.FullName, "settings.json")), "the new game was not saved");
 
+            // The second start reads the saved profile: only the first-launch flag has changed.
             var second = AppProcess.Run(["--data-dir", dir.FullName, "--print-profile"]);
-            Assert.Equal(first.Stdout, second.Stdout);
+            Assert.Contains("\"FirstLaunch\":true", first.Stdout);
+            Assert.Equal(first.Stdout.Replace("\"FirstLaunch\":true", "\"FirstLaunch\":false"), second.Stdout);
         }
         finally
         {
