@@ -13,7 +13,7 @@ public sealed class RenderSystem : IEngineModule
     private readonly List<Camera> cameras = new(2);
     private readonly List<IRenderTick> ticking = new(64);
     private IRenderTick[] tickSnapshot = new IRenderTick[64];
-    private SortEntry[] entries = new SortEntry[1024];
+    private readonly PainterOrder order = new();
     private RenderContext? context;
     private EngineHost? host;
 
@@ -61,72 +61,25 @@ public sealed class RenderSystem : IEngineModule
             else list.GradientRect(default, size, camera.BackgroundTop, camera.BackgroundBottom);
         }
 
-        int count = Gather(camera);
-        new Span<SortEntry>(entries, 0, count).Sort(new SortEntryComparer());
+        var view = ViewRect.Of(camera);
+        int count = order.Update(renderers, view, camera.DepthLift);
 
         context ??= new RenderContext(list, camera);
         context.List = list;
         context.Camera = camera;
+        int drawn = 0;
+        var entries = order.Entries;
         for (int i = 0; i < count; i++)
         {
             ref var e = ref entries[i];
+            if (e.Culled) continue;
             context.Alpha = e.Alpha;
             Draw(e.Renderer, context);
-            e.Renderer = null!;
+            drawn++;
         }
-        LastDrawnCount = count;
+        LastDrawnCount = drawn;
         context.Alpha = 1f;
     }
-
-    private int Gather(Camera camera)
-    {
-        if (entries.Length < renderers.Count) entries = new SortEntry[Math.Max(renderers.Count, entries.Length * 2)];
-        var view = ViewRect.Of(camera);
-        int count = 0;
-        foreach (var r in renderers)
-        {
-            var t = r.Transform;
-            var group = FindGroup(t);
-            float radius = r.BoundsRadius;
-            if (!float.IsPositiveInfinity(radius) && !view.Overlaps(t.Position, radius * MaxScale(t.LossyScale), camera.DepthLift))
-                continue;
-            ref var e = ref entries[count++];
-            e.Renderer = r;
-            e.Id = r.Id;
-            if (group == null)
-            {
-                e.Layer = r.SortingLayer;
-                e.Z = t.Position.Z;
-                e.Order = r.Order;
-                e.GroupId = 0;
-                e.InnerOrder = 0;
-                e.Alpha = 1f;
-            }
-            else
-            {
-                e.Layer = group.SortingLayer;
-                e.Z = group.Transform.Position.Z;
-                e.Order = group.Order;
-                e.GroupId = group.Id;
-                e.InnerOrder = r.Order;
-                e.Alpha = Math.Clamp(group.Alpha, 0f, 1f);
-            }
-        }
-        return count;
-    }
-
-    private static SortingGroup? FindGroup(Transform t)
-    {
-        for (var p = t; p != null; p = p.Parent)
-        {
-            var comps = p.GameObject.ComponentList;
-            for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is SortingGroup g && !g.IsDestroyed) return g;
-        }
-        return null;
-    }
-
-    private static float MaxScale(System.Numerics.Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
 
     private void Draw(Renderer r, RenderContext ctx)
     {

@@ -14,11 +14,17 @@ public class RenderOrderTests
     public void Far_objects_are_drawn_first_whatever_the_creation_order()
     {
         var f = new RenderFixture();
-        f.Dot("near", new Vector3(0f, 0f, -1f), Near);
-        f.Dot("far", new Vector3(0f, 0f, 3f), Far);
+        var near = f.Dot("near", new Vector3(0f, 0f, -1f), Near);
+        var far = f.Dot("far", new Vector3(0f, 0f, 3f), Far);
         f.Dot("middle", new Vector3(0f, 0f, 1f), Middle);
 
         Assert.Equal(new[] { Far, Middle, Near }, RenderFixture.CircleColors(f.Collect()));
+
+        // The order is kept between frames and follows objects that change depth.
+        near.Transform.Position = new Vector3(0f, 0f, 9f);
+        far.Transform.Position = new Vector3(0f, 0f, -4f);
+        f.Dot("farthest", new Vector3(0f, 0f, 20f), Color.White);
+        Assert.Equal(new[] { Color.White, Near, Middle, Far }, RenderFixture.CircleColors(f.Collect()));
     }
 
     [Fact]
