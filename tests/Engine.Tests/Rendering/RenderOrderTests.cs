@@ -21,9 +21,9 @@ public class RenderOrderTests
         Assert.Equal(new[] { Far, Middle, Near }, RenderFixture.CircleColors(f.Collect()));
 
         // The order is kept between frames and follows objects that change depth.
-        near.Transform.Position = new Vector3(0f, 0f, 9f);
+        near.Transform.Position = new Vector3(0f, 0f, 6f);
         far.Transform.Position = new Vector3(0f, 0f, -4f);
-        f.Dot("farthest", new Vector3(0f, 0f, 20f), Color.White);
+        f.Dot("farthest", new Vector3(0f, 0f, 8f), Color.White);
         Assert.Equal(new[] { Color.White, Near, Middle, Far }, RenderFixture.CircleColors(f.Collect()));
     }
 
