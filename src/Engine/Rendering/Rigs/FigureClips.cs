@@ -130,7 +130,7 @@ public static partial class FigureClips
             .Set(UpperArmR, 50).Set(LowerArmR, 40).Set(UpperArmL, 70).Set(LowerArmL, 30)
             .Set(UpperLegR, 25).Set(LowerLegR, -45).Set(FootR, 20).Set(UpperLegL, 10).Set(LowerLegL, -35).Set(FootL, 25);
         b.At(0.55f, KeyEase.InQuad).Set(Hips, 88, -0.2f, -0.8f).Set(Torso, 3).Set(Head, -12)
-            .Set(UpperArmR, 150).Set(LowerArmR, 20).Set(UpperArmL, 120).Set(LowerArmL, 25)
+            .Set(UpperArmR, 150).Set(LowerArmR, 20).Set(HandR, -83).Set(UpperArmL, 120).Set(LowerArmL, 25)
             .Set(UpperLegR, 12).Set(LowerLegR, -12).Set(FootR, -60).Set(UpperLegL, 4).Set(LowerLegL, -20).Set(FootL, -50);
         b.At(0.68f, KeyEase.OutQuad).Set(Hips, 82, -0.22f, -0.72f).Set(Head, -4).Set(UpperArmR, 140).Set(UpperArmL, 112);
         b.At(0.82f, KeyEase.InQuad).Set(Hips, 90, -0.23f, -0.8f).Set(Head, -15).Set(UpperArmR, 155).Set(UpperArmL, 125);
