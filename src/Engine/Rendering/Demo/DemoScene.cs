@@ -28,10 +28,10 @@ public static class DemoScene
         var battle = new GameObject(host, "Battle").AddComponent<Demo.DemoBattle>();
         foreach (int side in new[] { 1, -1 })
         {
-            float front = -side * 3.5f;
-            for (int i = 0; i < 4; i++) battle.Spawn(side, DemoRole.Warrior, front - side * i * 0.9f);
-            for (int i = 0; i < 2; i++) battle.Spawn(side, DemoRole.Spearman, front - side * (3.8f + i * 0.9f));
-            for (int i = 0; i < 2; i++) battle.Spawn(side, DemoRole.Archer, front - side * (5.8f + i * 0.8f));
+            float front = -side * 2.8f;
+            for (int i = 0; i < 4; i++) battle.Spawn(side, DemoRole.Warrior, front - side * i * 0.8f);
+            for (int i = 0; i < 2; i++) battle.Spawn(side, DemoRole.Spearman, front - side * (3.2f + i * 0.7f));
+            for (int i = 0; i < 2; i++) battle.Spawn(side, DemoRole.Archer, front - side * (4.4f + i * 0.6f));
         }
     }
 
