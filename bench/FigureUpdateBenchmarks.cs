@@ -15,3 +15,11 @@ public sealed class FiguresMeleeBenchmark : IBenchmark
 
     public void Run() => FigureUpdateBench.Run(spread: 10f);
 }
+
+/// <summary>Collecting 400 rigged figures into the frame's draw list, headless.</summary>
+public sealed class RenderCollectBenchmark : IBenchmark
+{
+    public string Name => "render-collect";
+
+    public void Run() => RenderCollectBench.Run([]);
+}

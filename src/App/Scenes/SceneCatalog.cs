@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Rendering.Demo;
 using Engine.UI;
 using Engine.UI.Gallery;
 
@@ -14,11 +15,11 @@ public static class SceneCatalog
 
     public static void RegisterAll(EngineHost host)
     {
-        host.Scenes.Register("demo", EngineDemoScene.Build);
+        host.Scenes.Register("demo", DemoScene.Build);
         host.Scenes.Register(UiGalleryScene.SceneName, UiGalleryScene.Build);
     }
 
     /// <summary>The world first, then the interface on top.</summary>
     public static IReadOnlyList<Action<DrawList, int, int>> Collectors(EngineHost host) =>
-        [host.Module<DemoCanvas>().Collect, host.Module<UISystem>().Collect];
+        [host.Module<RenderSystem>().Collect, host.Module<UISystem>().Collect];
 }

@@ -72,10 +72,10 @@ public class WindowTests
         var (f, w, _) = Make(startHidden: true);
         w.Show();
         f.Step(3);
-        var faded = f.Draw().Commands.First(c => c.Kind == Rendering.DrawKind.Rect);
+        var faded = f.Draw().Commands.First(c => c.Kind == Engine.Rendering.DrawKind.Rect);
         Assert.InRange(faded.Color.A, 0.05f, 0.9f);
         f.Step(12);
-        var full = f.Draw().Commands.First(c => c.Kind == Rendering.DrawKind.Rect);
+        var full = f.Draw().Commands.First(c => c.Kind == Engine.Rendering.DrawKind.Rect);
         Assert.Equal(UITheme.PanelColor.A, full.Color.A, 3);
     }
 }

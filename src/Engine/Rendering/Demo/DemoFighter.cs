@@ -1,0 +1,118 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering.Rigs;
+
+namespace Engine.Rendering.Demo;
+
+internal enum DemoRole
+{
+    Warrior,
+    Spearman,
+    Archer,
+}
+
+/// <summary>
+/// One demo soldier: walks towards the nearest enemy, strikes or shoots when in reach, and falls when
+/// its health runs out. Strikes land on the clips' strike events.
+/// </summary>
+internal sealed class DemoFighter : Behaviour
+{
+    private const float MaxHealth = 100f;
+    private readonly MaterialPropertyBlock block = new();
+    private DemoClipPlayer player = null!;
+    private BarRenderer bar = null!;
+    private DemoFighter? target;
+    private float health = MaxHealth;
+    private float barShownUntil;
+
+    public DemoBattle Battle { get; set; } = null!;
+
+    public int Side { get; set; } = 1;
+
+    public DemoRole Role { get; set; }
+
+    public FigureRig Rig { get; private set; } = null!;
+
+    public bool IsAlive => health > 0f && !IsDestroyed;
+
+    public Vector3 Chest => Transform.Position + new Vector3(0f, 1.2f, 0f);
+
+    private float Reach => Role switch { DemoRole.Archer => 8.5f, DemoRole.Spearman => 1.7f, _ => 1.15f };
+
+    protected override void Awake()
+    {
+        Rig = GetComponent<FigureRig>()!;
+        player = GetComponent<DemoClipPlayer>()!;
+        player.EventFired = OnClipEvent;
+        bar = GetComponentInChildren<BarRenderer>()!;
+        bar.Enabled = false;
+        Rig.Item("arrow")?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (!IsAlive) return;
+        if (bar.Enabled && Time.GameTime > barShownUntil) bar.Enabled = false;
+        target = Battle.ClosestEnemy(this);
+        if (target == null)
+        {
+            player.Play(FigureClips.Victory);
+            return;
+        }
+        float gap = (target.Transform.Position.X - Transform.Position.X) * Side;
+        if (gap > Reach)
+        {
+            bool rush = Role == DemoRole.Warrior && gap < 6f;
+            player.Play(rush ? FigureClips.Run : FigureClips.Walk);
+            float speed = rush ? 3.6f : 1.6f;
+            Transform.Position += new Vector3(Side * speed * Time.DeltaTime, 0f, 0f);
+            return;
+        }
+        player.Play(Role switch
+        {
+            DemoRole.Archer => FigureClips.BowShot,
+            DemoRole.Spearman => FigureClips.Thrust,
+            _ => FigureClips.AttackSwing,
+        }, Role == DemoRole.Archer ? 1f : 1.2f);
+    }
+
+    private void OnClipEvent(string name)
+    {
+        if (!IsAlive) return;
+        switch (name)
+        {
+            case FigureClips.WeaponStartHit:
+                if (target != null && target.IsAlive && MathF.Abs(target.Transform.Position.X - Transform.Position.X) <= Reach + 0.4f)
+                {
+                    DemoEffects.Sparks(Host, target.Chest + new Vector3(-Side * 0.25f, 0f, -0.01f), -Side);
+                    target.Hit(Role == DemoRole.Spearman ? 22 : 18, Side);
+                }
+                break;
+            case FigureClips.ShowArrowInHand:
+                Rig.Item("arrow")?.SetActive(true);
+                break;
+            case FigureClips.Shoot:
+                Rig.Item("arrow")?.SetActive(false);
+                if (target != null && target.IsAlive)
+                    DemoArrow.Launch(Host, Rig.Bone(FigureBone.HandL).Position, target, 25);
+                break;
+        }
+    }
+
+    public void Hit(int damage, int fromSide)
+    {
+        if (!IsAlive) return;
+        health -= damage;
+        block.SetFloat(BarRenderer.FillProperty, Math.Max(0f, health) / MaxHealth);
+        bar.SetPropertyBlock(block);
+        bar.Enabled = true;
+        barShownUntil = Time.GameTime + 2f;
+        DemoEffects.Number(Host, Transform.Position + new Vector3(0f, 2.1f, -0.05f), $"-{damage}", Color.FromHex("#FFF1B8"));
+        if (health > 0f) return;
+        bar.Enabled = false;
+        player.Play(FigureClips.Death);
+        Battle.OnFighterDied(this);
+        Invoke(() => DemoEffects.Dust(Host, Transform.Position + new Vector3(-Side * 0.6f, 0.1f, -0.05f)), 0.55f);
+        Destroy(GameObject, 3f);
+    }
+}

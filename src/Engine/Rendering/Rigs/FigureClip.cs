@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+
+namespace Engine.Rendering.Rigs;
+
+/// <summary>
+/// A keyframed clip for a <see cref="FigureRig"/>: per bone, keys of angle and offset, each reached with
+/// its own ease. Bones with no keys stay at rest. A looping clip eases from its last key back to its
+/// first; a clip that does not loop holds its ends. Offsets scale with the figure's height.
+/// </summary>
+public sealed class FigureClip : AnimationClip
+{
+    private readonly BoneKey[][] tracks = new BoneKey[FigureBones.Count][];
+    private readonly AlphaKey[] alphaKeys;
+
+    public FigureClip(string name, float length, bool loop, IReadOnlyDictionary<FigureBone, BoneKey[]> boneTracks,
+        IEnumerable<ClipEvent>? events = null, IEnumerable<AlphaKey>? alpha = null)
+        : base(name, length, loop, events)
+    {
+        for (int i = 0; i < tracks.Length; i++) tracks[i] = Array.Empty<BoneKey>();
+        foreach (var (bone, keys) in boneTracks)
+        {
+            var sorted = keys.OrderBy(k => k.Time).ToArray();
+            foreach (var k in sorted)
+                if (k.Time < 0f || k.Time > length) throw new ArgumentOutOfRangeException(nameof(boneTracks), $"Key at {k.Time} s lies outside clip '{name}' of {length} s");
+            tracks[(int)bone] = sorted;
+        }
+        alphaKeys = (alpha ?? Array.Empty<AlphaKey>()).OrderBy(k => k.Time).ToArray();
+    }
+
+    public IReadOnlyList<BoneKey> Track(FigureBone bone) => tracks[(int)bone];
+
+    /// <summary>The pose at <paramref name="time"/> seconds: angles and offsets per bone (indexed by <see cref="FigureBone"/>).</summary>
+    public void SamplePose(float time, Span<float> angles, Span<Vector2> offsets, out float alpha)
+    {
+        float t = Wrap(time);
+        for (int i = 0; i < tracks.Length; i++)
+        {
+            var keys = tracks[i];
+            if (keys.Length == 0)
+            {
+                angles[i] = 0f;
+                offsets[i] = Vector2.Zero;
+                continue;
+            }
+            var (a, b, w) = Segment(keys, t, static k => k.Time, static k => k.Ease);
+            angles[i] = a.Angle + (b.Angle - a.Angle) * w;
+            offsets[i] = Vector2.Lerp(a.Offset, b.Offset, w);
+        }
+        if (alphaKeys.Length == 0) alpha = 1f;
+        else
+        {
+            var (a, b, w) = Segment(alphaKeys, t, static k => k.Time, static k => k.Ease);
+            alpha = a.Alpha + (b.Alpha - a.Alpha) * w;
+        }
+    }
+
+    /// <summary>Poses the figure rig on <paramref name="target"/> (or below it).</summary>
+    public override void Sample(GameObject target, float time)
+    {
+        var rig = target.GetComponent<FigureRig>() ?? target.GetComponentInChildren<FigureRig>(true);
+        if (rig == null) return;
+        Span<float> angles = stackalloc float[FigureBones.Count];
+        Span<Vector2> offsets = stackalloc Vector2[FigureBones.Count];
+        SamplePose(time, angles, offsets, out float alpha);
+        float scale = rig.Proportions.Height / 1.8f;
+        if (scale != 1f)
+            for (int i = 0; i < offsets.Length; i++) offsets[i] *= scale;
+        rig.ApplyPose(this, angles, offsets, alpha);
+    }
+
+    private float Wrap(float time)
+    {
+        if (float.IsNaN(time)) return 0f;
+        if (!Loop) return Math.Clamp(time, 0f, Length);
+        float t = time % Length;
+        return t < 0f ? t + Length : t;
+    }
+
+    /// <summary>The keys around <paramref name="t"/> and the eased weight of the later one.</summary>
+    private (TKey A, TKey B, float W) Segment<TKey>(TKey[] keys, float t, Func<TKey, float> timeOf, Func<TKey, KeyEase> easeOf)
+    {
+        int n = keys.Length;
+        if (n == 1) return (keys[0], keys[0], 0f);
+        float first = timeOf(keys[0]);
+        float last = timeOf(keys[n - 1]);
+        if (t < first || t >= last)
+        {
+            if (!Loop) return t < first ? (keys[0], keys[0], 0f) : (keys[n - 1], keys[n - 1], 0f);
+            // Looping: ease from the last key round to the first one.
+            float span = first + Length - last;
+            float into = t >= last ? t - last : t + Length - last;
+            float w = span > 1e-6f ? into / span : 1f;
+            return (keys[n - 1], keys[0], KeyEases.Apply(easeOf(keys[0]), w));
+        }
+        int i = 1;
+        while (i < n - 1 && timeOf(keys[i]) <= t) i++;
+        float t0 = timeOf(keys[i - 1]);
+        float t1 = timeOf(keys[i]);
+        float lin = t1 - t0 > 1e-6f ? (t - t0) / (t1 - t0) : 1f;
+        return (keys[i - 1], keys[i], KeyEases.Apply(easeOf(keys[i]), lin));
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Rendering.Rigs;
+
+/// <summary>
+/// A built humanoid: one child object per bone (named as <see cref="FigureBones.NameOf(FigureBone)"/>),
+/// slots to hang items on, the body material slot that takes the side colour, and the pose clips write.
+/// The figure faces +x; a negative x scale on any parent mirrors it.
+/// When the clip being sampled changes, the rig blends from the old pose over <see cref="BlendSeconds"/>
+/// of game time so motion never jumps.
+/// </summary>
+public sealed class FigureRig : Component
+{
+    private readonly Transform[] bones = new Transform[FigureBones.Count];
+    private readonly Vector3[] rest = new Vector3[FigureBones.Count];
+    private readonly float[] angles = new float[FigureBones.Count];
+    private readonly Vector2[] offsets = new Vector2[FigureBones.Count];
+    private readonly float[] fromAngles = new float[FigureBones.Count];
+    private readonly Vector2[] fromOffsets = new Vector2[FigureBones.Count];
+    private readonly Transform[] slots = new Transform[6];
+    private readonly List<ShapeRenderer> bodyRenderers = new();
+    private readonly Dictionary<string, GameObject> items = new();
+    private object? lastClip;
+    private float blendStart;
+    private bool blending;
+
+    public FigureProportions Proportions { get; private set; } = new();
+
+    public FigureStyle Style { get; private set; } = new();
+
+    /// <summary>The shared material of the body slot (what game code compares slots against).</summary>
+    public Material BodyMaterial { get; private set; } = null!;
+
+    /// <summary>The colour last given by <see cref="SetBodyColor"/>, else the body material's.</summary>
+    public Color BodyColor { get; private set; }
+
+    public SortingGroup Group { get; private set; } = null!;
+
+    /// <summary>Seconds to blend into a newly sampled clip (0 = cut).</summary>
+    public float BlendSeconds { get; set; } = 0.12f;
+
+    /// <summary>Fades the whole figure with its items.</summary>
+    public float Alpha
+    {
+        get => Group.Alpha;
+        set => Group.Alpha = value;
+    }
+
+    public IReadOnlyDictionary<string, GameObject> Items => items;
+
+    public Transform Bone(FigureBone bone) => bones[(int)bone];
+
+    public Transform Slot(FigureSlot slot) => slots[(int)slot];
+
+    /// <summary>The item attached under that name, or null.</summary>
+    public GameObject? Item(string name) => items.TryGetValue(name, out var go) && go ? go : null;
+
+    /// <summary>Builds a catalogue item (see <see cref="FigureItems"/>) on its slot.</summary>
+    public GameObject Attach(string itemName)
+    {
+        var item = FigureItems.Build(this, itemName);
+        items[itemName] = item;
+        return item;
+    }
+
+    /// <summary>Gives every body-slot part of the figure (items included) its own material of this colour.</summary>
+    public void SetBodyColor(Color color)
+    {
+        BodyColor = color;
+        foreach (var r in bodyRenderers)
+            if (r) r.GetMaterial(0).Color = color;
+    }
+
+    public float Angle(FigureBone bone) => angles[(int)bone];
+
+    public Vector2 Offset(FigureBone bone) => offsets[(int)bone];
+
+    /// <summary>Sets a bone's angle (degrees, about the view axis) and its offset from the rest position.</summary>
+    public void SetBone(FigureBone bone, float angle, Vector2 offset)
+    {
+        int i = (int)bone;
+        var t = bones[i];
+        if (angles[i] != angle)
+        {
+            angles[i] = angle;
+            t.LocalEulerAngles = new Vector3(0f, 0f, angle);
+        }
+        if (offsets[i] != offset)
+        {
+            offsets[i] = offset;
+            t.LocalPosition = rest[i] + new Vector3(offset, 0f);
+        }
+    }
+
+    /// <summary>Back to the rest pose at once.</summary>
+    public void ResetPose()
+    {
+        for (int i = 0; i < FigureBones.Count; i++) SetBone((FigureBone)i, 0f, Vector2.Zero);
+        blending = false;
+        lastClip = null;
+    }
+
+    /// <summary>Applies a sampled pose of <paramref name="clip"/>, blending if the clip just changed.</summary>
+    internal void ApplyPose(object clip, ReadOnlySpan<float> poseAngles, ReadOnlySpan<Vector2> poseOffsets, float alpha)
+    {
+        float now = Host.Time.Time;
+        if (!ReferenceEquals(clip, lastClip))
+        {
+            if (lastClip != null && BlendSeconds > 0f)
+            {
+                angles.CopyTo(fromAngles, 0);
+                offsets.CopyTo(fromOffsets, 0);
+                blendStart = now;
+                blending = true;
+            }
+            lastClip = clip;
+        }
+        float w = 1f;
+        if (blending)
+        {
+            w = (now - blendStart) / BlendSeconds;
+            if (w >= 1f || w < 0f) { blending = false; w = 1f; }
+            else w = w * w * (3f - 2f * w);
+        }
+        for (int i = 0; i < FigureBones.Count; i++)
+        {
+            float a = poseAngles[i];
+            var o = poseOffsets[i];
+            if (w < 1f)
+            {
+                a = fromAngles[i] + (a - fromAngles[i]) * w;
+                o = Vector2.Lerp(fromOffsets[i], o, w);
+            }
+            SetBone((FigureBone)i, a, o);
+        }
+        Group.Alpha = alpha;
+    }
+
+    internal void Setup(FigureProportions proportions, FigureStyle style, Material body, SortingGroup group)
+    {
+        Proportions = proportions;
+        Style = style;
+        BodyMaterial = body;
+        BodyColor = body.Color;
+        Group = group;
+    }
+
+    internal void SetBoneTransform(FigureBone bone, Transform t)
+    {
+        bones[(int)bone] = t;
+        rest[(int)bone] = t.LocalPosition;
+    }
+
+    internal void SetSlotTransform(FigureSlot slot, Transform t) => slots[(int)slot] = t;
+
+    internal void AddBodyRenderer(ShapeRenderer r)
+    {
+        bodyRenderers.Add(r);
+        if (BodyColor != BodyMaterial.Color) r.GetMaterial(0).Color = BodyColor;
+    }
+}
