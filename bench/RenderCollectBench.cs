@@ -17,6 +17,44 @@ public static class RenderCollectBench
     {
         int figures = args.Length > 0 ? int.Parse(args[0]) : 400;
         int frames = args.Length > 1 ? int.Parse(args[1]) : 600;
+        var (host, rigs, clips) = Battle(figures);
+
+        var list = new DrawList();
+        var sys = host.Module<RenderSystem>();
+        const float dt = 1f / 60f;
+        double sampleMs = 0, collectMs = 0;
+        long allocated = 0;
+        int commands = 0;
+        var watch = new Stopwatch();
+        int warm = Math.Min(120, frames / 4);
+        for (int f = 0; f < frames + warm; f++)
+        {
+            host.Step(dt);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            watch.Restart();
+            float now = host.Time.Time;
+            Pose(rigs, clips, now);
+            double s = watch.Elapsed.TotalMilliseconds;
+            watch.Restart();
+            list.Clear();
+            sys.Collect(list, 1920, 1080);
+            double c = watch.Elapsed.TotalMilliseconds;
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            if (f < warm) continue;
+            sampleMs += s;
+            collectMs += c;
+            allocated += after - before;
+            commands = list.Count;
+        }
+        Console.WriteLine($"RenderCollect: {figures} figures, {sys.LastDrawnCount} renderers drawn, {commands} draw commands");
+        Console.WriteLine($"  pose (clip sampling)  {sampleMs / frames:F3} ms/frame");
+        Console.WriteLine($"  collect (draw list)   {collectMs / frames:F3} ms/frame");
+        Console.WriteLine($"  allocated             {allocated / (double)frames:F1} bytes/frame");
+    }
+
+    /// <summary>A camera over a field of rigged figures of both sides, each with its own clip.</summary>
+    public static (EngineHost host, FigureRig[] rigs, FigureClip[] clips) Battle(int figures)
+    {
         var host = EngineHost.CreateHeadless(1);
         var cam = new GameObject(host, "Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         cam.OrthographicSize = 9f;
@@ -37,36 +75,12 @@ public static class RenderCollectBench
             rigs[i] = rig;
         }
 
-        var list = new DrawList();
-        var sys = host.Module<RenderSystem>();
-        const float dt = 1f / 60f;
-        double sampleMs = 0, collectMs = 0;
-        long allocated = 0;
-        int commands = 0;
-        var watch = new Stopwatch();
-        int warm = Math.Min(120, frames / 4);
-        for (int f = 0; f < frames + warm; f++)
-        {
-            host.Step(dt);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            watch.Restart();
-            float now = host.Time.Time;
-            for (int i = 0; i < rigs.Length; i++) clips[i % clips.Length].Sample(rigs[i].GameObject, now + i * 0.07f);
-            double s = watch.Elapsed.TotalMilliseconds;
-            watch.Restart();
-            list.Clear();
-            sys.Collect(list, 1920, 1080);
-            double c = watch.Elapsed.TotalMilliseconds;
-            long after = GC.GetAllocatedBytesForCurrentThread();
-            if (f < warm) continue;
-            sampleMs += s;
-            collectMs += c;
-            allocated += after - before;
-            commands = list.Count;
-        }
-        Console.WriteLine($"RenderCollect: {figures} figures, {sys.LastDrawnCount} renderers drawn, {commands} draw commands");
-        Console.WriteLine($"  pose (clip sampling)  {sampleMs / frames:F3} ms/frame");
-        Console.WriteLine($"  collect (draw list)   {collectMs / frames:F3} ms/frame");
-        Console.WriteLine($"  allocated             {allocated / (double)frames:F1} bytes/frame");
+        return (host, rigs, clips);
+    }
+
+    /// <summary>Poses every figure for the time <paramref name="now"/>.</summary>
+    public static void Pose(FigureRig[] rigs, FigureClip[] clips, float now)
+    {
+        for (int i = 0; i < rigs.Length; i++) clips[i % clips.Length].Sample(rigs[i].GameObject, now + i * 0.07f);
     }
 }

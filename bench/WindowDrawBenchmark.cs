@@ -14,12 +14,23 @@ namespace Bench;
 /// </summary>
 public sealed class WindowDrawBenchmark : IBenchmark
 {
-    private const int Frames = 300;
+    private const int Frames = 40;
 
     public string Name => "window-draw";
 
     /// <summary>Fills the frame's list; replaced by the battle's real collectors when they exist.</summary>
-    public static Func<int, int, DrawList> Scene { get; set; } = (w, h) => FigureLikeShapes(400, w, h);
+    public static Func<int, int, DrawList> Scene { get; set; } = RiggedBattle;
+
+    /// <summary>The 400 posed figures of the render-collect benchmark, collected once.</summary>
+    private static DrawList RiggedBattle(int width, int height)
+    {
+        var (host, rigs, clips) = RenderCollectBench.Battle(400);
+        host.StepFrames(10);
+        RenderCollectBench.Pose(rigs, clips, host.Time.Time);
+        var list = new DrawList();
+        host.Module<RenderSystem>().Collect(list, width, height);
+        return list;
+    }
 
     public void Run()
     {
@@ -37,8 +48,8 @@ public sealed class WindowDrawBenchmark : IBenchmark
             var list = Scene(1280, 720);
             var drawer = new RaylibDrawer();
             // Warm up both paths, then alternate them so drift hits both alike.
-            Time(() => drawer.Draw(list), 30);
-            Time(() => DrawBare(list), 30);
+            Time(() => drawer.Draw(list), 5);
+            Time(() => DrawBare(list), 5);
             double ours = 0, bare = 0;
             for (int round = 0; round < 3; round++)
             {
@@ -91,6 +102,8 @@ public sealed class WindowDrawBenchmark : IBenchmark
                     for (int i = 0; i < c.PointCount; i++) pts[i] = list.Points[c.PointStart + i];
                     RL.DrawTriangleFan(pts, pts.Length, color);
                     break;
+                case DrawKind.Sector: RL.DrawCircleSector(c.A, c.Radius, c.B.X - 90, c.B.Y - 90, 16, color); break;
+                case DrawKind.GradientRect: RL.DrawRectangleGradientV((int)c.A.X, (int)c.A.Y, (int)c.Size.X, (int)c.Size.Y, color, RaylibDrawer.ToRaylib(c.Color2)); break;
                 case DrawKind.Text: RL.DrawText(c.Text ?? "", (int)c.A.X, (int)c.A.Y, (int)c.FontSize, color); break;
             }
         }
