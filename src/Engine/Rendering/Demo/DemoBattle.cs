@@ -1,3 +1,4 @@
+using Engine.Animation;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering.Rigs;
@@ -60,7 +61,10 @@ internal sealed class DemoBattle : Behaviour
         bar.SortingLayer = SortingLayers.Overlay;
         bar.Size = new Vector2(0.8f, 0.09f);
 
-        rig.GameObject.AddComponent<DemoClipPlayer>();
+        var animator = rig.GameObject.AddComponent<Animator>();
+        foreach (var (state, clip) in DemoFighter.States(role))
+            animator.AddState(state, clip, speedParameter: state == DemoFighter.AttackState ? DemoFighter.AttackSpeedParameter : null);
+        animator.DefaultState = DemoFighter.IdleState;
         var fighter = rig.GameObject.AddComponent<DemoFighter>();
         fighter.Battle = this;
         fighter.Side = side;

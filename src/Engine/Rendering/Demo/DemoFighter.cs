@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering.Rigs;
 
@@ -13,13 +14,18 @@ internal enum DemoRole
 
 /// <summary>
 /// One demo soldier: walks towards the nearest enemy, strikes or shoots when in reach, and falls when
-/// its health runs out. Strikes land on the clips' strike events.
+/// its health runs out. An animator shows one state at a time, chosen by its bools; strikes land on the
+/// clips' strike events, which the animator calls by name.
 /// </summary>
 internal sealed class DemoFighter : Behaviour
 {
+    public const string IdleState = "Idle";
+    public const string AttackState = "Attack";
+    public const string AttackSpeedParameter = "AttackAnimationSpeed";
     private const float MaxHealth = 100f;
+    private static readonly string[] StateNames = [IdleState, "Move", "Run", AttackState, "Death", "Victory"];
     private readonly MaterialPropertyBlock block = new();
-    private DemoClipPlayer player = null!;
+    private Animator animator = null!;
     private BarRenderer bar = null!;
     private DemoFighter? target;
     private float health = MaxHealth;
@@ -42,8 +48,7 @@ internal sealed class DemoFighter : Behaviour
     protected override void Awake()
     {
         Rig = GetComponent<FigureRig>()!;
-        player = GetComponent<DemoClipPlayer>()!;
-        player.EventFired = OnClipEvent;
+        animator = GetComponent<Animator>()!;
         bar = GetComponentInChildren<BarRenderer>()!;
         bar.Enabled = false;
         Rig.Item("arrow")?.SetActive(false);
@@ -56,47 +61,67 @@ internal sealed class DemoFighter : Behaviour
         target = Battle.ClosestEnemy(this);
         if (target == null)
         {
-            player.Play(FigureClips.Victory);
+            Show("Victory");
             return;
         }
         float gap = (target.Transform.Position.X - Transform.Position.X) * Side;
         if (gap > Reach)
         {
             bool rush = Role == DemoRole.Warrior && gap < 6f;
-            player.Play(rush ? FigureClips.Run : FigureClips.Walk);
+            Show(rush ? "Run" : "Move");
             float speed = rush ? 3.6f : 1.6f;
             Transform.Position += new Vector3(Side * speed * Time.DeltaTime, 0f, 0f);
             return;
         }
-        player.Play(Role switch
+        animator.SetFloat(AttackSpeedParameter, Role == DemoRole.Archer ? 1f : 1.2f);
+        Show(AttackState);
+    }
+
+    /// <summary>The clips each state plays; the attack depends on the weapon.</summary>
+    public static IEnumerable<(string state, AnimationClip clip)> States(DemoRole role)
+    {
+        yield return (IdleState, FigureClips.Idle);
+        yield return ("Move", FigureClips.Walk);
+        yield return ("Run", FigureClips.Run);
+        yield return (AttackState, role switch
         {
             DemoRole.Archer => FigureClips.BowShot,
             DemoRole.Spearman => FigureClips.Thrust,
             _ => FigureClips.AttackSwing,
-        }, Role == DemoRole.Archer ? 1f : 1.2f);
+        });
+        yield return ("Death", FigureClips.Death);
+        yield return ("Victory", FigureClips.Victory);
     }
 
-    private void OnClipEvent(string name)
+    private void Show(string state)
+    {
+        foreach (var name in StateNames) animator.SetBool(name, name == state);
+    }
+
+    // Clip events, called by the animator at the strike frames.
+    private void WeaponStartHit()
     {
         if (!IsAlive) return;
-        switch (name)
+        if (target != null && target.IsAlive && MathF.Abs(target.Transform.Position.X - Transform.Position.X) <= Reach + 0.4f)
         {
-            case FigureClips.WeaponStartHit:
-                if (target != null && target.IsAlive && MathF.Abs(target.Transform.Position.X - Transform.Position.X) <= Reach + 0.4f)
-                {
-                    DemoEffects.Sparks(Host, target.Chest + new Vector3(-Side * 0.25f, 0f, -0.01f), -Side);
-                    target.Hit(Role == DemoRole.Spearman ? 22 : 18, Side);
-                }
-                break;
-            case FigureClips.ShowArrowInHand:
-                Rig.Item("arrow")?.SetActive(true);
-                break;
-            case FigureClips.Shoot:
-                Rig.Item("arrow")?.SetActive(false);
-                if (target != null && target.IsAlive)
-                    DemoArrow.Launch(Host, Rig.Bone(FigureBone.HandL).Position, target, 25);
-                break;
+            DemoEffects.Sparks(Host, target.Chest + new Vector3(-Side * 0.25f, 0f, -0.01f), -Side);
+            target.Hit(Role == DemoRole.Spearman ? 22 : 18, Side);
         }
+    }
+
+    private void WeaponEndHit() { }
+
+    private void ShowArrowInHand()
+    {
+        if (IsAlive) Rig.Item("arrow")?.SetActive(true);
+    }
+
+    private void Shoot()
+    {
+        if (!IsAlive) return;
+        Rig.Item("arrow")?.SetActive(false);
+        if (target != null && target.IsAlive)
+            DemoArrow.Launch(Host, Rig.Bone(FigureBone.HandL).Position, target, 25);
     }
 
     public void Hit(int damage, int fromSide)
@@ -110,7 +135,7 @@ internal sealed class DemoFighter : Behaviour
         DemoEffects.Number(Host, Transform.Position + new Vector3(0f, 2.1f, -0.05f), $"-{damage}", Color.FromHex("#FFF1B8"));
         if (health > 0f) return;
         bar.Enabled = false;
-        player.Play(FigureClips.Death);
+        Show("Death");
         Battle.OnFighterDied(this);
         Invoke(() => DemoEffects.Dust(Host, Transform.Position + new Vector3(-Side * 0.6f, 0.1f, -0.05f)), 0.55f);
         Destroy(GameObject, 3f);
