@@ -186,7 +186,7 @@ public sealed class EngineHost
         for (int i = 0; i < pendingDestroys.Count; i++)
         {
             var (obj, due) = pendingDestroys[i];
-            if (due > now + 1e-9) continue;
+            if (due > now + TimeState.Tolerance) continue;
             pendingDestroys.RemoveAt(i--);
             switch (obj)
             {

@@ -47,8 +47,8 @@ public sealed class Routine
         if (!IsRunning) return false;
         if (!firstRun)
         {
-            if (time.TimeAsDouble < waitUntilGame) return true;
-            if (time.UnscaledTimeAsDouble < waitUntilReal) return true;
+            if (time.TimeAsDouble + TimeState.Tolerance < waitUntilGame) return true;
+            if (time.UnscaledTimeAsDouble + TimeState.Tolerance < waitUntilReal) return true;
             if (waitCondition != null && !waitCondition()) return true;
             if (waitFor != null && waitFor.IsRunning) return true;
         }

@@ -3,6 +3,12 @@ namespace Engine.Core;
 /// <summary>The clock of one host. Game time follows the time scale; real time does not.</summary>
 public sealed class TimeState
 {
+    /// <summary>
+    /// Slack for "has this moment come": frame steps are floats summed in double, so 50 steps of 0.02 land a
+    /// hair short of 1 s. Without it a wait would end one frame late.
+    /// </summary>
+    internal const double Tolerance = 1e-5;
+
     private float timeScale = 1f;
 
     /// <summary>0 pauses game time, 2 doubles it.</summary>

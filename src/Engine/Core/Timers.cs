@@ -64,13 +64,13 @@ public sealed class TimerQueue
         for (int i = 0; i < timers.Count; i++)
         {
             var t = timers[i];
-            if (!t.IsPending || now < t.Due) continue;
+            if (!t.IsPending || now + TimeState.Tolerance < t.Due) continue;
             if (t.Owner is { } owner && owner.IsDestroyed) { t.Cancel(); continue; }
             if (t.Period < 0f) t.Finish();
             else
             {
                 t.Due += t.Period;
-                if (t.Due <= now) t.Due = now + t.Period;
+                if (t.Due <= now + TimeState.Tolerance) t.Due = now + t.Period;
             }
             if (t.Owner is { } o) host.Guard(o, t.Action);
             else host.Guard(null, t.Action);

@@ -1,0 +1,31 @@
+namespace Engine.Storage;
+
+/// <summary>Settings that live in memory, for tests: <see cref="Saved"/> shows what the last save would have written.</summary>
+public sealed class MemoryStoredSettings : SettingsValues
+{
+    private Dictionary<string, object> saved = new(StringComparer.Ordinal);
+
+    public MemoryStoredSettings() { }
+
+    /// <summary>Starts with values already on the "device" (as if saved by an earlier run).</summary>
+    public MemoryStoredSettings(IEnumerable<KeyValuePair<string, object>> stored)
+    {
+        foreach (var (key, value) in stored)
+        {
+            if (value is not (int or string)) throw new ArgumentException($"Setting '{key}' must be an int or a string", nameof(stored));
+            values[key] = value;
+        }
+        saved = new Dictionary<string, object>(values, StringComparer.Ordinal);
+    }
+
+    public int SaveCount { get; private set; }
+
+    /// <summary>The values as of the last <see cref="Save"/>.</summary>
+    public IReadOnlyDictionary<string, object> Saved => saved;
+
+    public override void Save()
+    {
+        saved = new Dictionary<string, object>(values, StringComparer.Ordinal);
+        SaveCount++;
+    }
+}

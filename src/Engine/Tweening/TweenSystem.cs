@@ -1,0 +1,183 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Tweening;
+
+/// <summary>
+/// The tweens and delayed calls of one host, stepped once a frame in the timers stage (after routines and
+/// invokes). Reach it as <c>host.Module&lt;TweenSystem&gt;()</c> or through the <see cref="Tween"/> facade.
+/// <para>
+/// Callbacks may start, cancel or complete tweens freely: a tween started inside a callback first moves in the
+/// next frame; a tween cancelled inside a callback takes no further step, even later in the same frame; a
+/// completion callback that cancels its own tween does nothing (the tween is already done).
+/// </para>
+/// </summary>
+public sealed class TweenSystem : IEngineModule
+{
+    private readonly List<TweenHandle> tweens = new();
+    private readonly List<TweenHandle> added = new();
+    private readonly Dictionary<int, TweenHandle> byId = new();
+    private EngineHost? host;
+    private int nextId = 1;
+
+    public void Attach(EngineHost engineHost)
+    {
+        if (host is not null) throw new InvalidOperationException("The tween system is already attached to a host");
+        host = engineHost;
+        engineHost.AddStageHandler(FrameStage.Timers, Tick);
+    }
+
+    private EngineHost Host => host ?? throw new InvalidOperationException("The tween system is not attached to a host");
+
+    /// <summary>Tweens and delayed calls not yet finished or cancelled.</summary>
+    public int RunningCount => byId.Values.Count(t => t.IsRunning);
+
+    public bool IsRunning(int id) => byId.TryGetValue(id, out var t) && t.IsRunning;
+
+    /// <summary>Runs a number from <paramref name="from"/> to <paramref name="to"/>, handing each step's value to <paramref name="onUpdate"/>; the last step hands exactly <paramref name="to"/>.</summary>
+    public TweenHandle Value(EngineObject? owner, float from, float to, float seconds, Action<float> onUpdate) =>
+        Add(seconds, owner, () => e => onUpdate(Lerp(from, to, e)), null);
+
+    /// <summary>Moves the object's x to <paramref name="to"/>, in the world or in its parent's frame.</summary>
+    public TweenHandle MoveX(Transform target, float to, float seconds, bool local = false) => MoveAxis(target, 0, to, seconds, local);
+
+    public TweenHandle MoveY(Transform target, float to, float seconds, bool local = false) => MoveAxis(target, 1, to, seconds, local);
+
+    public TweenHandle MoveZ(Transform target, float to, float seconds, bool local = false) => MoveAxis(target, 2, to, seconds, local);
+
+    public TweenHandle Move(Transform target, Vector3 to, float seconds, bool local = false) =>
+        Add(seconds, target, () =>
+        {
+            var start = local ? target.LocalPosition : target.Position;
+            return e =>
+            {
+                var p = e >= 1f ? to : Vector3.Lerp(start, to, e);
+                if (local) target.LocalPosition = p;
+                else target.Position = p;
+            };
+        }, null);
+
+    public TweenHandle Scale(Transform target, Vector3 to, float seconds) =>
+        Add(seconds, target, () =>
+        {
+            var start = target.LocalScale;
+            return e => target.LocalScale = e >= 1f ? to : Vector3.Lerp(start, to, e);
+        }, null);
+
+    /// <summary>Scales up to <paramref name="peak"/> and back to the present scale, the whole pulse taking <paramref name="seconds"/>.</summary>
+    public TweenHandle ScalePulse(Transform target, Vector3 peak, float seconds) =>
+        Scale(target, peak, seconds / 2f).SetLoopPingPong(1);
+
+    public TweenHandle Color(IHasColor target, Color to, float seconds) =>
+        Add(seconds, target as EngineObject, () =>
+        {
+            var start = target.Color;
+            return e => target.Color = e >= 1f ? to : Engine.Core.Color.LerpUnclamped(start, to, e);
+        }, null);
+
+    /// <summary>Tweens only the alpha; the colour itself is read fresh each step, so other changes to it stay.</summary>
+    public TweenHandle Alpha(IHasColor target, float to, float seconds) =>
+        Add(seconds, target as EngineObject, () =>
+        {
+            float start = target.Color.A;
+            return e => target.Color = target.Color.WithAlpha(Lerp(start, to, e));
+        }, null);
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of game time (or real time).</summary>
+    public TweenHandle DelayedCall(float seconds, Action action, bool realTime = false) =>
+        Add(seconds, null, null, action).SetRealTime(realTime);
+
+    /// <summary>A delayed call that is dropped if <paramref name="owner"/> is destroyed first.</summary>
+    public TweenHandle DelayedCall(EngineObject owner, float seconds, Action action, bool realTime = false) =>
+        Add(seconds, owner, null, action).SetRealTime(realTime);
+
+    /// <summary>Cancels one tween; false when no running tween has that id.</summary>
+    public bool Cancel(int id)
+    {
+        if (!byId.TryGetValue(id, out var t) || !t.IsRunning) return false;
+        t.Cancel();
+        return true;
+    }
+
+    /// <summary>Cancels the tweens owned by the object or by any of its components; returns how many.</summary>
+    public int CancelAll(GameObject obj)
+    {
+        int count = 0;
+        foreach (var t in byId.Values)
+        {
+            if (!t.IsRunning || !ReferenceEquals(t.OwnerObject, obj)) continue;
+            t.Cancel();
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>Cancels every tween and delayed call; returns how many.</summary>
+    public int CancelAll()
+    {
+        int count = 0;
+        foreach (var t in byId.Values)
+        {
+            if (!t.IsRunning) continue;
+            t.Cancel();
+            count++;
+        }
+        return count;
+    }
+
+    private TweenHandle MoveAxis(Transform target, int axis, float to, float seconds, bool local) =>
+        Add(seconds, target, () =>
+        {
+            float start = Axis(local ? target.LocalPosition : target.Position, axis);
+            return e =>
+            {
+                var p = local ? target.LocalPosition : target.Position;
+                p = WithAxis(p, axis, Lerp(start, to, e));
+                if (local) target.LocalPosition = p;
+                else target.Position = p;
+            };
+        }, null);
+
+    private TweenHandle Add(float seconds, EngineObject? owner, Func<Action<float>?>? begin, Action? finalCall)
+    {
+        var h = Host;
+        var handle = new TweenHandle(nextId++, seconds, h.Time.FrameCount, begin, finalCall).SetOwner(owner);
+        added.Add(handle);
+        byId[handle.Id] = handle;
+        return handle;
+    }
+
+    private void Tick()
+    {
+        var h = Host;
+        tweens.AddRange(added);
+        added.Clear();
+        int frame = h.Time.FrameCount;
+        for (int i = 0; i < tweens.Count; i++)
+        {
+            var t = tweens[i];
+            if (!t.IsRunning) continue;
+            if (t.OwnerGone) { t.Cancel(); continue; }
+            if (t.CreatedFrame == frame) continue; // made earlier this frame: the time before it does not count
+            double dt = t.RealTime ? h.Time.UnscaledDeltaTime : h.Time.DeltaTime;
+            if (t.Advance(dt, h) && t.IsRunning) t.Complete(h);
+        }
+        tweens.RemoveAll(t =>
+        {
+            if (t.IsRunning) return false;
+            byId.Remove(t.Id);
+            return true;
+        });
+    }
+
+    private static float Lerp(float from, float to, float e) => e == 1f ? to : from + (to - from) * e;
+
+    private static float Axis(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+
+    private static Vector3 WithAxis(Vector3 v, int axis, float value) => axis switch
+    {
+        0 => v with { X = value },
+        1 => v with { Y = value },
+        _ => v with { Z = value },
+    };
+}

@@ -1,0 +1,54 @@
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+public sealed class TimerTests
+{
+    private sealed class Ticker : Behaviour
+    {
+        public List<int> Frames { get; } = new();
+
+        public TimerHandle? Handle { get; private set; }
+
+        protected override void Start() => Handle = InvokeRepeating(() => Frames.Add(Host.Time.FrameCount), 0.05f, 0.25f);
+    }
+
+    // Made in Start of frame 1, so due at t1 + 0.05, then every 0.25 s: the first frame whose time reaches each.
+    [Theory]
+    [InlineData(0.05f, new[] { 2, 7, 12, 17 })]
+    [InlineData(0.02f, new[] { 4, 16, 29, 41 })]
+    [InlineData(1f / 60f, new[] { 4, 19, 34, 49 })]
+    public void InvokeRepeating_fires_after_the_delay_and_then_every_period(float dt, int[] expected)
+    {
+        var host = EngineHost.CreateHeadless();
+        var ticker = new GameObject(host, "T").AddComponent<Ticker>();
+
+        host.StepFrames(expected[^1] + 1, dt);
+
+        Assert.Equal(expected, ticker.Frames);
+    }
+
+    [Fact]
+    public void Invokes_keep_running_while_inactive_stop_when_cancelled_and_end_with_their_owner()
+    {
+        var host = EngineHost.CreateHeadless();
+        var ticker = new GameObject(host, "T").AddComponent<Ticker>();
+        host.StepFrames(10, 0.05f);
+        int before = ticker.Frames.Count;
+
+        ticker.GameObject.SetActive(false);
+        host.StepFrames(10, 0.05f);
+        Assert.Equal(before + 2, ticker.Frames.Count);
+
+        ticker.Handle!.Cancel();
+        host.StepFrames(10, 0.05f);
+        Assert.Equal(before + 2, ticker.Frames.Count);
+        Assert.False(ticker.IsInvoking());
+
+        var other = new GameObject(host, "U").AddComponent<Ticker>();
+        host.StepFrames(2, 0.05f);
+        EngineObject.Destroy(other.GameObject);
+        host.StepFrames(20, 0.05f);
+        Assert.Single(other.Frames);
+    }
+}
