@@ -26,13 +26,21 @@ public sealed class BattleRun
     /// <param name="profile">Changes to the new-game profile before the battle loads (unlock slots, levels ...).</param>
     /// <param name="catalogue">Changes to the shipped catalogue before the battle loads (custom levels, units ...).</param>
     /// <param name="seed">The seed of the run's randomness.</param>
+    /// <param name="scene">Changes to the battle scene's objects after they are built and before any of them wakes.</param>
     public BattleRun(GameModeType mode = GameModeType.Campaign, int campaignLevel = 0,
-        Action<PlayerDataManager>? profile = null, Action<GameDataManager>? catalogue = null, int seed = 1)
+        Action<PlayerDataManager>? profile = null, Action<GameDataManager>? catalogue = null, int seed = 1,
+        Action<Scene>? scene = null)
     {
         Host = EngineHost.CreateHeadless(seed);
         Settings = new MemoryStoredSettings();
         GameStorage.Use(Settings);
         GameScenes.RegisterAll(Host);
+        if (scene != null)
+            Host.Scenes.Register(GameScenes.Battle, s =>
+            {
+                BattleScene.Build(s);
+                scene(s);
+            });
 
         Catalogue = GameDataManager.Instance;
         catalogue?.Invoke(Catalogue);
@@ -115,4 +123,11 @@ public sealed class BattleRun
 
     /// <summary>Unlocks every unit slot of the profile.</summary>
     public static void UnlockAll(PlayerDataManager profile) => Array.Fill(profile.UnitsLocked, false);
+
+    /// <summary>The unit of a slot at a unit level, from the run's catalogue.</summary>
+    public UnitData Unit(int slot, int level = 0) => Catalogue.MainUnitsData[level].Units[slot];
+
+    /// <summary>The not-yet-woken component of a battle scene being built (for the <c>scene</c> hook).</summary>
+    public static T Find<T>(Scene scene) where T : class =>
+        scene.RootObjects.Select(o => o.GetComponentInChildren<T>(true)).First(c => c != null)!;
 }

@@ -39,8 +39,8 @@ public sealed partial class GameActor
 
     /// <summary>
     /// Takes one queued unit of this kind out and refunds its full price and population. Taking out the
-    /// kind in training while more of the same kind wait keeps the training progress for the next of them;
-    /// otherwise the next kind starts from the beginning.
+    /// kind in training while more of the same kind wait keeps the training progress for that kind (the
+    /// last of them leaves the queue); otherwise the next kind starts from the beginning.
     /// </summary>
     public void RemoveUnitFromQueue(UnitData unit)
     {
@@ -48,8 +48,15 @@ public sealed partial class GameActor
 
         Gold += unit.Cost;
         Population -= unit.Population;
-        if (ReferenceEquals(UnitsInQueue[0], unit))
+        int last = UnitsInQueue.LastIndexOf(unit);
+        if (last > 0)
         {
+            // A waiting unit of this kind leaves; the one in training, if any, trains on untouched.
+            UnitsInQueue.RemoveAt(last);
+        }
+        else
+        {
+            // The only one of this kind is the one in training.
             if (UnitsInQueue.Count(u => u.Name == unit.Name) == 1)
             {
                 TrainingTimer = 0f;
@@ -61,10 +68,6 @@ public sealed partial class GameActor
                 CurrentUnitInQueue = UnitsInQueue[0];
                 CurrentUnitTimeToTrain = CurrentUnitInQueue.TimeToTrain;
             }
-        }
-        else
-        {
-            UnitsInQueue.RemoveAt(UnitsInQueue.LastIndexOf(unit));
         }
         QueueChanged(UnitsInQueue);
 
