@@ -143,7 +143,7 @@ public sealed partial class GameActor : Behaviour
 
     protected override void OnDisable()
     {
-        if (Tower) Tower!.Died -= OnTowerDestroyed;
+        if (Tower != null) Tower.Died -= OnTowerDestroyed;
     }
 
     /// <summary>
@@ -186,8 +186,8 @@ public sealed partial class GameActor : Behaviour
             if (unit.IsAlive) unit.CurrentState = UnitState.Victory;
             unit.Enabled = false;
         }
-        if (Tower)
-            foreach (var defender in Tower!.Defenders)
+        if (Tower != null)
+            foreach (var defender in Tower.Defenders)
                 if (defender) defender.CurrentState = UnitState.Victory;
         StopCommander();
         Enabled = false;

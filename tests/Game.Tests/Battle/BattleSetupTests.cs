@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Tweening;
 using MyGame;
 using MyGame.Content;
 
@@ -202,5 +203,16 @@ public sealed class BattleSetupTests
         Assert.Single(run.Scenes.FindObjectsOfType<EnemyAI>(false));
         Assert.Equal(4, run.Battle.Mines.Length);
         Assert.Same(level, Assert.Single(run.Scenes.FindObjectsOfType<Level>(true)));
+    }
+
+    [Fact]
+    public void TheBattleControllerCancelsTweensLeftRunningFromBeforeTheBattle()
+    {
+        bool before = false, after = false;
+        var run = new BattleRun(scene: _ => Tween.DelayedCall(0.1f, () => before = true, realTime: true));
+        Tween.DelayedCall(0.1f, () => after = true, realTime: true);
+        run.Begin().Seconds(0.5f);
+        Assert.False(before);
+        Assert.True(after);
     }
 }
