@@ -8,7 +8,7 @@ internal static class BoosterCatalogue
 {
     public const string MiningBoosterName = "Gold Rush";
 
-    private static readonly (string name, string description, float duration, float reload, int cost)[] Specs =
+    private static readonly (string name, string description, float duration, float reload, int cost)[] Entries =
     {
         (MiningBoosterName, "Speeds up gold production", 15, 45, 100),
         ("Rain of Arrows", "Arrows rain on the enemy army", 5, 30, 150),
@@ -25,9 +25,9 @@ internal static class BoosterCatalogue
     public static BoostersDataList Build()
     {
         var list = new BoostersDataList();
-        for (int i = 0; i < Specs.Length; i++)
+        for (int i = 0; i < Entries.Length; i++)
         {
-            var s = Specs[i];
+            var s = Entries[i];
             list.Boosters.Add(new BoosterData
             {
                 ObjectName = $"Booster {i}",

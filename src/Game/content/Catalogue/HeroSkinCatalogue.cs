@@ -8,7 +8,7 @@ namespace MyGame.Content;
 /// </summary>
 internal static class HeroSkinCatalogue
 {
-    private static readonly (string name, string hex, bool skinned)[] Specs =
+    private static readonly (string name, string hex, bool skinned)[] Entries =
     {
         ("Azure Crown", "#2B59C3", false),
         ("Crimson Horde", "#C0392B", true),
@@ -19,7 +19,7 @@ internal static class HeroSkinCatalogue
     public static HeroSkinsDataList Build(UnitsDataList baseUnits)
     {
         var list = new HeroSkinsDataList();
-        foreach (var (name, hex, skinned) in Specs)
+        foreach (var (name, hex, skinned) in Entries)
         {
             var skin = new HeroSkinData
             {

@@ -14,7 +14,7 @@ internal static class UnitCatalogue
     public const float CostGrowth = 1.25f;
     public const int UpgradeSteps = 5;
 
-    public static readonly UnitKindSpec[] Slots =
+    public static readonly UnitKindStats[] Slots =
     {
         new(new[] { "Miner", "Prospector", "Tunneler", "Driller", "Steam Digger", "Excavator" },
             Same(UnitType.Miner), Cost: 50, HitPoints: 60, AttackPower: 4, AttackRange: 1.5f, AgrRange: 5,
@@ -87,55 +87,55 @@ internal static class UnitCatalogue
         };
     }
 
-    private static UnitData BuildUnit(UnitKindSpec spec, UpgradesDataList upgrades, int level)
+    private static UnitData BuildUnit(UnitKindStats kind, UpgradesDataList upgrades, int level)
     {
         float k = MathF.Pow(StatGrowth, level);
         float c = MathF.Pow(CostGrowth, level);
-        string name = spec.Names[level];
+        string name = kind.Names[level];
         return new UnitData
         {
             ObjectName = $"{name} {level}",
             Name = name,
-            Type = spec.Types[level],
+            Type = kind.Types[level],
             Prefab = PlaceholderTemplates.Named(name),
             MenuPrefab = PlaceholderTemplates.Named(name + " Menu"),
-            MinePrefab = spec.Types[level] == UnitType.Miner ? PlaceholderTemplates.Named("Gold Mine") : null,
+            MinePrefab = kind.Types[level] == UnitType.Miner ? PlaceholderTemplates.Named("Gold Mine") : null,
             UpgradesData = upgrades,
-            UpgradeCost = spec.UpgradeCost + level,
-            AttackPower = Round(spec.AttackPower * k),
-            NumberOfWeapons = spec.NumberOfWeapons,
-            HitPoints = Round(spec.HitPoints * k),
-            Armour = Round(spec.Armour * k),
-            BlockChance = spec.BlockChance,
-            MoveSpeed = spec.MoveSpeed,
-            AgrRange = spec.AgrRange,
-            AttackRange = spec.AttackRange,
-            TimeToTrain = spec.TimeToTrain,
-            Cost = (int)(MathF.Round(spec.Cost * c / 5f) * 5),
-            MiningSpeed = Round(spec.MiningSpeed * k),
-            CartCapacity = Round(spec.CartCapacity * k),
-            Population = spec.Population,
-            DefenseLine = spec.DefenseLine,
-            ActiveDefense = spec.ActiveDefense,
-            ActiveAttack = spec.ActiveAttack,
+            UpgradeCost = kind.UpgradeCost + level,
+            AttackPower = Round(kind.AttackPower * k),
+            NumberOfWeapons = kind.NumberOfWeapons,
+            HitPoints = Round(kind.HitPoints * k),
+            Armour = Round(kind.Armour * k),
+            BlockChance = kind.BlockChance,
+            MoveSpeed = kind.MoveSpeed,
+            AgrRange = kind.AgrRange,
+            AttackRange = kind.AttackRange,
+            TimeToTrain = kind.TimeToTrain,
+            Cost = (int)(MathF.Round(kind.Cost * c / 5f) * 5),
+            MiningSpeed = Round(kind.MiningSpeed * k),
+            CartCapacity = Round(kind.CartCapacity * k),
+            Population = kind.Population,
+            DefenseLine = kind.DefenseLine,
+            ActiveDefense = kind.ActiveDefense,
+            ActiveAttack = kind.ActiveAttack,
             AvailableButtons = new UnitsDataList.UnitButtons
             {
-                AttackButton = spec.Attack,
-                MineButton = spec.Mine,
-                ShootButton = spec.Shoot,
-                SummonButton = spec.Summon,
+                AttackButton = kind.Attack,
+                MineButton = kind.Mine,
+                ShootButton = kind.Shoot,
+                SummonButton = kind.Summon,
             },
         };
     }
 
-    private static UpgradesDataList BuildUpgrades(UnitKindSpec spec)
+    private static UpgradesDataList BuildUpgrades(UnitKindStats kind)
     {
         var list = new UpgradesDataList();
         list.Upgrades.Add(Upgrade("Health", BonusParam.Health, BonusValueType.Percent, 10));
         list.Upgrades.Add(Upgrade("Damage", BonusParam.Damage, BonusValueType.Percent, 10));
-        if (spec.Special == BonusParam.MiningSpeed)
+        if (kind.Special == BonusParam.MiningSpeed)
             list.Upgrades.Add(Upgrade("Cart", BonusParam.MaxGoldInCart, BonusValueType.Absolute, 5));
-        list.Upgrades.Add(Upgrade(SpecialName(spec.Special), spec.Special, spec.SpecialType, spec.SpecialStep));
+        list.Upgrades.Add(Upgrade(SpecialName(kind.Special), kind.Special, kind.SpecialType, kind.SpecialStep));
         return list;
     }
 

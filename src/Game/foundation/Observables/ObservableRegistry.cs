@@ -23,24 +23,35 @@ public sealed class ObservableRegistry : GenericSingletonClass<ObservableRegistr
     private readonly Dictionary<string, ObservableValue> values = new();
     private bool dirty;
     private bool shutDown;
+    private bool loaded;
 
     public IReadOnlyCollection<ObservableValue> Values => values.Values;
 
     /// <summary>The value named <paramref name="fullName"/>; a name that is not defined is logged and fails.</summary>
     public static ObservableValue Get(string fullName) => Instance.GetValue(fullName);
 
-    public bool IsDefined(string fullName) => values.ContainsKey(fullName);
+    public bool IsDefined(string fullName)
+    {
+        EnsureLoaded();
+        return values.ContainsKey(fullName);
+    }
 
     public ObservableValue GetValue(string fullName)
     {
+        EnsureLoaded();
         if (values.TryGetValue(fullName, out var value)) return value;
         if (fullName == UserIntentName) return Add(new ObservableDefinition(UserIntentName));
         Log.Error($"Observable value '{fullName}' is not defined");
         throw new KeyNotFoundException($"Observable value '{fullName}' is not defined");
     }
 
-    protected override void SingletonAwake()
+    protected override void SingletonAwake() => EnsureLoaded();
+
+    // Also on first lookup: a value may be reached while a scene is still being built, before this wakes.
+    private void EnsureLoaded()
     {
+        if (loaded || IsDuplicate) return;
+        loaded = true;
         var settings = GameStorage.IsConfigured ? GameStorage.Settings : null;
         foreach (var definition in Content.ObservableValuesContent.Definitions)
         {

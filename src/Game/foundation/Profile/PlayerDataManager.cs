@@ -87,7 +87,7 @@ public sealed class PlayerDataManager : GenericSingletonClass<PlayerDataManager>
         }
     }
 
-    private static GameDataManager Catalogue => GameDataManager.Instance;
+    private static GameDataManager Catalogue => ServiceLocator.GetService<GameDataManager>(true)!;
 
     /// <summary>The record as its stored JSON text.</summary>
     public string ToJson() => PlayerDataJson.Write(this);

@@ -1,7 +1,7 @@
 namespace MyGame.Content;
 
 /// <summary>The authored base stats of one unit slot at unit level 0, and its names and types per era.</summary>
-internal sealed record UnitKindSpec(
+internal sealed record UnitKindStats(
     string[] Names,
     UnitType[] Types,
     int Cost,

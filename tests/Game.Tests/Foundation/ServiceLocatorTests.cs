@@ -1,0 +1,86 @@
+using Engine.Core;
+using MyGame.Managers;
+using Utilities;
+
+namespace Game.Tests.Foundation;
+
+public sealed class ServiceLocatorTests
+{
+    private sealed class BattleController : Behaviour
+    {
+    }
+
+    private sealed class LateService : Behaviour
+    {
+    }
+
+    [Fact]
+    public void AfterTheBattleSceneReloadsTheNewControllerIsFoundAndTheStaleEntryReplaced()
+    {
+        var run = new FoundationHost();
+        run.Host.Scenes.Register("Battle", _ => new GameObject("Battle Controller").AddComponent<BattleController>());
+        run.Host.Scenes.LoadImmediately("Battle");
+
+        var first = ServiceLocator.GetService<BattleController>(true);
+        Assert.NotNull(first);
+        int entries = ServiceLocator.EntryCount;
+
+        run.Host.Scenes.ReloadActiveScene();
+        run.Frame();
+
+        Assert.True(first == null, "the old controller went with its scene");
+        var second = ServiceLocator.GetService<BattleController>(true);
+        Assert.True(second != null);
+        Assert.False(ReferenceEquals(first, second));
+        Assert.Equal("Battle Controller", second!.GameObject.Name);
+        Assert.Equal(entries, ServiceLocator.EntryCount);
+        Assert.Same(second, ServiceLocator.GetService<BattleController>(true));
+    }
+
+    [Fact]
+    public void WithoutCreationAMissingServiceStaysMissingUntilOneAppears()
+    {
+        var run = new FoundationHost();
+        Assert.Null(ServiceLocator.GetService<LateService>(false));
+        Assert.False(ServiceLocator.HasEntry<LateService>());
+
+        var late = new GameObject("Late").AddComponent<LateService>();
+        Assert.Same(late, ServiceLocator.GetService<LateService>(false));
+    }
+
+    [Fact]
+    public void WithCreationAMissingServiceIsMadeOnceOnAnObjectNamedAfterItsType()
+    {
+        var run = new FoundationHost();
+        var made = ServiceLocator.GetService<LateService>(true);
+        Assert.NotNull(made);
+        Assert.Equal(nameof(LateService), made!.GameObject.Name);
+        Assert.Same(made, ServiceLocator.GetService<LateService>(true));
+        Assert.Single(GameObject.FindObjectsOfType<LateService>());
+    }
+
+    [Fact]
+    public void ARemovedServiceReadsAsAbsentAndAnInactiveOneIsNotFound()
+    {
+        var run = new FoundationHost();
+        var service = new GameObject("Service").AddComponent<LateService>();
+        Assert.Same(service, ServiceLocator.GetService<LateService>(false));
+
+        EngineObject.Destroy(service.GameObject);
+        run.Frame();
+        Assert.Null(ServiceLocator.GetService<LateService>(false));
+
+        var hidden = new GameObject("Hidden").AddComponent<LateService>();
+        hidden.GameObject.SetActive(false);
+        Assert.Null(ServiceLocator.GetService<LateService>(false));
+    }
+
+    [Fact]
+    public void TheRegistryFindsAPersistentSingletonRatherThanMakingASecond()
+    {
+        var run = new FoundationHost();
+        var catalogue = GameDataManager.Instance;
+        Assert.Same(catalogue, ServiceLocator.GetService<GameDataManager>(true));
+        Assert.Single(GameObject.FindObjectsOfType<GameDataManager>());
+    }
+}
