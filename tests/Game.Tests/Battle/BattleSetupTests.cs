@@ -36,6 +36,8 @@ public sealed class BattleSetupTests
         Assert.Equal(new Vector3(-50, 0, 2), run.Player.Tower!.Transform.Position);
         AssertStartArmy(run.Player, expected!.StartPlayerUnits, new Vector3(-45, 0, 0), name);
 
+        Assert.Equal(new BoxBounds(new Vector3(0, 0, 10), new Vector3(60, 5, 10)), battle.levelBounds);
+
         bool enemyTower = battle.CurrentLevelObject.EnemyTowerPlace != null;
         Assert.Equal(enemyTower, run.Enemy.Tower != null);
         // Mirrored: the enemy's reinforcements point lies on the field side of its tower.
@@ -59,6 +61,27 @@ public sealed class BattleSetupTests
                 Assert.False(unit.GameObject.ActiveSelf);
             }
         }
+    }
+
+    public static TheoryData<int> CampaignLevels => new(Enumerable.Range(0, CampaignCatalogue.LevelCount));
+
+    [Theory]
+    [MemberData(nameof(CampaignLevels))]
+    public void EveryShippedCampaignLevelSetsUpAndRunsWithAFullArmy(int index)
+    {
+        var run = BattleRun.Campaign(index, profile: p =>
+        {
+            BattleRun.UnlockAll(p);
+            p.UnitsLevels = Enumerable.Range(0, p.UnitsLevels.Length).Select(s => (s + index) % 6).ToArray();
+            p.TowerLevel = index % 6;
+        });
+        run.Begin().DismissIntro();
+        run.Player.Gold = 5000;
+        foreach (var kind in run.Battle.AvailableUnits) run.Player.AddUnitToQueue(kind);
+        run.Seconds(10f);
+        Assert.Equal(0, run.Host.ErrorCount);
+        Assert.Equal(8, run.Battle.AvailableUnits.Count);
+        Assert.True(run.Player.Units.Count > 1);
     }
 
     [Fact]
