@@ -1,0 +1,117 @@
+using System.Numerics;
+using Engine.Core;
+using Utilities;
+
+namespace MyGame.Managers;
+
+// The one way units and towers enter the battlefield.
+public sealed partial class GameLogicManager
+{
+    /// <summary>
+    /// Creates a unit of a kind for a side, at a place: it joins the side's units, takes its kind's stats,
+    /// its side's upgrades, colour and order, and a defense place; under the Shelter order it goes straight
+    /// into its tower. Every unit of the battle (trained, start armies, waves, reinforcements, boosters,
+    /// minions) comes from here.
+    /// </summary>
+    public BattleUnit SpawnUnit(GameActor owner, UnitData unitData, Vector3 position, Quaternion rotation)
+    {
+        var obj = GameObject.Instantiate(unitData.Prefab!, position, rotation, owner.Transform);
+        // A unit template without unit behaviour of its own fields a plain unit.
+        var unit = obj.GetComponent<BattleUnit>() ?? obj.AddComponent<BattleUnit>();
+        unit.Owner = owner;
+        var other = ReferenceEquals(owner, Player) ? Enemy : Player;
+        unit.EnemyTower = other != null ? other.Tower : null;
+        owner.Units.Add(unit);
+
+        unit.Data = unitData;
+        unit.Type = unitData.Type;
+        unit.SetLayers();
+        int sameType = owner.Units.Count(u => u != null && u.Type == unit.Type);
+        obj.Name = $"{unitData.Name} {sameType}";
+        unit.Died += OnUnitDied;
+
+        if (unitData.DefenseLine < 1 || owner.DefenseLines.Length == 0)
+        {
+            unit.DefenseLine = null;
+            unit.DefensePoint = owner.Tower != null ? owner.Tower.Transform : owner.UnitsSpawnPoint;
+        }
+        else
+        {
+            var line = owner.DefenseLines[unitData.DefenseLine - 1];
+            unit.DefenseLine = line;
+            line.AddUnitPoint(unit);
+        }
+
+        unit.ActiveAttack = unitData.ActiveAttack;
+        unit.ActiveDefense = unitData.ActiveDefense;
+        unit.AttackDamage = unitData.AttackPower;
+        unit.AttackRange = unitData.AttackRange;
+        unit.SelfDefenseRange = unitData.AgrRange;
+        unit.MaxHitPoints = unitData.HitPoints;
+        unit.MaxArmour = unitData.Armour;
+        unit.BlockChance = unitData.BlockChance;
+        unit.MoveSpeed = unitData.MoveSpeed * Catalogue.unitsSpeedCoef;
+
+        unit.SetItems();
+        unit.ApplyUpgrades();
+        unit.SetColor(owner.UnitsColor);
+
+        unit.Behaviour = owner.UnitsBehaviour;
+        if (owner.UnitsBehaviour != UnitBehaviour.Shelter) unit.CurrentState = UnitState.Idle;
+        else if (owner.Tower != null) owner.Tower.CoverUnit(unit);
+
+        OnUnitSpawned(unit);
+        return unit;
+    }
+
+    /// <summary>
+    /// Places a side's tower under the level: the side's skin's tower, else its tower record's, else the
+    /// first tower. Direction +1 faces the player's way; -1 mirrors the tower for the enemy.
+    /// </summary>
+    public Tower SpawnTower(GameActor owner, Vector3 position, Quaternion rotation, float direction)
+    {
+        var template = Catalogue.TowersData.Towers[0].Prefab;
+        if (owner.HeroSkin?.TowerPrefab != null) template = owner.HeroSkin.TowerPrefab;
+        else if (owner.TowerData != null) template = owner.TowerData.Prefab;
+
+        var obj = GameObject.Instantiate(template!, position, rotation, CurrentLevelObject!.Transform);
+        // A tower template without tower behaviour of its own fields a plain tower.
+        var tower = obj.GetComponent<Tower>() ?? obj.AddComponent<Tower>();
+        owner.SetTower(tower);
+
+        var scale = obj.Transform.LocalScale;
+        scale.X = MathF.Sign(direction) * MathF.Abs(scale.X);
+        obj.Transform.LocalScale = scale;
+        obj.Name = owner.Name + " Tower";
+
+        tower.Owner = owner;
+        obj.Layer = owner.UnitsLayer;
+        tower.IsEnemy = !owner.isPlayer;
+        tower.Data = owner.TowerData;
+        tower.Died += OnTowerDestroyed;
+        return tower;
+    }
+
+    /// <summary>
+    /// A side's skinned version of a unit kind: when the side's skin shows <paramref name="unit"/> for the
+    /// base unit of slot j, a copy of slot j's unit at the side's level for <paramref name="unit"/>, with the
+    /// name, looks and reach of <paramref name="unit"/>. Otherwise <paramref name="unit"/> itself.
+    /// </summary>
+    public UnitData SetUnitSkin(GameActor owner, UnitData unit)
+    {
+        var skin = owner.HeroSkin;
+        if (skin == null) return unit;
+        var key = Utils.FindFirstKeyByValue(skin.UnitsSkins, unit);
+        if (key == null) return unit;
+        int slot = skin.UnitsSkins.IndexOf(key);
+        int level = owner.UnitsLevels[unit];
+
+        var skinned = UnitOf(slot, level).GetClone();
+        skinned.ObjectName = $"{unit.ObjectName} {level}";
+        skinned.Name = unit.Name;
+        skinned.Icon = unit.Icon;
+        skinned.Prefab = unit.Prefab;
+        skinned.AttackRange = unit.AttackRange;
+        return skinned;
+    }
+}

@@ -1,0 +1,124 @@
+using Engine.Core;
+using MyGame.UI;
+using Utilities;
+
+namespace MyGame.Managers;
+
+/// <summary>
+/// Switches between the game's scenes, directly or behind the cloud curtain, and opens and closes the
+/// overlay scenes (campaign map, chest screen, booster shop) over the current one. One for the whole run.
+/// Every scene that finishes loading becomes the active scene; a loaded battle counts as a fight played.
+/// </summary>
+public sealed class ScenesLoadingManager : GenericSingletonClass<ScenesLoadingManager>
+{
+    public SceneField MainMenu = new();
+
+    public SceneField CampaignMap = new();
+
+    public SceneField BoostersShop = new();
+
+    public SceneField Battle = new();
+
+    public SceneField LoadingScreen = new();
+
+    public SceneField ChestScreen = new();
+
+    /// <summary>The scene a pending switch will load.</summary>
+    public SceneField? targetSceneToLoad;
+
+    /// <summary>The cameras that were on when the booster shop opened.</summary>
+    public GameObject[] sceneCameras = Array.Empty<GameObject>();
+
+    /// <summary>The time scale when the booster shop opened.</summary>
+    public float gameTimeScale = 1f;
+
+    private SceneManager? scenes;
+
+    protected override void SingletonAwake()
+    {
+        Content.GameScenes.FillSceneFields(this);
+        scenes = Host.Scenes;
+        scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (scenes != null) scenes.SceneLoaded -= OnSceneLoaded;
+    }
+
+    public void LoadMainMenu(bool useTransition) => SwitchTo(MainMenu, useTransition);
+
+    public void LoadBattle(bool useTransition)
+    {
+        GameDataManager.Instance.BattleStarted = true;
+        SwitchTo(Battle, useTransition);
+    }
+
+    public void OpenCampaignMap() => Host.Scenes.LoadScene(CampaignMap.SceneName, LoadSceneMode.Additive);
+
+    public void CloseCampaignMap() => Host.Scenes.UnloadScene(CampaignMap.SceneName);
+
+    public void OpenChestScreen() => Host.Scenes.LoadScene(ChestScreen.SceneName, LoadSceneMode.Additive);
+
+    public void CloseChestScreen() => Host.Scenes.UnloadScene(ChestScreen.SceneName);
+
+    /// <summary>Opens the shop over the current scene with game time frozen.</summary>
+    public void OpenBoostersShop()
+    {
+        gameTimeScale = Time.TimeScale;
+        Time.TimeScale = 0f;
+        sceneCameras = ActiveCameras();
+        Host.Scenes.LoadScene(BoostersShop.SceneName, LoadSceneMode.Additive);
+    }
+
+    /// <summary>Closes the shop, switches the recorded cameras back on and lets game time run as before.</summary>
+    public void CloseBoostersShop()
+    {
+        Host.Scenes.UnloadScene(BoostersShop.SceneName);
+        foreach (var camera in sceneCameras)
+            if (camera != null) camera.SetActive(true);
+        Time.TimeScale = gameTimeScale;
+    }
+
+    private void SwitchTo(SceneField target, bool useTransition)
+    {
+        targetSceneToLoad = target;
+        if (!useTransition)
+        {
+            Host.Scenes.LoadScene(target.SceneName, LoadSceneMode.Single);
+            return;
+        }
+        var clouds = CloudsTransition.Instance;
+        clouds.OnTransitionPeak += () => Host.Scenes.LoadScene(target.SceneName, LoadSceneMode.Single);
+        clouds.Open = false;
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        var loadingScreen = Host.Scenes.GetSceneByName(LoadingScreen.SceneName);
+        if (scene.Name != LoadingScreen.SceneName && loadingScreen != null)
+        {
+            Host.Scenes.UnloadScene(LoadingScreen.SceneName);
+            return;
+        }
+        if (scene.Name == Battle.SceneName) PlayerDataManager.Instance.FightsPlayed += 1;
+        Host.Scenes.SetActiveScene(scene);
+    }
+
+    /// <summary>Every active object tagged as a camera, in the loaded scenes.</summary>
+    private GameObject[] ActiveCameras()
+    {
+        var found = new List<GameObject>();
+        foreach (var scene in Host.Scenes.LoadedScenes)
+            foreach (var root in scene.RootObjects)
+                CollectCameras(root, found);
+        return found.ToArray();
+    }
+
+    private static void CollectCameras(GameObject obj, List<GameObject> found)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        if (obj.CompareTag(Content.GameScenes.CameraTag)) found.Add(obj);
+        foreach (var child in obj.Transform.Children) CollectCameras(child.GameObject, found);
+    }
+}

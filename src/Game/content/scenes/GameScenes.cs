@@ -1,0 +1,61 @@
+using Engine.Core;
+using MyGame.Managers;
+
+namespace MyGame.Content;
+
+/// <summary>The game's scenes, by name, and the one call that registers them all on a host.</summary>
+public static class GameScenes
+{
+    /// <summary>The app's first scene; it will hold the consent screen, which then loads the main menu.</summary>
+    public const string Start = "Start";
+
+    /// <summary>Loaded by this name from the consent screen.</summary>
+    public const string MainMenu = "MainMenu";
+
+    /// <summary>One scene for every level and mode; the level is built from the level data.</summary>
+    public const string Battle = "Battle";
+
+    public const string CampaignMap = "CampaignMap";
+
+    public const string BoostersShop = "BoostersShop";
+
+    public const string ChestScreen = "ChestScreen";
+
+    public const string LoadingScreen = "LoadingScreen";
+
+    /// <summary>The tag of a scene's camera object.</summary>
+    public const string CameraTag = "MainCamera";
+
+    public static IReadOnlyList<string> All { get; } =
+        new[] { Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen };
+
+    /// <summary>Registers every scene of the game on <paramref name="host"/>.</summary>
+    public static void RegisterAll(EngineHost host)
+    {
+        var scenes = host.Scenes;
+        scenes.Register(Start, StartScene.Build);
+        scenes.Register(MainMenu, MainMenuScene.Build);
+        scenes.Register(Battle, BattleScene.Build);
+        // Built by the menus, the booster shop and the results screens; empty until those exist.
+        scenes.Register(CampaignMap, _ => { });
+        scenes.Register(BoostersShop, _ => { });
+        scenes.Register(ChestScreen, _ => { });
+        scenes.Register(LoadingScreen, _ => { });
+    }
+
+    /// <summary>The scene switcher's references: any it was not given name the game's scenes.</summary>
+    public static void FillSceneFields(ScenesLoadingManager manager)
+    {
+        Fill(manager.MainMenu, MainMenu);
+        Fill(manager.CampaignMap, CampaignMap);
+        Fill(manager.BoostersShop, BoostersShop);
+        Fill(manager.Battle, Battle);
+        Fill(manager.LoadingScreen, LoadingScreen);
+        Fill(manager.ChestScreen, ChestScreen);
+    }
+
+    private static void Fill(SceneField field, string name)
+    {
+        if (!field.IsSet) field.SceneName = name;
+    }
+}

@@ -1,0 +1,28 @@
+using Engine.Core;
+using MyGame.UI.Elements;
+using MyGame.UI.Panels;
+
+namespace MyGame.UI;
+
+/// <summary>
+/// The battle HUD's registry: every panel and button others reach, set with the battle scene. For now it
+/// carries only the parts battle setup shows, hides, adds and removes; the rest arrives with the HUD code.
+/// </summary>
+public sealed class UIManager : Behaviour
+{
+    /// <summary>Level name, description and goal at battle start.</summary>
+    public PopupPanel? PopupPanel;
+
+    /// <summary>The assault countdown; its text is the observable value AssaultTimer.</summary>
+    public UIPanel? TimerPanel;
+
+    /// <summary>Shown at the start of the third, tenth and twentieth fight.</summary>
+    public UIPanel? RateGamePanel;
+
+    /// <summary>Opens the booster bar; present only on levels with boosters.</summary>
+    public GameObject? BoostersButton;
+
+    public GameSpeedButton? GameSpeedButton;
+
+    public AutobattleButton? AutoBattleButton;
+}
