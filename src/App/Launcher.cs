@@ -46,9 +46,23 @@ public static class Launcher
             ClearColor = Color.FromHex("#7EC8F0"),
         };
         host.Quitting += settings.Save;
-        using var audio = new RaylibAudioBackend();
-        host.Module<AudioSystem>().Backend = audio;
+        using var audio = SoundDeviceLikely() ? new RaylibAudioBackend() : null;
+        if (audio != null) host.Module<AudioSystem>().Backend = audio;
+        else Log.Info("No sound device here: the game runs silent");
         return RaylibWindow.Run(host, options);
+    }
+
+    /// <summary>
+    /// A Linux machine with no sound card and no sound server (a server, CI) would only fill the terminal
+    /// with the sound library's complaints, so we stay silent there without asking it.
+    /// </summary>
+    private static bool SoundDeviceLikely()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd")) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(runtime) && (Directory.Exists(Path.Combine(runtime, "pulse")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     private static string ResolveDataDir(string? requested)
