@@ -1,0 +1,111 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Gallery;
+
+namespace Engine.Tests.UI;
+
+public class UiGalleryTests
+{
+    private static UiFixture Load(int w = 1920, int h = 1080)
+    {
+        var f = new UiFixture(w, h);
+        f.Host.Scenes.Register(UiGalleryScene.SceneName, UiGalleryScene.Build);
+        f.Host.Scenes.LoadImmediately(UiGalleryScene.SceneName);
+        f.Step();
+        return f;
+    }
+
+    [Fact]
+    public void The_gallery_has_every_element_in_three_languages()
+    {
+        var f = Load();
+        int Count<T>() where T : class => f.Host.Scenes.FindObjectsOfType<T>(false).Length;
+        Assert.Equal(3, Count<ScrollView>());
+        Assert.Equal(3, Count<Slider>());
+        Assert.Equal(3, Count<UIWindow>());
+        Assert.Equal(3, Count<ToggleGroup>());
+        Assert.Equal(12, Count<Toggle>());
+        var images = f.Host.Scenes.FindObjectsOfType<Image>(false);
+        foreach (var method in Enum.GetValues<FillMethod>()) Assert.Contains(images, i => i.Fill == method);
+        var buttons = f.Host.Scenes.FindObjectsOfType<Button>(false);
+        foreach (var state in Enum.GetValues<SelectionState>()) Assert.Contains(buttons, b => b.State == state);
+
+        var texts = string.Concat(f.Draw().Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text));
+        Assert.Contains("Hover", texts);
+        Assert.Contains("Наведение", texts);
+        Assert.Contains(texts, ch => ch >= '\uFE70' && ch <= '\uFEFC');
+        Assert.DoesNotContain(texts, ch => ch >= '\u0600' && ch <= '\u06FF'); // only presentation forms reach the font
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void Every_text_fits_its_box_and_every_column_element_stays_in_its_column(int w, int h)
+    {
+        var f = Load(w, h);
+        f.Draw();
+        foreach (var t in f.Host.Scenes.FindObjectsOfType<UIText>(false))
+        {
+            var box = t.RectTransform.ScreenRect;
+            foreach (var line in t.Lines)
+                Assert.True(TextLayout.Width(line, t.ResolvedFontSize * t.RectTransform.ScreenScale.Y) <= box.Width + 0.5f, $"'{line}' overflows {t.Name}");
+        }
+        var screen = new UIRect(0, 0, w, h);
+        foreach (var column in f.Host.Scenes.FindObjectsOfType<Image>(false).Where(i => i.Name.StartsWith("Column ")))
+        {
+            var area = column.RectTransform.ScreenRect;
+            Assert.Equal(area, area.Intersect(screen));
+            foreach (var rt in column.GetComponentsInChildren<RectTransform>())
+            {
+                if (rt.GetComponentInParent<RectMask>() is not null && rt.GetComponent<RectMask>() is null) continue; // scrolled content
+                var r = rt.ScreenRect;
+                Assert.True(r.X >= area.X - 0.5f && r.XMax <= area.XMax + 0.5f && r.Y >= area.Y - 0.5f && r.YMax <= area.YMax + 0.5f,
+                    $"{rt.Name} {r} leaves {column.Name} {area}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Its_controls_work_and_click()
+    {
+        var f = Load();
+        int clicks = 0;
+        var previous = UISystem.ClickSound;
+        UISystem.ClickSound = () => { if (EngineHost.HasCurrent && EngineHost.Current == f.Host) clicks++; };
+        try
+        {
+            var hide = f.Host.Scenes.FindObjectsOfType<Button>(false).First(b => b.Name == "Hide Window");
+            var window = hide.Transform.Parent!.GameObject.GetComponentInChildren<UIWindow>()!;
+            var centre = hide.RectTransform.ScreenRect.Center;
+            f.Click(new Vector2(centre.X, 1080 - centre.Y));
+            f.Host.Time.TimeScale = 0f;
+            f.Step(15);
+            Assert.False(window.GameObject.ActiveSelf);
+            Assert.Equal(1, clicks);
+        }
+        finally
+        {
+            UISystem.ClickSound = previous;
+        }
+    }
+
+    [Fact]
+    public void A_shaper_set_on_the_gallery_shapes_its_arabic()
+    {
+        var previous = UiGalleryScene.ShapeArabic;
+        UiGalleryScene.ShapeArabic = s => "<" + s + ">";
+        try
+        {
+            var f = Load();
+            var texts = f.Draw().Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!).ToArray();
+            Assert.Contains("<العربية>", texts);
+        }
+        finally
+        {
+            UiGalleryScene.ShapeArabic = previous;
+        }
+    }
+}
