@@ -13,6 +13,7 @@ public static class Launcher
 {
     public static int Run(CommandLine command)
     {
+        if (command.Language != null) MyGame.Managers.CSVLocalizationManager.LanguageOverride = command.Language;
         var dataDir = ResolveDataDir(command.DataDir);
         AttachLogFile(dataDir);
 
