@@ -73,6 +73,16 @@ public sealed class WordTableLoaderTests
     }
 
     [Fact]
+    public void AHeaderNamingALanguageTwiceUsesItsLastColumn()
+    {
+        var table = WordTable.Parse("EN,EN,RU\nold,Play,Играть\nold,Menu,Меню\n");
+        Assert.Equal("Play", table.Get("EN", "Play"));
+        Assert.Equal("Меню", table.Get("RU", "Menu"));
+        Assert.Equal(new[] { "Play", "Menu" }, table.Keys);
+        Assert.Equal(new[] { "The header names 'EN' more than once; its last column is used" }, table.Problems);
+    }
+
+    [Fact]
     public void AnUnreadableTableLeavesEveryWordEmptyInsteadOfStoppingTheGame()
     {
         _ = new FoundationHost();

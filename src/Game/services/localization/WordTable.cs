@@ -15,7 +15,16 @@ public sealed class WordTable
     private readonly List<string> keys = new();
     private readonly List<string> problems = new();
 
-    private WordTable(string[] languages) => Languages = languages;
+    // Columns whose language a later column names again: the later one holds that language's words.
+    private readonly bool[] shadowed;
+
+    private WordTable(string[] languages)
+    {
+        Languages = languages;
+        shadowed = new bool[languages.Length];
+        for (int j = 0; j < languages.Length; j++)
+            shadowed[j] = Array.IndexOf(languages, languages[j], j + 1) > j;
+    }
 
     /// <summary>The header row: the language code of each column.</summary>
     public string[] Languages { get; }
@@ -38,6 +47,8 @@ public sealed class WordTable
         if (records.Count == 0) return new WordTable(Array.Empty<string>());
         var table = new WordTable(records[0]);
         if (records[0].Length < 2) table.problems.Add("The header names fewer than two columns");
+        for (int j = 0; j < table.shadowed.Length; j++)
+            if (table.shadowed[j]) table.problems.Add($"The header names '{table.Languages[j]}' more than once; its last column is used");
         for (int r = 1; r < records.Count; r++) table.AddRow(records[r], r);
         return table;
     }
@@ -62,6 +73,7 @@ public sealed class WordTable
         int count = Math.Min(cells.Length, Languages.Length);
         for (int j = 0; j < count; j++)
         {
+            if (shadowed[j]) continue;
             // The first row with a key wins: a later copy must not silently replace a checked translation.
             if (!entries.TryAdd(EntryKey(Languages[j], key), cells[j])) repeated = true;
         }
