@@ -42,6 +42,7 @@ public static class Launcher
             ScreenshotAfterSeconds = command.Seconds,
             Collectors = SceneCatalog.Collectors(host),
             ClearColor = Color.FromHex("#7EC8F0"),
+            FontTexts = MyGame.Managers.CSVLocalizationManager.AllWords(),
         };
         host.Quitting += settings.Save;
         using var audio = new RaylibAudioBackend();
