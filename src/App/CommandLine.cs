@@ -51,7 +51,7 @@ public sealed record CommandLine
             result = flag switch
             {
                 "--data-dir" => result with { DataDir = Value() },
-                "--lang" => result with { Language = Value() },
+                "--lang" => result with { Language = ParseLanguage(Value()) },
                 "--seed" => result with { Seed = ParseInt(flag, Value()) },
                 "--screenshot" => result with { ScreenshotPath = Value() },
                 "--seconds" => result with { Seconds = ParseSeconds(flag, Value()) },
@@ -63,6 +63,12 @@ public sealed record CommandLine
         }
         return result;
     }
+
+    // Normalised to the word table's code ("de" becomes "DE").
+    private static string ParseLanguage(string text) =>
+        MyGame.Managers.CSVLocalizationManager.TryParseLanguage(text, out var lang)
+            ? lang
+            : throw new UsageException("--lang: " + MyGame.Managers.CSVLocalizationManager.UnknownLanguageMessage(text));
 
     private static int ParseInt(string flag, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)

@@ -14,6 +14,7 @@ public static class Launcher
 {
     public static int Run(CommandLine command)
     {
+        if (command.Language != null) MyGame.Managers.CSVLocalizationManager.LanguageOverride = command.Language;
         var dataDir = ResolveDataDir(command.DataDir);
         AttachLogFile(dataDir);
 
@@ -44,6 +45,7 @@ public static class Launcher
             Collectors = SceneCatalog.Collectors(host),
             FeedInput = h => RaylibInput.Feed(h.Module<InputState>()),
             ClearColor = Color.FromHex("#7EC8F0"),
+            FontTexts = MyGame.Managers.CSVLocalizationManager.AllWords(),
         };
         host.Quitting += settings.Save;
         using var audio = SoundDeviceLikely() ? new RaylibAudioBackend() : null;
