@@ -118,14 +118,20 @@ public sealed partial class EnemyAI
             Battle.UI?.PopupPanel?.Show(word(levelData.Name),
                 word("Wave") + " " + waveCounter.ToString(CultureInfo.InvariantCulture),
                 word("Goal") + ": " + word(levelData.Goal));
-            Invoke(() =>
-            {
-                if (IsActiveAndEnabled) SendWave(attackWaves[waveCounter]);
-            }, SurvivalPopupDelay);
+            Invoke(SendCurrentWave, SurvivalPopupDelay);
             return;
         }
-        if (IsActiveAndEnabled) SendWave(attackWaves[waveCounter]);
+        SendCurrentWave();
         waveCounter++;
+    }
+
+    /// <summary>
+    /// Sends the wave at the counter while the commander is on. A wave shorter than the send delay can be
+    /// scheduled twice before the counter moves on; the second send of the last wave finds no wave and sends nothing.
+    /// </summary>
+    private void SendCurrentWave()
+    {
+        if (IsActiveAndEnabled && waveCounter < attackWaves.Count) SendWave(attackWaves[waveCounter]);
     }
 
     /// <summary>Campaign, after the designed waves: a wave of random infantry and vehicles, growing every time.</summary>
