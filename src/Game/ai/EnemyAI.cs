@@ -43,9 +43,6 @@ public sealed partial class EnemyAI : Behaviour
 
     private GameLogicManager? battle;
 
-    /// <summary>The side this commander plays.</summary>
-    public GameActor? Actor => actor;
-
     /// <summary>True once this commander will bring no more units; it never goes back to false.</summary>
     public bool NoUnitsRemain { get; private set; }
 
