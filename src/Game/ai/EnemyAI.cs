@@ -1,45 +1,103 @@
 using Engine.Core;
+using MyGame.Managers;
+using Utilities;
 
 namespace MyGame;
 
 /// <summary>
-/// The enemy side's commander. For now it carries only the settings battle setup reads and rewrites (skill,
-/// style, training rules, reinforcements, waves, assault, boosters) and its wave event; the routines that
-/// train, order, reinforce and send waves arrive with the commander code.
+/// The enemy side's commander. It plays its side with the player's means: it trains units by its rules,
+/// gives the army order by the strength balance and its style, calls reinforcements when its tower is hurt,
+/// sends waves, launches a pre-placed assault and uses boosters. Each of these runs only when the level
+/// gives it data; every delay shrinks as <see cref="AILevel"/> rises. On the player's side it stays inert.
 /// </summary>
-public sealed class EnemyAI : Behaviour
+public sealed partial class EnemyAI : Behaviour
 {
+    /// <summary>Skill: the higher, the shorter every thinking delay.</summary>
     public int AILevel = 1;
 
+    /// <summary>Only changes the army-order decision.</summary>
     public AIGameStyle gameStyle = AIGameStyle.Passive;
 
+    /// <summary>What to train, highest priority first once the commander exists.</summary>
     public List<AIUnitTraining> trainingRules = new();
 
     public List<Reinforcement> reinforcements = new();
 
+    /// <summary>The waves; survival and random waves append to it during the battle.</summary>
     public List<AttackWave> attackWaves = new();
 
-    /// <summary>After the last designed wave, keep sending random waves.</summary>
+    /// <summary>Campaign: after the last designed wave, keep sending random waves.</summary>
     public bool RandomUnits;
 
+    /// <summary>The pools random waves draw from.</summary>
     public UnitsDataList? Infantry;
 
     public UnitsDataList? Vehicles;
 
     public AssaultArmy assaultArmy = new();
 
+    /// <summary>Used one by one, one per boosters thinking delay.</summary>
     public List<BoosterData> BoostersToUse = new();
 
-    /// <summary>True once this commander will bring no more units.</summary>
+    private GameActor? actor;
+
+    private GameLogicManager? battle;
+
+    /// <summary>True once this commander will bring no more units; it never goes back to false.</summary>
     public bool NoUnitsRemain { get; private set; }
 
+    /// <summary>Raised when a reinforcement is called.</summary>
     public event Action<Reinforcement> ReinforcementCalled = _ => { };
 
     /// <summary>Raised when a wave starts to be sent.</summary>
     public event Action<AttackWave> WaveSent = _ => { };
 
-    /// <summary>Tells the listeners a wave is on its way (the wave routine's job, once it exists).</summary>
-    internal void RaiseWaveSent(AttackWave wave) => WaveSent(wave);
+    private GameLogicManager Battle => battle ??= ServiceLocator.GetService<GameLogicManager>(false)!;
 
-    internal void RaiseReinforcementCalled(Reinforcement reinforcement) => ReinforcementCalled(reinforcement);
+    private static GameDataManager Catalogue => GameDataManager.Instance;
+
+    /// <summary>Seconds of thought after trying a training rule that is below its target.</summary>
+    public float TrainingDelay => 10f - 0.5f * AILevel;
+
+    /// <summary>Seconds between two army-order decisions (0: every frame).</summary>
+    public float ArmyOrderDelay => 5f - 0.5f * AILevel;
+
+    /// <summary>Seconds between two booster uses.</summary>
+    public float BoostersDelay => 60f - 2f * AILevel;
+
+    protected override void Awake()
+    {
+        actor = GetComponent<GameActor>();
+        SortTrainingRules();
+    }
+
+    /// <summary>Highest priority first; rules of equal priority keep their order.</summary>
+    internal void SortTrainingRules() => trainingRules = trainingRules.OrderByDescending(r => r.Priority).ToList();
+
+    protected override void Start()
+    {
+        var side = actor;
+        if (side == null || side.isPlayer) return;
+        if (side.Tower != null && trainingRules.Count > 0)
+        {
+            StartRoutine(Training());
+            StartRoutine(ArmyOrder());
+            if (reinforcements.Count > 0) StartRoutine(Reinforcements());
+        }
+        if (attackWaves.Count > 0) StartRoutine(AttackWaves());
+        if (assaultArmy.attackDelay > 0f && assaultArmy.Units.Length > 0) StartRoutine(Assault());
+        if (BoostersToUse.Count > 0) StartRoutine(Boosters());
+    }
+
+    private void MarkNoUnitsRemain()
+    {
+        if (NoUnitsRemain) return;
+        NoUnitsRemain = true;
+        if (actor != null) Battle.CheckAllWavesBeaten(actor);
+    }
+
+    private void UseBoosters(IEnumerable<BoosterData> boosters)
+    {
+        foreach (var booster in boosters) actor!.UseBooster(booster);
+    }
 }

@@ -174,6 +174,6 @@ public sealed partial class GameActor : Behaviour
         tower.Died += OnTowerDestroyed;
     }
 
-    /// <summary>Calls the booster's effect for this side.</summary>
-    public void UseBooster(BoosterData booster) => booster.Booster!.Use(this);
+    /// <summary>Calls the booster's effect for this side; a booster record without an effect does nothing.</summary>
+    public void UseBooster(BoosterData booster) => booster.Booster?.Use(this);
 }

@@ -49,5 +49,5 @@ public sealed partial class GameLogicManager
     /// The word for an English text. The word table is keyed by the English form, so until the table is
     /// loaded into the game the English text is its own word.
     /// </summary>
-    private static string Word(string english) => english;
+    internal static string Word(string english) => english;
 }

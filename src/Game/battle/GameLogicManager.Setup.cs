@@ -26,6 +26,7 @@ public sealed partial class GameLogicManager
         {
             CameraFollow = MainCamera.GetComponent<SmoothFollow>();
             if (CameraFollow != null) CameraFollow.Enabled = false;
+            CameraControl = MainCamera.GetComponent<PanZoomCamera>();
         }
         var player = Player!;
         PlayerAI = player.GetComponent<PlayerAI>();

@@ -30,6 +30,9 @@ public sealed class Tower : Damageable
 
     public bool IsEnemy;
 
+    /// <summary>An enemy unit was within reach of the tower at the last check (set by the tower's own watch).</summary>
+    public bool EnemyNearby { get; internal set; }
+
     public GameActor? Owner;
 
     /// <summary>The units hidden inside the tower, in order of entry.</summary>

@@ -48,8 +48,8 @@ public sealed class GameCatalogue
             HeroSkinsData = HeroSkinCatalogue.Build(units[0]),
             DailyBonusesData = DailyBonusCatalogue.Build(boosters),
             CampaignLevelsData = CampaignCatalogue.BuildCampaign(units, towers, boosters),
-            SurvivalLevel = CampaignCatalogue.BuildSurvival(units),
-            OnlineLevel = CampaignCatalogue.BuildOnline(units, towers),
+            SurvivalLevel = CampaignCatalogue.BuildSurvival(units, boosters),
+            OnlineLevel = CampaignCatalogue.BuildOnline(units, towers, boosters),
             SurvivalUnitsData = units
                 .Select((list, level) => new UnitsDataList { ObjectName = $"Survival Units {level}", Units = list.Units.Skip(1).Take(6).ToList() })
                 .ToArray(),

@@ -25,4 +25,19 @@ public sealed class UIManager : Behaviour
     public GameSpeedButton? GameSpeedButton;
 
     public AutobattleButton? AutoBattleButton;
+
+    /// <summary>The result panel at the end of a rewarded battle: victories, and survival runs.</summary>
+    public GameResultPanel? VictoryPanel;
+
+    /// <summary>The plain defeat panel.</summary>
+    public UIPanel? LosePanel;
+
+    /// <summary>Gold and population; flashes when a hire is refused.</summary>
+    public BalancePanel? BalancePanel;
+
+    /// <summary>The frame shown while a unit is selected.</summary>
+    public UIPanel? UnitControlsPanel;
+
+    /// <summary>The selected unit's action buttons.</summary>
+    public UnitButtonsPanel? UnitButtonsPanel;
 }

@@ -103,6 +103,8 @@ public sealed class ArmySideTests
     {
         var run = BattleRun.Campaign(0).Begin().DismissIntro();
         run.Battle.SpawnUnit(run.Player, run.Unit(1), new Vector3(-30, 0, 5), Quaternion.Identity);
+        // With the battle already decided the battle's outcome leaves the sides alone: this is the side's own doing.
+        run.LevelManager.Completed = true;
         run.Player.Tower!.Die();
         Assert.All(run.Player.Units, u => Assert.False(u.Enabled));
         Assert.All(run.Enemy.Units, u => Assert.True(u.Enabled));

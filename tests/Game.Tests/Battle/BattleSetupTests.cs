@@ -159,11 +159,16 @@ public sealed class BattleSetupTests
         int gold = 0, max = 0;
         run.Player.GoldChanged += g => gold = g;
         run.Player.MaxPopulationChanged += m => max = m;
+        // The enemy's commander starts hiring and ordering in the same frame: take the side's first values.
+        var enemyEconomy = new List<(int, int, int)>();
+        var enemyOrders = new List<UnitBehaviour>();
+        run.Enemy.GoldChanged += _ => enemyEconomy.Add((run.Enemy.Gold, run.Enemy.Population, run.Enemy.MaxPopulation));
+        run.Enemy.UnitsBehaviourChanged += enemyOrders.Add;
         run.Begin();
 
         Assert.Equal((level.PlayerStartGold, level.MaxPopulation), (gold, max));
         Assert.Equal((level.PlayerStartGold, 0, level.MaxPopulation), (run.Player.Gold, run.Player.Population, run.Player.MaxPopulation));
-        Assert.Equal((level.EnemyStartGold, 0, level.MaxPopulation), (run.Enemy.Gold, run.Enemy.Population, run.Enemy.MaxPopulation));
+        Assert.Equal((level.EnemyStartGold, 0, level.MaxPopulation), enemyEconomy[0]);
         Assert.Equal(new[] { "", "0", "0" }, Observables.UnitsTrainingValues.Slots);
 
         var popup = run.UI.PopupPanel!;
@@ -182,7 +187,7 @@ public sealed class BattleSetupTests
 
         // Both sides start: the army comes out of the shelter to defend.
         Assert.Equal(UnitBehaviour.Defense, run.Player.UnitsBehaviour);
-        Assert.Equal(UnitBehaviour.Defense, run.Enemy.UnitsBehaviour);
+        Assert.Equal(UnitBehaviour.Defense, enemyOrders[0]);
         Assert.False(run.Catalogue.GameStart);
         Assert.Equal(1f, Observables.GameSpeed.FloatValue);
     }

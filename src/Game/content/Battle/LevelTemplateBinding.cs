@@ -32,17 +32,44 @@ internal static class LevelTemplateBinding
         side.UnitsLevels = Copy(setup.UnitsLevels);
         side.UpgradesLevels = Copy(setup.UpgradesLevels);
 
-        var ai = obj.GetComponent<EnemyAI>() ?? obj.AddComponent<EnemyAI>();
+        // The commander sorts its training rules when it is created, so it gets its settings before it wakes.
+        var ai = obj.GetComponent<EnemyAI>();
+        if (ai != null)
+        {
+            Configure(ai, level, setup);
+            ai.SortTrainingRules();
+        }
+        else
+        {
+            ai = new EnemyAI();
+            Configure(ai, level, setup);
+            obj.AddComponent(ai);
+        }
+        return side;
+    }
+
+    private static void Configure(EnemyAI ai, Level level, EnemySideSetup setup)
+    {
         ai.AILevel = setup.AILevel;
         ai.gameStyle = setup.GameStyle;
         ai.trainingRules = setup.TrainingRules
             .Select(r => new AIUnitTraining { UnitData = r.UnitData, TargetCount = r.TargetCount, Priority = r.Priority })
             .ToList();
         ai.reinforcements = setup.Reinforcements
-            .Select(r => new Reinforcement { TowerHitpointsThreshold = r.TowerHitpointsThreshold, Units = r.Units.ToArray() })
+            .Select(r => new Reinforcement
+            {
+                TowerHitpointsThreshold = r.TowerHitpointsThreshold,
+                Units = r.Units.ToArray(),
+                BoostersToUse = r.BoostersToUse?.ToArray() ?? Array.Empty<BoosterData>(),
+            })
             .ToList();
         ai.attackWaves = setup.AttackWaves
-            .Select(w => new AttackWave { attackDelay = w.AttackDelay, Units = w.Units.ToArray() })
+            .Select(w => new AttackWave
+            {
+                attackDelay = w.AttackDelay,
+                Units = w.Units.ToArray(),
+                BoostersToUse = w.BoostersToUse?.ToArray() ?? Array.Empty<BoosterData>(),
+            })
             .ToList();
         ai.RandomUnits = setup.RandomUnits;
         ai.Infantry = setup.Infantry;
@@ -55,9 +82,9 @@ internal static class LevelTemplateBinding
                 attackDelay = assault.AttackDelay,
                 Units = assault.Units.ToArray(),
                 Points = assault.Points.Select((p, i) => Marker(level, $"Assault Point {i + 1}", p)).ToArray(),
+                BoostersToUse = assault.BoostersToUse?.ToArray() ?? Array.Empty<BoosterData>(),
             };
         }
-        return side;
     }
 
     private static UnitDataIntDictionary Copy(UnitDataIntDictionary source)

@@ -12,8 +12,8 @@ internal static class CampaignCatalogue
     /// <summary>Campaign level index whose victory over the level before it unlocks each slot from 2 on.</summary>
     private static readonly (int levelIndex, int slot)[] Unlocks = { (2, 2), (4, 3), (6, 4), (9, 5), (12, 6), (16, 7) };
 
-    private static readonly AIGameStyle[] Styles =
-        { AIGameStyle.Passive, AIGameStyle.Defensive, AIGameStyle.Balanced, AIGameStyle.Offensive, AIGameStyle.Aggressive };
+    /// <summary>The late level where a ready army waits to storm the player.</summary>
+    private const int AssaultLevel = 21;
 
     public static LevelsData BuildCampaign(UnitsDataList[] units, TowersData towers, BoostersDataList boosters)
     {
@@ -36,33 +36,15 @@ internal static class CampaignCatalogue
             TowerUpgradeLevel = Math.Min(UnitCatalogue.UpgradeSteps, index / 3),
             TowerData = towers.Towers[Math.Min(towers.Towers.Count - 1, index / 4)],
             AILevel = Math.Clamp(1 + index * 9 / (LevelCount - 1), 1, 10),
-            GameStyle = index < 2 ? AIGameStyle.Passive : Styles[index % Styles.Length],
+            GameStyle = StyleOf(index),
         };
         var eraUnits = units[era].Units;
         for (int s = 0; s < slotsOpen; s++) enemy.UnitsLevels[eraUnits[s]] = era;
+        var strike = boosters.Boosters[1];
+        var healing = boosters.Boosters[2];
 
-        if (waves)
-        {
-            for (int w = 0; w < 3 + index / 4; w++)
-            {
-                var wave = Enumerable.Range(0, 2 + w).Select(k => eraUnits[1 + (k % (slotsOpen - 1))]).ToArray();
-                enemy.AttackWaves.Add(new EnemyWaveSetup(AttackDelay: w == 0 ? 20 : 30, wave));
-            }
-        }
-        else
-        {
-            enemy.TrainingRules.Add(new EnemyTrainingSetup(eraUnits[0], TargetCount: 2 + index / 8, Priority: 10));
-            for (int s = 1; s < slotsOpen; s++)
-                enemy.TrainingRules.Add(new EnemyTrainingSetup(eraUnits[s], TargetCount: Math.Max(1, 8 / eraUnits[s].Population), Priority: slotsOpen - s));
-            if (index >= 5)
-                enemy.Reinforcements.Add(new EnemyReinforcementSetup(0.5f, new[] { eraUnits[1], eraUnits[1], eraUnits[Math.Min(2, slotsOpen - 1)] }));
-            if (index == 1)
-                enemy.AttackWaves.Add(new EnemyWaveSetup(40, new[] { eraUnits[1], eraUnits[1] }));
-            if (index >= 10) enemy.BoostersToUse.AddRange(new[] { boosters.Boosters[1], boosters.Boosters[2] });
-            if (index == 13)
-                enemy.AssaultArmy = new EnemyAssaultSetup(90, new[] { eraUnits[1], eraUnits[1], eraUnits[2], eraUnits[3] },
-                    new[] { new System.Numerics.Vector3(20, 0, 3), new(20, 0, 8), new(24, 0, 13), new(24, 0, 18) });
-        }
+        if (waves) AddDefenceWaves(enemy, index, eraUnits, slotsOpen, strike);
+        else AddTowerCommander(enemy, index, eraUnits, slotsOpen, strike, healing);
 
         var level = new LevelData
         {
@@ -88,19 +70,85 @@ internal static class CampaignCatalogue
         return level;
     }
 
-    public static LevelData BuildSurvival(UnitsDataList[] units)
+    /// <summary>The commander's temper rises with the campaign: it waits at first and storms at the end.</summary>
+    private static AIGameStyle StyleOf(int index) => index switch
+    {
+        < 4 => AIGameStyle.Passive,
+        < 8 => AIGameStyle.Defensive,
+        < 12 => AIGameStyle.Balanced,
+        < 18 => AIGameStyle.Offensive,
+        _ => AIGameStyle.Aggressive,
+    };
+
+    /// <summary>
+    /// A wave-defence level: the enemy has no tower and sends ever bigger waves, the last ones with an arrow
+    /// strike. No random waves follow, so the level is won once the last wave is dead.
+    /// </summary>
+    private static void AddDefenceWaves(EnemySideSetup enemy, int index, List<UnitData> eraUnits, int slotsOpen, BoosterData strike)
+    {
+        int count = 3 + index / 4;
+        for (int w = 0; w < count; w++)
+        {
+            var wave = Enumerable.Range(0, 2 + w + index / 8).Select(k => eraUnits[1 + (k % (slotsOpen - 1))]).ToArray();
+            var boosters = index >= 11 && w == count - 1 ? new[] { strike } : null;
+            enemy.AttackWaves.Add(new EnemyWaveSetup(AttackDelay: w == 0 ? 20 : Math.Max(20, 32 - index / 2), wave, boosters));
+        }
+    }
+
+    /// <summary>
+    /// A tower level: the commander keeps miners and a growing army of every open kind, calls reinforcements
+    /// when its tower is hurt (from the sixth level), uses boosters (from the eleventh), and on some levels
+    /// sends waves, keeps them coming at random, or holds a ready assault army.
+    /// </summary>
+    private static void AddTowerCommander(EnemySideSetup enemy, int index, List<UnitData> eraUnits, int slotsOpen,
+        BoosterData strike, BoosterData healing)
+    {
+        int budget = 3 + index / 4;
+        enemy.TrainingRules.Add(new EnemyTrainingSetup(eraUnits[0], TargetCount: 2 + index / 8, Priority: 10));
+        for (int s = 1; s < slotsOpen; s++)
+            enemy.TrainingRules.Add(new EnemyTrainingSetup(eraUnits[s], TargetCount: Math.Max(1, budget / eraUnits[s].Population), Priority: slotsOpen - s));
+
+        if (index >= 5)
+            enemy.Reinforcements.Add(new EnemyReinforcementSetup(0.5f, new[] { eraUnits[1], eraUnits[1], eraUnits[Math.Min(2, slotsOpen - 1)] }));
+        if (index >= 14)
+            enemy.Reinforcements.Add(new EnemyReinforcementSetup(0.25f,
+                new[] { eraUnits[1], eraUnits[1], eraUnits[3], eraUnits[Math.Min(5, slotsOpen - 1)] }, new[] { healing }));
+        if (index >= 10) enemy.BoostersToUse.AddRange(new[] { strike, healing });
+
+        if (index == 1)
+            enemy.AttackWaves.Add(new EnemyWaveSetup(40, new[] { eraUnits[1], eraUnits[1] }));
+        if (index >= 17 && index != AssaultLevel)
+        {
+            // Late levels: two waves, then random waves until the tower falls. (An assault is all a side fields,
+            // so the assault level sends no waves.)
+            enemy.AttackWaves.Add(new EnemyWaveSetup(60, new[] { eraUnits[1], eraUnits[1], eraUnits[2] }));
+            enemy.AttackWaves.Add(new EnemyWaveSetup(60, new[] { eraUnits[1], eraUnits[3], eraUnits[3], eraUnits[4] }, new[] { strike }));
+            enemy.RandomUnits = true;
+            enemy.Infantry = new UnitsDataList { ObjectName = "Random Infantry", Units = eraUnits.Skip(1).Take(4).ToList() };
+            enemy.Vehicles = new UnitsDataList { ObjectName = "Random Vehicles", Units = eraUnits.Skip(5).Take(Math.Max(1, slotsOpen - 5)).ToList() };
+        }
+        if (index == 13)
+            enemy.AssaultArmy = new EnemyAssaultSetup(90, new[] { eraUnits[1], eraUnits[1], eraUnits[2], eraUnits[3] },
+                new[] { new System.Numerics.Vector3(20, 0, 3), new(20, 0, 8), new(24, 0, 13), new(24, 0, 18) });
+        if (index == AssaultLevel)
+            enemy.AssaultArmy = new EnemyAssaultSetup(120,
+                new[] { eraUnits[1], eraUnits[1], eraUnits[1], eraUnits[3], eraUnits[3], eraUnits[5] },
+                new[] { new System.Numerics.Vector3(18, 0, 3), new(18, 0, 8), new(18, 0, 13), new(22, 0, 5), new(22, 0, 15), new(26, 0, 10) },
+                new[] { strike });
+    }
+
+    /// <summary>
+    /// Survival: the first wave of two swordsmen comes 15 s in; every wave after it waits for the last one to
+    /// die and brings one unit more, drawn from the survival unit lists. The 15 s also keep a wave from being
+    /// scheduled again while it is announced (3 s to the popup and 5 s after it).
+    /// </summary>
+    public static LevelData BuildSurvival(UnitsDataList[] units, BoostersDataList boosters)
     {
         var first = units[0].Units;
-        var enemy = new EnemySideSetup
-        {
-            AILevel = 5,
-            GameStyle = AIGameStyle.Balanced,
-            RandomUnits = true,
-            Infantry = new UnitsDataList { ObjectName = "Survival Infantry", Units = { first[1], first[2], first[3], first[4] } },
-            Vehicles = new UnitsDataList { ObjectName = "Survival Vehicles", Units = { first[5], first[6] } },
-        };
+        var enemy = new EnemySideSetup { AILevel = 5, GameStyle = AIGameStyle.Balanced };
         for (int s = 0; s < first.Count; s++) enemy.UnitsLevels[first[s]] = 0;
-        enemy.AttackWaves.Add(new EnemyWaveSetup(15, new[] { first[1] }));
+        enemy.AttackWaves.Add(new EnemyWaveSetup(15, new[] { first[1], first[1] }));
+        enemy.BoostersToUse.Add(boosters.Boosters[1]);
         var level = new LevelData
         {
             ObjectName = "Survival Level",
@@ -121,11 +169,13 @@ internal static class CampaignCatalogue
         return level;
     }
 
-    public static LevelData BuildOnline(UnitsDataList[] units, TowersData towers)
+    public static LevelData BuildOnline(UnitsDataList[] units, TowersData towers, BoostersDataList boosters)
     {
         var first = units[0].Units;
-        // The quick match builds the opponent's army, tower and skill from the player's at setup.
+        // The quick match builds the opponent's army, tower and skill from the player's at setup; like a
+        // player it attacks once it is the stronger side, and uses an arrow strike and a healing in time.
         var enemy = new EnemySideSetup { TowerData = towers.Towers[0], GameStyle = AIGameStyle.Balanced, AILevel = 5 };
+        enemy.BoostersToUse.AddRange(new[] { boosters.Boosters[1], boosters.Boosters[2] });
         var level = new LevelData
         {
             ObjectName = "Online Level",

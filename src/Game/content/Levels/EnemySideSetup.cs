@@ -47,10 +47,10 @@ public sealed class EnemySideSetup
 public sealed record EnemyTrainingSetup(UnitData UnitData, int TargetCount, int Priority);
 
 /// <summary>Units called when the tower's health share falls below the threshold.</summary>
-public sealed record EnemyReinforcementSetup(float TowerHitpointsThreshold, UnitData[] Units);
+public sealed record EnemyReinforcementSetup(float TowerHitpointsThreshold, UnitData[] Units, BoosterData[]? BoostersToUse = null);
 
 /// <summary>A timed wave.</summary>
-public sealed record EnemyWaveSetup(float AttackDelay, UnitData[] Units);
+public sealed record EnemyWaveSetup(float AttackDelay, UnitData[] Units, BoosterData[]? BoostersToUse = null);
 
 /// <summary>A ready army placed at the points, ordered to attack after the countdown.</summary>
-public sealed record EnemyAssaultSetup(float AttackDelay, UnitData[] Units, System.Numerics.Vector3[] Points);
+public sealed record EnemyAssaultSetup(float AttackDelay, UnitData[] Units, System.Numerics.Vector3[] Points, BoosterData[]? BoostersToUse = null);

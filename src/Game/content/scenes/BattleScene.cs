@@ -24,6 +24,7 @@ internal static class BattleScene
         var camera = new GameObject(host, "Main Camera") { Tag = GameScenes.CameraTag };
         camera.Transform.Position = new Vector3(-30f, 8f, -30f);
         camera.AddComponent<SmoothFollow>();
+        camera.AddComponent<PanZoomCamera>();
 
         var playerObject = new GameObject(host, "Player");
         var player = playerObject.AddComponent<GameActor>();
@@ -49,6 +50,11 @@ internal static class BattleScene
         ui.BoostersButton = Child(hud, "Boosters Button", Vector3.Zero);
         ui.GameSpeedButton = Child(hud, "Game Speed Button", Vector3.Zero).AddComponent<GameSpeedButton>();
         ui.AutoBattleButton = Hidden(Child(hud, "Autobattle Button", Vector3.Zero)).AddComponent<AutobattleButton>();
+        ui.VictoryPanel = Hidden(Child(hud, "Victory Panel", Vector3.Zero)).AddComponent<GameResultPanel>();
+        ui.LosePanel = Hidden(Child(hud, "Lose Panel", Vector3.Zero)).AddComponent<UIPanel>();
+        ui.BalancePanel = Child(hud, "Balance Panel", Vector3.Zero).AddComponent<BalancePanel>();
+        ui.UnitControlsPanel = Hidden(Child(hud, "Unit Controls Panel", Vector3.Zero)).AddComponent<UIPanel>();
+        ui.UnitButtonsPanel = Hidden(Child(hud, "Unit Buttons Panel", Vector3.Zero)).AddComponent<UnitButtonsPanel>();
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
