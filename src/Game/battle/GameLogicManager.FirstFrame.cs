@@ -1,3 +1,4 @@
+using MyGame.Managers;
 using System.Globalization;
 
 namespace MyGame.Managers;
@@ -45,9 +46,6 @@ public sealed partial class GameLogicManager
         if (RatingFights.Contains(Profile.FightsPlayed)) UI?.RateGamePanel?.Show();
     }
 
-    /// <summary>
-    /// The word for an English text. The word table is keyed by the English form, so until the table is
-    /// loaded into the game the English text is its own word.
-    /// </summary>
-    internal static string Word(string english) => english;
+    /// <summary>The word for an English text in the player's language (the word table is keyed by the English form).</summary>
+    internal static string Word(string english) => CSVLocalizationManager.Instance.GetWord(english);
 }
