@@ -21,8 +21,8 @@ public static class CastleArt
     /// <summary>Depth of the visor in front of the body.</summary>
     public const float VisorDepth = -0.8f;
 
-    /// <summary>Depth of the gate point: units come out in front of the gate.</summary>
-    public const float GateDepth = -0.5f;
+    /// <summary>Depth of the gate point: units come out in front of the whole castle, visor included.</summary>
+    public const float GateDepth = -1f;
 
     public static TowerLookParts Build(GameObject tower, TowerLook look)
     {
