@@ -96,6 +96,7 @@ public sealed class BattleSceneArtTests
         var level = run.Battle.CurrentLevelObject!;
         var sky = level.Sky!.GameObject.GetComponent<SkyRenderer>()!;
         var day = SkyGradient(run);
+        Assert.Equal(Color.White, level.Ground!.GetComponentInChildren<ShapeRenderer>()!.Tint);
         Assert.True(ArtDraw.Near(day.top, ArtPalette.DaySkyTop) && ArtDraw.Near(day.bottom, ArtPalette.DaySkyBottom), $"day {day}");
 
         run.Battle.SunDusk(2f);
@@ -109,6 +110,9 @@ public sealed class BattleSceneArtTests
         var dusk = SkyGradient(run);
         Assert.True(ArtDraw.Near(dusk.top, ArtPalette.DuskSkyTop) && ArtDraw.Near(dusk.bottom, ArtPalette.DuskSkyBottom), $"dusk {dusk}");
         Assert.True(ArtDraw.IndexOf(ArtDraw.Frame(run.Host), level.SunEndColor) >= 0, "the sun is drawn in its dusk colour");
+        // The land falls into the evening light with the sky.
+        foreach (var piece in new[] { level.Ground!, level.BackParallax!, level.FrontParallax! })
+            Assert.NotEqual(Color.White, piece.GetComponentInChildren<ShapeRenderer>()!.Tint);
     }
 
     [Fact]

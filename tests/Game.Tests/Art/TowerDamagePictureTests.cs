@@ -36,7 +36,7 @@ public sealed class TowerDamagePictureTests
         AssertPicture(picture, sprites.FullTower, sprites.FullVisor, light: true, heavy: false, smoke: false, banners: true);
 
         Assert.Equal(TowerDamageStage.Broken, picture.ShowHealth(500f, 1000f));
-        AssertPicture(picture, sprites.BrokenTower, sprites.BrokenVisor, light: false, heavy: true, smoke: true, banners: true);
+        AssertPicture(picture, sprites.BrokenTower, sprites.BrokenVisor, light: false, heavy: true, smoke: true, banners: false);
 
         Assert.Equal(TowerDamageStage.Destroyed, picture.ShowHealth(0f, 1000f));
         AssertPicture(picture, sprites.DestroyedTower, null, light: false, heavy: false, smoke: true, banners: false);

@@ -126,8 +126,8 @@ public static class CastleArt
             ps.MinSize = 0.35f;
             ps.MaxSize = 0.55f;
             ps.EndSize = 4f;
-            ps.StartColor = ArtPalette.Smoke.WithAlpha(0.75f);
-            ps.EndColor = new Color(0.78f, 0.76f, 0.72f, 0.25f);
+            ps.StartColor = ArtPalette.StoneDark.WithAlpha(0.85f);
+            ps.EndColor = new Color(0.62f, 0.6f, 0.57f, 0.3f);
         }
         smoke.SetActive(false);
         return smoke;

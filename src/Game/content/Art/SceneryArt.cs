@@ -28,6 +28,8 @@ public static class SceneryArt
         if (level.BackParallax != null) FarHills(level.BackParallax, scenery);
         if (level.FrontParallax != null) NearHills(level.FrontParallax, scenery);
         if (level.Ground != null) GroundArt.Build(level.Ground, scenery);
+        foreach (var piece in new[] { level.BackParallax, level.FrontParallax, level.Ground })
+            if (piece != null) piece.AddComponent<DuskShade>();
     }
 
     public static SkyRenderer Sky(GameObject sky, Scenery scenery)

@@ -11,7 +11,7 @@ namespace MyGame.Content.Art;
 /// <item>Full: whole pictures, every overlay off.</item>
 /// <item>Cracked: whole pictures, light cracks on, smoke off; heavy cracks stay as they were (a castle
 /// healed out of the broken picture keeps its scars).</item>
-/// <item>Broken: broken pictures, smoke and heavy cracks on, light cracks off.</item>
+/// <item>Broken: broken pictures, smoke and heavy cracks on, light cracks off, the banners gone with the roofs.</item>
 /// <item>Destroyed: rubble, no visor, no cracks, no banners; smoke rising from the ruin.</item>
 /// </list>
 /// </summary>
@@ -87,7 +87,7 @@ public sealed class TowerDamagePicture : Component
                 Set(BrokenSmoke, true);
                 Set(BrokenCracks, false);
                 Set(DestroyedCracks, true);
-                Set(Banners, true);
+                Set(Banners, false);
                 break;
             case TowerDamageStage.Destroyed:
                 Pictures(DestroyedTower, null);

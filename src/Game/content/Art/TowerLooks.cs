@@ -7,11 +7,11 @@ public static class TowerLooks
 {
     public static readonly TowerLook WoodenFort = new(0, "Wooden Fort", TowerMaterial.Wood,
         ArtPalette.Wood, ArtPalette.RoofTile,
-        Keep: new TowerPart(-1.2f, 3.4f, 5.4f, TowerTop.Battlements),
+        Keep: new TowerPart(-1.3f, 3.6f, 6.2f, TowerTop.Battlements),
         Flanks: Array.Empty<TowerPart>(),
         BackTowers: Array.Empty<TowerPart>(),
-        WallLeft: -4.2f, WallRight: 4f, WallHeight: 3.4f,
-        GateX: 2.3f, GateWidth: 1.8f, GateHeight: 2.6f, Archers: 3);
+        WallLeft: -4.4f, WallRight: 4.2f, WallHeight: 3.8f,
+        GateX: 2.4f, GateWidth: 1.9f, GateHeight: 2.8f, Archers: 3);
 
     public static readonly TowerLook StoneKeep = new(1, "Stone Keep", TowerMaterial.Stone,
         ArtPalette.Stone, ArtPalette.RoofTile,

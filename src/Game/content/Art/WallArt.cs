@@ -14,9 +14,9 @@ public static class WallArt
 {
     public const float DefaultDepth = 20f;
 
-    private static readonly Sprite PalisadePiece = Sprite.FromShapes("Palisade Piece", new Vector2(1.8f, 3.6f), Palisade().Shapes, new Vector2(0.5f, 0f));
+    private static readonly Sprite PalisadePiece = Sprite.FromShapes("Palisade Piece", new Vector2(2.4f, 3.6f), Palisade().Shapes, new Vector2(0.5f, 0f));
 
-    private static readonly Sprite StonePiece = Sprite.FromShapes("Stone Wall Piece", new Vector2(1.8f, 3.6f), Stone().Shapes, new Vector2(0.5f, 0f));
+    private static readonly Sprite StonePiece = Sprite.FromShapes("Stone Wall Piece", new Vector2(2.4f, 3.6f), Stone().Shapes, new Vector2(0.5f, 0f));
 
     public static Sprite PieceSprite(WallKind kind) => kind == WallKind.Palisade ? PalisadePiece : StonePiece;
 
@@ -48,21 +48,20 @@ public static class WallArt
     private static ShapeSketch Palisade()
     {
         var s = new ShapeSketch();
-        s.Log(-0.4f, 0f, 0.55f, 3f, ArtPalette.Wood);
-        s.Log(0.15f, 0f, 0.55f, 3.3f, ArtPalette.WoodLight);
-        s.Log(0.55f, 0f, 0.45f, 2.7f, ArtPalette.Wood.Shade(0.9f));
-        s.Box(-0.75f, 1.7f, 0.85f, 1.92f, ArtPalette.WoodDark, ShapeSketch.Outline);
-        s.Box(-0.75f, 0.5f, 0.85f, 0.72f, ArtPalette.WoodDark, ShapeSketch.Outline);
+        float[] heights = { 2.9f, 3.2f, 2.8f, 3.1f };
+        for (int i = 0; i < heights.Length; i++)
+            s.Log(-0.84f + i * 0.56f, 0f, 0.56f, heights[i], i % 2 == 0 ? ArtPalette.Wood : ArtPalette.WoodLight);
+        s.Box(-1.15f, 1.7f, 1.15f, 1.92f, ArtPalette.WoodDark, ShapeSketch.Outline);
+        s.Box(-1.15f, 0.5f, 1.15f, 0.72f, ArtPalette.WoodDark, ShapeSketch.Outline);
         return s;
     }
 
     private static ShapeSketch Stone()
     {
         var s = new ShapeSketch();
-        s.StoneFace(-0.7f, 0f, 0.7f, 2.6f, ArtPalette.Stone, 0.55f);
-        s.Box(-0.8f, 2.45f, 0.8f, 2.7f, ArtPalette.Stone.Shade(1.05f), ShapeSketch.Outline);
-        s.Box(-0.45f, 2.7f, 0.35f, 3.2f, ArtPalette.Stone, ShapeSketch.Outline);
-        s.Box(-0.45f, 2.7f, -0.28f, 3.2f, ArtPalette.Stone.Shade(0.82f));
+        s.StoneFace(-1.05f, 0f, 1.05f, 2.6f, ArtPalette.Stone, 0.55f);
+        s.Box(-1.15f, 2.45f, 1.15f, 2.7f, ArtPalette.Stone.Shade(1.05f), ShapeSketch.Outline);
+        s.Merlons(-1.05f, 1.05f, 2.7f, 0.5f, ArtPalette.Stone);
         return s;
     }
 }
