@@ -30,7 +30,7 @@ public sealed record CommandLine
           --seed S                  seed of the random numbers (an integer)
           --screenshot FILE         run the window, save a PNG to FILE after --seconds, then quit
           --seconds S               seconds before the screenshot (default 3)
-          --scene NAME              start in this scene (demo, ui-gallery)
+          --scene NAME              start in this scene (demo, ui-gallery, Battle, castle-gallery)
           --print-profile           load the player profile as the game does at start-up and print it
           --help                    show this text
         """;

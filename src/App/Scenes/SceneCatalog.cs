@@ -3,6 +3,8 @@ using Engine.Rendering;
 using Engine.Rendering.Demo;
 using Engine.UI;
 using Engine.UI.Gallery;
+using MyGame.Content;
+using MyGame.Content.Art;
 
 namespace App;
 
@@ -11,12 +13,14 @@ public static class SceneCatalog
 {
     public const string StartScene = "demo";
 
-    public static IReadOnlyList<string> PublicScenes => ["demo", UiGalleryScene.SceneName];
+    public static IReadOnlyList<string> PublicScenes => ["demo", UiGalleryScene.SceneName, GameScenes.Battle, CastleGalleryScene.Name];
 
     public static void RegisterAll(EngineHost host)
     {
         host.Scenes.Register("demo", DemoScene.Build);
         host.Scenes.Register(UiGalleryScene.SceneName, UiGalleryScene.Build);
+        GameScenes.RegisterAll(host);
+        host.Scenes.Register(CastleGalleryScene.Name, CastleGalleryScene.Build);
     }
 
     /// <summary>The world first, then the interface on top.</summary>

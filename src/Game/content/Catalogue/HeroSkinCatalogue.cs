@@ -19,12 +19,13 @@ internal static class HeroSkinCatalogue
     public static HeroSkinsDataList Build(UnitsDataList baseUnits)
     {
         var list = new HeroSkinsDataList();
-        foreach (var (name, hex, skinned) in Entries)
+        for (int index = 0; index < Entries.Length; index++)
         {
+            var (name, hex, skinned) = Entries[index];
             var skin = new HeroSkinData
             {
                 ObjectName = name,
-                TowerPrefab = PlaceholderTemplates.Named(name + " Tower"),
+                TowerPrefab = TowerTemplates.ForSkin(name + " Tower", index, Color.FromHex(hex)),
                 HeroPrefab = PlaceholderTemplates.Named(name + " Hero"),
                 DefenderPrefab = PlaceholderTemplates.Named(name + " Defender"),
                 SetUnitsColor = true,

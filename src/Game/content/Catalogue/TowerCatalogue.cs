@@ -24,7 +24,7 @@ internal static class TowerCatalogue
             {
                 ObjectName = $"Tower {level}",
                 Name = Names[level],
-                Prefab = PlaceholderTemplates.Named(Names[level]),
+                Prefab = TowerTemplates.ForLevel(level, Names[level]),
                 HitPoints = HitPoints[level],
                 Armour = Armour[level],
                 DefendersDamage = DefendersDamage[level],

@@ -99,7 +99,7 @@ internal static class UnitCatalogue
             Type = kind.Types[level],
             Prefab = PlaceholderTemplates.Named(name),
             MenuPrefab = PlaceholderTemplates.Named(name + " Menu"),
-            MinePrefab = kind.Types[level] == UnitType.Miner ? PlaceholderTemplates.Named("Gold Mine") : null,
+            MinePrefab = kind.Types[level] == UnitType.Miner ? MineTemplates.GoldMine : null,
             UpgradesData = upgrades,
             UpgradeCost = kind.UpgradeCost + level,
             AttackPower = Round(kind.AttackPower * k),

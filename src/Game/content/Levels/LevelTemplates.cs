@@ -43,10 +43,11 @@ public static class LevelTemplates
             level.PlayerTowerPlace = Child(root, "Player Tower Place", layout.PlayerTowerPlace).Transform;
             if (layout.EnemyTowerPlace is { } enemyPlace)
                 level.EnemyTowerPlace = Child(root, "Enemy Tower Place", enemyPlace).Transform;
-            foreach (var place in layout.MinePlaces) Child(root, MinePlaceName, place);
+            foreach (var place in layout.MinePlaces) Art.MineArt.Build(Child(root, MinePlaceName, place));
 
             var enemyObject = Child(root, EnemyName, layout.EnemySpawnPoint);
             enemyObject.AddComponent<EnemySideConfig>().Setup = enemy;
+            Art.SceneryArt.Dress(level, scenery);
         });
 
     private static GameObject Child(GameObject root, string name, Vector3 localPosition)

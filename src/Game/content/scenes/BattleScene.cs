@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
+using MyGame.Content.Art;
 using MyGame.Managers;
 using MyGame.UI;
 using MyGame.UI.Elements;
@@ -9,7 +11,8 @@ namespace MyGame.Content;
 
 /// <summary>
 /// The battle scene: the player's side, the level manager, the HUD's registry with the parts setup uses,
-/// the camera and, last, the battle controller, which builds the level from the level data when it wakes.
+/// the camera (orthographic, about 45 units wide, framing the player's castle) and, last, the battle
+/// controller, which builds the level from the level data when it wakes.
 /// </summary>
 internal static class BattleScene
 {
@@ -22,9 +25,13 @@ internal static class BattleScene
         AppManagers.Add(host);
 
         var camera = new GameObject(host, "Main Camera") { Tag = GameScenes.CameraTag };
-        camera.Transform.Position = new Vector3(-30f, 8f, -30f);
+        camera.Transform.Position = new Vector3(BattleView.StartX, BattleView.CameraHeight, -30f);
+        var view = camera.AddComponent<Camera>();
+        view.OrthographicSize = BattleView.OrthographicSize;
+        view.DepthLift = BattleView.DepthLift;
         camera.AddComponent<SmoothFollow>();
         camera.AddComponent<PanZoomCamera>();
+        camera.AddComponent<BattleCameraStart>();
 
         var playerObject = new GameObject(host, "Player");
         var player = playerObject.AddComponent<GameActor>();
