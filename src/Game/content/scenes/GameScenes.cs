@@ -23,6 +23,9 @@ public static class GameScenes
 
     public const string LoadingScreen = "LoadingScreen";
 
+    /// <summary>Two small armies fighting on an open field (a look at the units in motion).</summary>
+    public const string Skirmish = SkirmishScene.Name;
+
     /// <summary>The tag of a scene's camera object.</summary>
     public const string CameraTag = "MainCamera";
 
@@ -36,6 +39,7 @@ public static class GameScenes
         scenes.Register(Start, StartScene.Build);
         scenes.Register(MainMenu, MainMenuScene.Build);
         scenes.Register(Battle, BattleScene.Build);
+        scenes.Register(Skirmish, SkirmishScene.Build);
         // Built by the menus, the booster shop and the results screens; empty until those exist.
         scenes.Register(CampaignMap, _ => { });
         scenes.Register(BoostersShop, _ => { });
