@@ -30,7 +30,7 @@ public static class GameScenes
     public const string CameraTag = "MainCamera";
 
     public static IReadOnlyList<string> All { get; } =
-        new[] { Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen };
+        new[] { Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen, Skirmish };
 
     /// <summary>Registers every scene of the game on <paramref name="host"/>.</summary>
     public static void RegisterAll(EngineHost host)
