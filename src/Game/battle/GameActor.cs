@@ -54,6 +54,12 @@ public sealed partial class GameActor : Behaviour
 
     public bool UseCustomUnitsBodyMaterial;
 
+    /// <summary>The replacement body material of the side's units, when <see cref="UseCustomUnitsBodyMaterial"/> is set.</summary>
+    public Engine.Rendering.Material? CustomUnitsBodyMaterial;
+
+    /// <summary>The look of the health bars of the side's units and tower; none keeps the bars' own.</summary>
+    public Engine.Rendering.Material? HealthBarMaterial;
+
     public int UnitsLayer;
 
     public int WeaponsLayer;

@@ -32,7 +32,8 @@ public sealed partial class GameLogicManager
         PlayerAI = player.GetComponent<PlayerAI>();
 
         var mode = Catalogue.GameMode;
-        switch (mode)
+        if (FixedLevel != null) CurrentLevelData = FixedLevel;
+        else switch (mode)
         {
             case GameModeType.Survival:
                 CurrentLevelData = Catalogue.SurvivalLevel;
@@ -79,9 +80,12 @@ public sealed partial class GameLogicManager
         }
 
         player.TowerData = Catalogue.TowersData.Towers[Profile.TowerLevel];
-        var playerPlace = level.PlayerTowerPlace!;
-        SpawnTower(player, playerPlace.Position, playerPlace.Rotation, 1f);
-        RemoveMarker(playerPlace);
+        var playerPlace = level.PlayerTowerPlace;
+        if (playerPlace != null)
+        {
+            SpawnTower(player, playerPlace.Position, playerPlace.Rotation, 1f);
+            RemoveMarker(playerPlace);
+        }
         player.SetMines();
         var enemyPlace = level.EnemyTowerPlace;
         if (enemyPlace != null)

@@ -17,6 +17,9 @@ public sealed partial class GameLogicManager : Behaviour
     /// <summary>The player's side, set with the battle scene.</summary>
     public GameActor? Player;
 
+    /// <summary>A level set with the scene that setup fights instead of the one the mode picks (the skirmish).</summary>
+    public LevelData? FixedLevel;
+
     /// <summary>The enemy's side, taken from the level at setup.</summary>
     public GameActor? Enemy;
 

@@ -40,9 +40,14 @@ public sealed class Tower : Damageable
 
     protected override void Awake()
     {
+        base.Awake();
         unitSpawnPoint ??= Point("Unit Spawn Point", DefaultUnitSpawnPoint);
         ReinforcementsPoint ??= Point("Reinforcements Point", DefaultReinforcementsPoint);
     }
+
+    /// <summary>A hit dealt by a unit; for now the attacker changes nothing and it lands as a plain hit.</summary>
+    public void ApplyDamage(float damage, Vector3 hitPoint, BattleUnit? attackingUnit, bool armorPierce) =>
+        ApplyDamage(damage, hitPoint, armorPierce);
 
     /// <summary>Hides the unit inside the tower.</summary>
     public void CoverUnit(BattleUnit unit)

@@ -1,26 +1,55 @@
+using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
+using Engine.Rendering;
+using MyGame.Managers;
 
 namespace MyGame;
 
 /// <summary>
-/// The base of every unit on the battlefield. For now it carries only the fields battle setup and the
-/// army sides read and write, and the spawn-time steps in their simplest form (layers, upgrade level,
-/// side colour); movement, orders, targeting and fighting arrive with the unit code.
+/// The base of every unit on the battlefield. It adds to <see cref="Damageable"/> the unit's statistics,
+/// its animation state (<see cref="UnitState"/>, one animator bool per member), its battle state, the army
+/// order it obeys, walking towards a point in the x-z plane, hand control by the player, stun, upgrades,
+/// side colours and layers, and death. Decisions are taken on a control tick every 0.25 s of game time
+/// (<see cref="MainAIControl"/>); the frame step only walks and feeds the animation. Kinds override the
+/// virtual hooks. The unit faces +x at yaw +90° and -x at yaw -90°.
 /// </summary>
-public class BattleUnit : Damageable
+public partial class BattleUnit : Damageable
 {
+    public const string AttackIntent = "Attack Button Down";
+    public const string IsAliveParameter = "isAlive";
+    public const string MoveAnimationSpeedParameter = "MoveAnimationSpeed";
+    public const string AttackAnimationSpeedParameter = "AttackAnimationSpeed";
+    public const string HealthParameter = "Health";
+
+    private static readonly string[] StateNames = Enum.GetNames<UnitState>();
+
     private UnitState currentState;
+    private bool selected;
+
+    /// <summary>Marker shown while the unit is selected.</summary>
+    public GameObject? selection;
+
+    /// <summary>Visual body root.</summary>
+    public GameObject? skeleton;
+
+    /// <summary>Aim point of the unit.</summary>
+    public Transform? Center;
+
+    public Weapon? Weapon;
+
+    /// <summary>Effect made at each hit point when the unit is damaged; optional.</summary>
+    public Template? damageEffect;
+
+    public UnitItem[] Items = Array.Empty<UnitItem>();
 
     public UnitData? Data;
 
-    public UnitType Type;
-
-    public GameActor? Owner;
-
-    /// <summary>The other side's tower; none when that side has no tower.</summary>
-    public Tower? EnemyTower;
-
     public float MoveSpeed = 1f;
+
+    public float MoveAnimationSpeed = 1f;
+
+    public float BaseAttackAnimationSpeed = 1f;
 
     public float AttackDamage = 10f;
 
@@ -29,12 +58,27 @@ public class BattleUnit : Damageable
 
     public float AttackRange = 1f;
 
-    /// <summary>Percent chance to block a blockable hit.</summary>
+    /// <summary>Percent chance (0..100) to block a blockable hit.</summary>
     public float BlockChance;
+
+    public bool Melee = true;
+
+    public bool ImmuneToStun;
+
+    /// <summary>Stunned by explosions but not pushed.</summary>
+    public bool ImmuneToToss;
 
     public bool ActiveDefense = true;
 
     public bool ActiveAttack = true;
+
+    public float CurrentAttackAnimationSpeed = 1f;
+
+    public BattleState CurrentBattleState;
+
+    public Damageable? TargetToAttack;
+
+    public Vector3 PointToMove;
 
     /// <summary>The own defense line the unit holds a point in.</summary>
     public DefenseLine? DefenseLine;
@@ -42,45 +86,178 @@ public class BattleUnit : Damageable
     /// <summary>The unit's place for the Defense order: a line point, its tower, or its side's spawn point.</summary>
     public Transform? DefensePoint;
 
-    public bool Selected;
+    public GameActor? Owner;
 
-    /// <summary>Trained through the queue: its population is given back when it dies.</summary>
-    public bool Hired;
+    /// <summary>The other side's tower; none when that side has no tower.</summary>
+    public Tower? EnemyTower;
+
+    /// <summary>The material slot that takes the side colour.</summary>
+    public Material? BodyMaterial;
+
+    public Color BodyColor = Color.Black;
 
     /// <summary>The army order the unit obeys.</summary>
     public UnitBehaviour Behaviour;
 
-    public Color BodyColor = Color.Black;
+    /// <summary>No movement and no decisions until the stun animation ends.</summary>
+    public bool Stunned;
+
+    /// <summary>A kind has taken over: the control tick does nothing.</summary>
+    public bool OverrideControl;
+
+    /// <summary>Trained through the queue: its population is given back when it dies.</summary>
+    public bool Hired;
+
+    protected bool justAttacked;
+    protected BattleUnit? lastAttackingUnit;
+    protected int justAttackedTweenId;
+    protected BattleUnit? closestEnemyUnit;
+    protected Wall? closestWall;
+
+    /// <summary>Last walking direction, length at most 1.</summary>
+    public Vector3 MoveDirection;
+
+    /// <summary>Half the x-extent of the body box, taken at creation.</summary>
+    public float unitWidth;
+
+    public float positionThreshold = 0.5f;
+
+    protected float currentMoveAnimationSpeed;
+
+    public UnitType Type;
 
     /// <summary>The side's upgrade level of this kind, taken at spawn.</summary>
     public int upgradeLevel;
 
+    protected Animator? animator;
+
+    private UnitBody? body;
+
     /// <summary>Raised on every state assignment, even of the same state.</summary>
     public event Action<UnitState> StateChanged = _ => { };
 
+    /// <summary>Raised on every selection assignment.</summary>
+    public event Action<BattleUnit, bool> SelectionChanged = (_, _) => { };
+
+    /// <summary>Raised by miners.</summary>
+    public event Action<BattleUnit, object> MovedCloseToObject = (_, _) => { };
+
+    public event Action<BattleUnit, object> MovedAwayFromObject = (_, _) => { };
+
+    public Animator? Animator => animator;
+
+    public BattleUnit? LastAttackingUnit => lastAttackingUnit;
+
+    public BattleUnit? ClosestEnemyUnit => closestEnemyUnit;
+
+    public bool JustAttacked => justAttacked;
+
+    public float CurrentMoveAnimationSpeed => currentMoveAnimationSpeed;
+
+    /// <summary>Stores the state, shows it on the animator (every state bool off, then its own on) and announces it.</summary>
     public UnitState CurrentState
     {
         get => currentState;
         set
         {
             currentState = value;
+            if (animator != null)
+            {
+                foreach (var name in StateNames) animator.SetBool(name, false);
+                animator.SetBool(StateNames[(int)value], true);
+            }
             StateChanged(value);
         }
     }
 
-    /// <summary>The unit's body takes its side's unit layer.</summary>
-    public virtual void SetLayers()
+    /// <summary>The player steers this unit; shows the marker and the health bar while selected.</summary>
+    public bool Selected
     {
-        if (Owner != null) GameObject.Layer = Owner.UnitsLayer;
+        get => selected;
+        set
+        {
+            selected = value;
+            if (selection != null) selection.SetActive(value);
+            if (value && healthBar) healthBar!.Show();
+            SelectionChanged(this, value);
+        }
     }
 
-    public virtual void SetItems() { }
+    /// <summary>Facing +x: the rotation is exactly yaw 90°.</summary>
+    public bool FacesPositiveX => MathF.Abs(Transform.EulerAngles.Y - 90f) < 0.01f;
 
-    /// <summary>Takes the side's upgrade level for this kind (0 when the side lists none).</summary>
-    public virtual void ApplyUpgrades()
+    /// <summary>The battle controller of the scene, if there is one.</summary>
+    protected GameLogicManager? Battle => battle ??= Utilities.ServiceLocator.GetService<GameLogicManager>(false);
+
+    private GameLogicManager? battle;
+
+    public void SetPointToMove(Vector3 point) => PointToMove = point;
+
+    public virtual void Attack()
     {
-        upgradeLevel = Owner != null && Data != null && Owner.UpgradesLevels.TryGetValue(Data, out var level) ? level : 0;
+        if (!Stunned) CurrentState = UnitState.Attack;
     }
 
-    public virtual void SetColor(Color color) => BodyColor = color;
+    public void Stun()
+    {
+        if (ImmuneToStun || Stunned) return;
+        Stunned = true;
+        CurrentState = UnitState.Stun;
+    }
+
+    /// <summary>Called by the end of the stun animation.</summary>
+    public void OffStun()
+    {
+        if (!IsAlive) return;
+        Stunned = false;
+        CurrentState = UnitState.Idle;
+    }
+
+    public void SetAttackAnimationSpeed(float speed)
+    {
+        CurrentAttackAnimationSpeed = speed;
+        animator?.SetFloat(AttackAnimationSpeedParameter, speed);
+    }
+
+    public void SetDamage(float damage)
+    {
+        AttackDamage = damage;
+        if (Weapon != null) Weapon.Damage = damage;
+    }
+
+    /// <summary>The animator shows the state named like <paramref name="state"/>.</summary>
+    public bool CheckAnimationState(UnitState state) => animator != null && animator.IsInState(StateNames[(int)state]);
+
+    public virtual void Select() { }
+
+    public virtual void OnSpawn() { }
+
+    public virtual void OnDespawn() { }
+
+    public virtual void SetItemUpgrade(UnitItem item) { }
+
+    protected virtual void OnStateChanged(UnitState state) { }
+
+    protected void RaiseMovedCloseToObject(object obj) => MovedCloseToObject(this, obj);
+
+    protected void RaiseMovedAwayFromObject(object obj) => MovedAwayFromObject(this, obj);
+
+    /// <summary>Turns to face +x (yaw 90°) or -x (yaw -90°), keeping pitch and roll.</summary>
+    public void Face(bool positiveX)
+    {
+        var e = Transform.EulerAngles;
+        float yaw = positiveX ? 90f : 270f;
+        if (MathF.Abs(e.Y - yaw) < 0.001f) return;
+        Transform.EulerAngles = new Vector3(e.X, yaw, e.Z);
+        RefreshBody();
+    }
+
+    /// <summary>Takes a rotation (of the defense point, say).</summary>
+    public void TakeRotation(Quaternion rotation)
+    {
+        Transform.Rotation = rotation;
+        RefreshBody();
+    }
+
+    private void RefreshBody() => body?.Refresh();
 }

@@ -1,11 +1,16 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Audio;
 using Engine.Core;
+using Engine.Physics;
 
 namespace MyGame;
 
 /// <summary>
-/// Anything that can be hit: units, towers, walls. For now this carries only what battle setup and the
-/// army sides read and write (hit point maxima, life, the death event); damage, healing, the health bar
-/// and sounds arrive with the health and damage code.
+/// Anything that can be hit: units, towers, walls. It holds hit points and a flat armour, turns a raw hit
+/// into lost hit points, shows its health bar and the damage number, plays hit and death sounds and tells
+/// its listeners. Creation finds the body box and the sound emitter; the first update fills hit points
+/// and armour to their maxima. Once the hit points reach exactly 0 it is dead for good.
 /// </summary>
 public class Damageable : Behaviour
 {
@@ -15,21 +20,119 @@ public class Damageable : Behaviour
 
     public float MaxArmour;
 
+    /// <summary>One of them is played at random for each hit taken.</summary>
+    public List<AudioClip> hitSounds = new();
+
+    /// <summary>One of them is played at random on death.</summary>
+    public List<AudioClip> deathSounds = new();
+
+    public HealthBar? healthBar;
+
+    /// <summary>Floating damage text made at each hit point; optional.</summary>
+    public Template? damageTextTemplate;
+
+    public float textSize = 0.4f;
+
+    public Color textColor = Color.White;
+
     public float CurrentHitPoints;
 
+    /// <summary>Taken off every hit that does not pierce armour; never worn down.</summary>
     public float CurrentArmour;
 
     public bool IsAlive { get; protected set; } = true;
 
+    /// <summary>The body volume, found at creation; hits are placed on its surface.</summary>
+    public BoxCollider? boxCollider { get; private set; }
+
+    protected AudioSource? audioSource;
+
+    /// <summary>After each hit that got through the first check: the damage after armour, and this object.</summary>
+    public event Action<float, Damageable> DamageTaken = (_, _) => { };
+
+    /// <summary>After each heal: the amount asked for (not what was restored).</summary>
+    public event Action<float, Damageable> Healed = (_, _) => { };
+
     /// <summary>Raised once, when the hit points reach 0.</summary>
     public event Action<Damageable> Died = _ => { };
 
-    /// <summary>Ends this object's life and tells the listeners (the only way to die until damage exists).</summary>
-    internal void Die()
+    /// <summary>Creation hook.</summary>
+    protected override void Awake()
     {
-        if (!IsAlive) return;
+        boxCollider = GetComponent<BoxCollider>();
+        audioSource = GetComponent<AudioSource>();
+    }
+
+    /// <summary>First-update hook.</summary>
+    protected override void Start()
+    {
+        CurrentHitPoints = MaxHitPoints;
+        CurrentArmour = MaxArmour;
+        if (healthBar)
+        {
+            healthBar!.SetMaxValue(MaxHitPoints);
+            healthBar.UpdateValue(CurrentHitPoints);
+        }
+    }
+
+    /// <summary>The point of the body box nearest to <paramref name="position"/> (the object's position without a box).</summary>
+    public Vector3 ClosestPoint(Vector3 position) => boxCollider ? boxCollider!.ClosestPoint(position) : Transform.Position;
+
+    /// <summary>A plain hit: armour is taken off unless it pierces, then the hit points fall.</summary>
+    public virtual void ApplyDamage(float damage, Vector3 hitPoint, bool armorPierce)
+    {
+        if (CurrentHitPoints <= 0f || Invulnerable) return;
+        PlayRandom(hitSounds);
+        // Armour is a flat subtraction per hit, and can take the whole hit but never heal.
+        if (!armorPierce) damage = MathF.Max(0f, MathF.Min(damage - CurrentArmour, damage));
+        CurrentHitPoints = MathF.Min(MathF.Max(CurrentHitPoints - damage, 0f), MaxHitPoints);
+        if (healthBar)
+        {
+            healthBar!.Show();
+            healthBar.UpdateValue(CurrentHitPoints);
+        }
+        ShowDamageText(damage, hitPoint);
+        DamageTaken(damage, this);
+        if (CurrentHitPoints == 0f)
+        {
+            PlayRandom(deathSounds);
+            Died(this);
+            OnDied();
+        }
+    }
+
+    /// <summary>Restores hit points up to the maximum; never revives.</summary>
+    public virtual void Heal(float healValue)
+    {
+        CurrentHitPoints = MathF.Min(MathF.Max(CurrentHitPoints + healValue, 0f), MaxHitPoints);
+        if (healthBar)
+        {
+            healthBar!.Show();
+            healthBar.UpdateValue(CurrentHitPoints);
+        }
+        Healed(healValue, this);
+    }
+
+    protected virtual void OnDied()
+    {
         IsAlive = false;
-        CurrentHitPoints = 0f;
-        Died(this);
+        if (healthBar) healthBar!.Hide();
+    }
+
+    /// <summary>"20" for damage that got through, "Blocked" when nothing did.</summary>
+    public static string DamageText(float damage) =>
+        damage > 0f ? damage.ToString("0", CultureInfo.InvariantCulture) : "Blocked";
+
+    private void ShowDamageText(float damage, Vector3 hitPoint)
+    {
+        if (damageTextTemplate == null) return;
+        var text = damageTextTemplate.Instantiate(hitPoint, Quaternion.Identity, null);
+        text.GetComponent<FloatingText>()?.Show(DamageText(damage), textSize, textColor);
+    }
+
+    protected void PlayRandom(List<AudioClip> sounds)
+    {
+        if (!audioSource || sounds.Count == 0) return;
+        audioSource!.PlayOneShot(sounds[Host.Random.Range(0, sounds.Count)]);
     }
 }

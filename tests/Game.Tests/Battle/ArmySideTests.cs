@@ -55,7 +55,7 @@ public sealed class ArmySideTests
         var enemy = run.Enemy;
         var alive = run.Battle.SpawnUnit(enemy, run.Unit(1), new Vector3(30, 0, 5), Quaternion.Identity);
         var dead = run.Battle.SpawnUnit(enemy, run.Unit(1), new Vector3(30, 0, 8), Quaternion.Identity);
-        dead.Die();
+        dead.ApplyDamage(1e6f, dead.Transform.Position, null, false, true);
         var deadStates = new List<UnitState>();
         dead.StateChanged += deadStates.Add;
         var archer = new GameObject(run.Host, "Archer").AddComponent<TowerArcher>();
@@ -105,7 +105,7 @@ public sealed class ArmySideTests
         run.Battle.SpawnUnit(run.Player, run.Unit(1), new Vector3(-30, 0, 5), Quaternion.Identity);
         // With the battle already decided the battle's outcome leaves the sides alone: this is the side's own doing.
         run.LevelManager.Completed = true;
-        run.Player.Tower!.Die();
+        run.Player.Tower!.ApplyDamage(1e6f, run.Player.Tower.Transform.Position, true);
         Assert.All(run.Player.Units, u => Assert.False(u.Enabled));
         Assert.All(run.Enemy.Units, u => Assert.True(u.Enabled));
     }

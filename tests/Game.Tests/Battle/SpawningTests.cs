@@ -48,9 +48,14 @@ public sealed class SpawningTests
         Assert.Same(side, first.Owner);
         Assert.Same(run.Enemy.Tower, first.EnemyTower);
         Assert.Equal(new[] { first, second }, side.Units.Skip(1));
-        Assert.Equal((kind.Type, kind.AttackPower, kind.AttackRange, kind.AgrRange), (first.Type, first.AttackDamage, first.AttackRange, first.SelfDefenseRange));
-        Assert.Equal((kind.HitPoints, kind.Armour, kind.BlockChance), (first.MaxHitPoints, first.MaxArmour, first.BlockChance));
-        Assert.Equal(kind.MoveSpeed * 1.5f, first.MoveSpeed, 5);
+        // The side's upgrade level 4 raises each stat by the kind's upgrades, from the kind's own value.
+        float Upgraded(BonusParam p, float baseValue) => kind.UpgradesData.UpgradedValue(p, baseValue, 4);
+        Assert.Equal((kind.Type, Upgraded(BonusParam.Damage, kind.AttackPower), Upgraded(BonusParam.AttackRange, kind.AttackRange), Upgraded(BonusParam.AgrRange, kind.AgrRange)),
+            (first.Type, first.AttackDamage, first.AttackRange, first.SelfDefenseRange));
+        Assert.Equal((Upgraded(BonusParam.Health, kind.HitPoints), Upgraded(BonusParam.Armour, kind.Armour), Upgraded(BonusParam.BlockChance, kind.BlockChance)),
+            (first.MaxHitPoints, first.MaxArmour, first.BlockChance));
+        Assert.True(first.AttackDamage > kind.AttackPower, "the damage upgrade applies");
+        Assert.Equal(Upgraded(BonusParam.MoveSpeed, kind.MoveSpeed * 1.5f), first.MoveSpeed, 5);
         Assert.Equal((kind.ActiveAttack, kind.ActiveDefense), (first.ActiveAttack, first.ActiveDefense));
         Assert.Equal((4, 9, side.UnitsColor), (first.upgradeLevel, first.GameObject.Layer, first.BodyColor));
 

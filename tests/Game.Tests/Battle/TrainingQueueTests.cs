@@ -29,6 +29,8 @@ public sealed class TrainingQueueTests
     [Fact]
     public void QueueingPaysAtOnceAndTrainingCountsDownFromOneToTheSpawn()
     {
+        var spawnedAt = new List<System.Numerics.Vector3>();
+        run.Battle.OnUnitSpawned += u => spawnedAt.Add(u.Transform.Position);
         Side.AddUnitToQueue(A);
         Assert.Equal((9_900, 1), (Side.Gold, Side.Population));
         Assert.Equal(new[] { 1f }, values);
@@ -43,9 +45,9 @@ public sealed class TrainingQueueTests
 
         Assert.Equal(1, Hired(A));
         Assert.Empty(Side.UnitsInQueue);
-        var unit = Side.Units.Last();
+        // It appears at the tower's spawn point (and walks off to its post from there).
         var spawnPoint = Side.Tower!.unitSpawnPoint!;
-        Assert.Equal(spawnPoint.Position, unit.Transform.Position);
+        Assert.Equal(new[] { spawnPoint.Position }, spawnedAt);
         Assert.Equal((9_900, 1), (Side.Gold, Side.Population)); // nothing more is taken at the spawn
     }
 

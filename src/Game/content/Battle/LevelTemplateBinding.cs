@@ -24,6 +24,8 @@ internal static class LevelTemplateBinding
     {
         var side = obj.GetComponent<GameActor>() ?? obj.AddComponent<GameActor>();
         side.isPlayer = false;
+        GameLayers.AssignSide(side, player: false);
+        side.HealthBarMaterial ??= UnitLooks.EnemyHealthBar();
         side.UnitsSpawnPoint ??= obj.Transform;
         side.TowerLevel = setup.TowerLevel;
         side.TowerUpgradeLevel = setup.TowerUpgradeLevel;

@@ -97,7 +97,7 @@ internal static class UnitCatalogue
             ObjectName = $"{name} {level}",
             Name = name,
             Type = kind.Types[level],
-            Prefab = PlaceholderTemplates.Named(name),
+            Prefab = UnitTemplates.For(kind.Types[level], name, level),
             MenuPrefab = PlaceholderTemplates.Named(name + " Menu"),
             MinePrefab = kind.Types[level] == UnitType.Miner ? MineTemplates.GoldMine : null,
             UpgradesData = upgrades,

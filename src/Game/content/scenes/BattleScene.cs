@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using MyGame.Content.Art;
+using Engine.Physics;
 using MyGame.Managers;
 using MyGame.UI;
 using MyGame.UI.Elements;
@@ -23,6 +24,8 @@ internal static class BattleScene
     {
         var host = EngineHost.Current;
         AppManagers.Add(host);
+        GameLayers.Apply(host.Module<PhysicsWorld>());
+        GroundPlane.Create(host, layer: GameLayers.Ground);
 
         var camera = new GameObject(host, "Main Camera") { Tag = GameScenes.CameraTag };
         camera.Transform.Position = new Vector3(BattleView.StartX, BattleView.CameraHeight, -30f);
@@ -36,6 +39,8 @@ internal static class BattleScene
         var playerObject = new GameObject(host, "Player");
         var player = playerObject.AddComponent<GameActor>();
         player.isPlayer = true;
+        GameLayers.AssignSide(player, player: true);
+        player.HealthBarMaterial = UnitLooks.PlayerHealthBar();
         player.UnitsSpawnPoint = Child(playerObject, "Units Spawn Point", PlayerSpawnPoint).Transform;
         playerObject.AddComponent<PlayerAI>();
 

@@ -23,11 +23,14 @@ public static class GameScenes
 
     public const string LoadingScreen = "LoadingScreen";
 
+    /// <summary>Two small armies fighting on an open field (a look at the units in motion).</summary>
+    public const string Skirmish = SkirmishScene.Name;
+
     /// <summary>The tag of a scene's camera object.</summary>
     public const string CameraTag = "MainCamera";
 
     public static IReadOnlyList<string> All { get; } =
-        new[] { Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen };
+        new[] { Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen, Skirmish };
 
     /// <summary>Registers every scene of the game on <paramref name="host"/>.</summary>
     public static void RegisterAll(EngineHost host)
@@ -36,6 +39,7 @@ public static class GameScenes
         scenes.Register(Start, StartScene.Build);
         scenes.Register(MainMenu, MainMenuScene.Build);
         scenes.Register(Battle, BattleScene.Build);
+        scenes.Register(Skirmish, SkirmishScene.Build);
         // Built by the menus, the booster shop and the results screens; empty until those exist.
         scenes.Register(CampaignMap, _ => { });
         scenes.Register(BoostersShop, _ => { });

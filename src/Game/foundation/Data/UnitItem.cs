@@ -3,7 +3,7 @@ using Engine.Core;
 namespace MyGame;
 
 /// <summary>A piece of equipment on a unit's body (helmet, shield, cart ...).</summary>
-public class UnitItem : Component
+public class UnitItem : Behaviour
 {
     public ItemType Type;
 }

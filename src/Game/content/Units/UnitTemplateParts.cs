@@ -1,0 +1,114 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Rendering.Rigs;
+
+namespace MyGame.Content;
+
+/// <summary>
+/// The parts every foot unit template shares. The root carries the unit behaviour, its animator (one state
+/// per unit state, each selected by the bool of its name), the body box and a sound emitter; below it stand
+/// the drawn body (a figure rig that mirrors to face the unit's way), the aim centre, the health bar and the
+/// selection marker. The animator poses the rig below it and calls the clip events on the unit.
+/// </summary>
+internal static class UnitTemplateParts
+{
+    public static readonly Vector3 BodySize = new(0.8f, 1.8f, 0.8f);
+
+    /// <summary>Builds the common parts around <paramref name="unit"/> (already on <paramref name="root"/>) and returns the rig.</summary>
+    public static FigureRig Build(GameObject root, BattleUnit unit, FigureBuilder figure, AnimationClip attack, float height = 1.8f)
+    {
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = BodySize * (height / 1.8f);
+        box.Center = new Vector3(0f, box.Size.Y * 0.5f, 0f);
+        var audio = root.AddComponent<AudioSource>();
+        audio.Volume = 0.5f;
+
+        var bodyObject = Child(root, "Body", Vector3.Zero);
+        figure.BodyMaterial = UnitLooks.Body;
+        var rig = figure.Build(bodyObject);
+        bodyObject.AddComponent<UnitBody>().fallDust = UnitEffects.Dust;
+        unit.skeleton = bodyObject;
+        unit.BodyMaterial = UnitLooks.Body;
+
+        var animator = root.AddComponent<Animator>();
+        AddStates(animator, attack);
+        animator.SetBool(BattleUnit.IsAliveParameter, true);
+
+        unit.Center = Child(root, "Center", new Vector3(0f, height * 0.62f, 0f)).Transform;
+        unit.healthBar = HealthBar(root, height);
+        unit.selection = Selection(bodyObject);
+        unit.damageEffect = UnitEffects.Sparks;
+        unit.damageTextTemplate = UnitEffects.DamageText;
+        unit.textSize = 0.38f;
+        unit.textColor = UnitLooks.DamageTextColor;
+        unit.deathSounds.AddRange(UnitSounds.DeathCries);
+        return rig;
+    }
+
+    /// <summary>
+    /// One state per unit state. A dead unit shows its fall whatever its state says (one that dies stunned
+    /// keeps the stun state), so the death state comes first and also answers a cleared "isAlive".
+    /// </summary>
+    private static void AddStates(Animator animator, AnimationClip attack)
+    {
+        const string move = BattleUnit.MoveAnimationSpeedParameter;
+        const string attackSpeed = BattleUnit.AttackAnimationSpeedParameter;
+        animator.AddState(nameof(UnitState.Death), FigureClips.Death)
+            .When(a => a.GetBool(nameof(UnitState.Death)) || !a.GetBool(BattleUnit.IsAliveParameter));
+        animator.AddState(nameof(UnitState.Stun), FigureClips.Stun);
+        animator.AddState(nameof(UnitState.Victory), FigureClips.Victory);
+        animator.AddState(nameof(UnitState.Attack), attack, attackSpeed);
+        animator.AddState(nameof(UnitState.AttackObj), attack, attackSpeed);
+        animator.AddState(nameof(UnitState.AttackDist), FigureClips.Throw, attackSpeed);
+        animator.AddState(nameof(UnitState.Reloading), FigureClips.Idle);
+        animator.AddState(nameof(UnitState.Mine), FigureClips.Dig);
+        animator.AddState(nameof(UnitState.Run), FigureClips.Run, move);
+        animator.AddState(nameof(UnitState.Move), FigureClips.Walk, move);
+        animator.AddState(nameof(UnitState.Idle), FigureClips.Idle);
+        animator.DefaultState = nameof(UnitState.Idle);
+    }
+
+    private static HealthBar HealthBar(GameObject root, float height)
+    {
+        var obj = Child(root, "Health Bar", new Vector3(0f, height + 0.35f, 0f));
+        var bar = obj.AddComponent<BarRenderer>();
+        bar.SharedMaterial = UnitLooks.HealthBar;
+        bar.SortingLayer = SortingLayers.Overlay;
+        bar.Size = new Vector2(0.9f, 0.11f);
+        bar.CornerRadius = 2f;
+        return obj.AddComponent<HealthBar>();
+    }
+
+    // Under the upright body: shapes are drawn in their object's x-y plane, which the turning root is not.
+    private static GameObject Selection(GameObject body)
+    {
+        var obj = Child(body, "Selection", new Vector3(0f, 0.02f, 0f));
+        var ring = obj.AddComponent<ShapeRenderer>();
+        ring.SortingLayer = SortingLayers.Overlay;
+        ring.Add(Shape.Ring(Vector2.Zero, 0.55f, 3f, Color.FromHex("#F2C14E")));
+        obj.SetActive(false);
+        return obj;
+    }
+
+    /// <summary>A strike point on a hand item, <paramref name="reach"/> along the item from the grip.</summary>
+    public static Transform StrikePoint(GameObject item, float reach)
+    {
+        var point = Child(item, "Hit Point", new Vector3(0f, reach, 0f));
+        return point.Transform;
+    }
+
+    public static GameObject Child(GameObject parent, string name, Vector3 localPosition)
+    {
+        var child = new GameObject(parent.Host, name);
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = localPosition;
+        return child;
+    }
+
+    /// <summary>A unit's sound list from clips.</summary>
+    public static void Add(List<AudioClip> list, params AudioClip[] clips) => list.AddRange(clips);
+}

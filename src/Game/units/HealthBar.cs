@@ -1,0 +1,86 @@
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Tweening;
+
+namespace MyGame;
+
+/// <summary>
+/// The small bar over a damaged object. It faces the viewer, fills by the shader value "_Fill" set per bar
+/// (the material stays shared), and hides itself a few seconds after it was last shown.
+/// </summary>
+public sealed class HealthBar : Behaviour
+{
+    public Renderer? backgroundRenderer;
+
+    public bool alignToCamera = true;
+
+    public bool autoHide = true;
+
+    public float autoHideDelay = 3f;
+
+    private readonly MaterialPropertyBlock block = new();
+    private Renderer? bar;
+    private TweenHandle? pendingHide;
+    private float maxValue = 1f;
+    private Camera? viewCamera;
+
+    /// <summary>The bar's own renderer (sides give it their health bar material).</summary>
+    public Renderer? BarRenderer => bar;
+
+    public bool IsShown => bar != null && bar.Enabled;
+
+    public float MaxValue => maxValue;
+
+    protected override void Awake()
+    {
+        bar = GetComponent<Renderer>();
+        viewCamera = Camera.Main;
+    }
+
+    protected override void Start()
+    {
+        if (autoHide) Hide();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (viewCamera == null)
+        {
+            viewCamera = Camera.Main;
+            return;
+        }
+        if (alignToCamera) Transform.Rotation = viewCamera.Transform.Rotation;
+    }
+
+    /// <summary>Shows the bar and (whatever <see cref="autoHide"/> says) hides it again after the delay.</summary>
+    public void Show()
+    {
+        SetRenderers(true);
+        pendingHide?.Cancel();
+        pendingHide = Tween.DelayedCall(this, autoHideDelay, Hide);
+    }
+
+    public void Hide()
+    {
+        pendingHide?.Cancel();
+        pendingHide = null;
+        SetRenderers(false);
+    }
+
+    public void UpdateValue(float currentValue)
+    {
+        if (bar == null) return;
+        block.SetFloat(Engine.Rendering.BarRenderer.FillProperty, currentValue / maxValue);
+        bar.SetPropertyBlock(block);
+    }
+
+    public void SetMaxValue(float value) => maxValue = value;
+
+    protected override void OnDestroy() => pendingHide?.Cancel();
+
+    private void SetRenderers(bool on)
+    {
+        if (bar != null) bar.Enabled = on;
+        if (backgroundRenderer != null) backgroundRenderer.Enabled = on;
+    }
+}

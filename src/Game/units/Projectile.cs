@@ -1,0 +1,54 @@
+using Engine.Core;
+using Engine.Physics;
+using Engine.Pooling;
+
+namespace MyGame;
+
+/// <summary>
+/// A shell: it points along its flight and on its first contact makes its explosion where it is, on its own
+/// layer; after any contact it goes back to its pool (or is removed when no pool made it).
+/// </summary>
+public sealed class Projectile : Behaviour, ICollisionHandler
+{
+    public bool rotationCorrection = true;
+
+    public float Damage;
+
+    public Template? explosionTemplate;
+
+    public bool canHitTower = true;
+
+    public BattleUnit? Owner;
+
+    private Rigidbody? body;
+    private bool exploded;
+
+    public bool Exploded => exploded;
+
+    protected override void Awake() => body = GetComponent<Rigidbody>();
+
+    // A shell taken again from its pool flies anew.
+    protected override void OnEnable() => exploded = false;
+
+    protected override void FixedUpdate()
+    {
+        if (!rotationCorrection || body == null || body.IsKinematic) return;
+        var v = body.Velocity;
+        if (v.LengthSquared() <= 0f) return;
+        Transform.EulerAngles = new System.Numerics.Vector3(0f, 0f, MathF.Atan2(v.Y, v.X) * 180f / MathF.PI);
+    }
+
+    public void OnCollisionEnter(Collision collision)
+    {
+        if (!exploded)
+        {
+            exploded = true;
+            if (explosionTemplate != null)
+            {
+                var explosion = Explosion.Create(explosionTemplate, Transform.Position, Owner, Damage, GameObject.Layer);
+                if (explosion != null) explosion.canHitTower = canHitTower;
+            }
+        }
+        Pool.Release(GameObject);
+    }
+}
