@@ -39,7 +39,7 @@ public sealed class GameCatalogue
     {
         var units = UnitCatalogue.Build();
         var towers = TowerCatalogue.Build();
-        var boosters = BoosterCatalogue.Build();
+        var boosters = BoosterCatalogue.Build(towers, units);
         return new GameCatalogue
         {
             MainUnitsData = units,

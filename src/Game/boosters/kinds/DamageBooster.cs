@@ -1,0 +1,33 @@
+namespace MyGame;
+
+/// <summary>
+/// The side's units hit <see cref="Multiplier"/> times harder for the booster's duration, with a red glow;
+/// the end divides the damage of the units boosted by the last use again. Overlapping uses share that
+/// list: a second use doubles again, and the first end halves the units of the second.
+/// </summary>
+public sealed class DamageBooster : UnitBuffBooster
+{
+    public float Multiplier = 2f;
+
+    public List<BattleUnit> boostedUnits = new();
+
+    public override void Use(GameActor user)
+    {
+        boostedUnits = new List<BattleUnit>();
+        foreach (var unit in user.Units.ToList())
+        {
+            if (!unit) continue;
+            unit.SetDamage(unit.AttackDamage * Multiplier);
+            AttachParticles(unit);
+            boostedUnits.Add(unit);
+        }
+        Invoke(End, Duration);
+    }
+
+    private void End()
+    {
+        foreach (var unit in boostedUnits)
+            if (unit) unit.SetDamage(unit.AttackDamage / Multiplier);
+        RemoveParticles();
+    }
+}
