@@ -15,12 +15,6 @@ public sealed class UIManager : Behaviour
 {
     private LevelManager? levelManager;
 
-    /// <summary>Result panel at the end of a battle.</summary>
-    public UIPanel? VictoryPanel;
-
-    /// <summary>Defeat panel.</summary>
-    public UIPanel? LosePanel;
-
     public PausePanel? PausePanel;
 
     /// <summary>The pre-battle countdown.</summary>

@@ -1,15 +1,11 @@
 using System.Numerics;
 using Engine.Core;
 using MyGame.Managers;
-using MyGame.UI;
-using MyGame.UI.Elements;
-using MyGame.UI.Panels;
 
 namespace MyGame.Content;
 
 /// <summary>
-/// The battle scene: the player's side, the level manager, the HUD's registry with the parts setup uses,
-/// the camera and, last, the battle controller, which builds the level from the level data when it wakes.
+/// The battle scene: the player's side, the level manager, the HUD, the camera and, last, the battle controller, which builds the level from the level data when it wakes.
 /// </summary>
 internal static class BattleScene
 {
@@ -24,6 +20,7 @@ internal static class BattleScene
         var camera = new GameObject(host, "Main Camera") { Tag = GameScenes.CameraTag };
         camera.Transform.Position = new Vector3(-30f, 8f, -30f);
         camera.AddComponent<SmoothFollow>();
+        var cameraControl = Hud.BattleCameraRig.Setup(camera);
 
         var playerObject = new GameObject(host, "Player");
         var player = playerObject.AddComponent<GameActor>();
@@ -33,22 +30,10 @@ internal static class BattleScene
 
         new GameObject(host, "LevelManager").AddComponent<LevelManager>();
         new GameObject(host, "TouchController").AddComponent<TouchController>();
-        BuildHud(host);
+        Hud.HudBuilder.UseCamera(Hud.HudBuilder.Build(host), cameraControl);
 
         var battle = new GameObject(host, "GameLogicManager").AddComponent<GameLogicManager>();
         battle.Player = player;
-    }
-
-    private static void BuildHud(EngineHost host)
-    {
-        var hud = new GameObject(host, "UI");
-        var ui = hud.AddComponent<UIManager>();
-        ui.PopupPanel = Hidden(Child(hud, "Popup Panel", Vector3.Zero)).AddComponent<PopupPanel>();
-        ui.TimerPanel = Hidden(Child(hud, "Timer Panel", Vector3.Zero)).AddComponent<UIPanel>();
-        ui.RateGamePanel = Hidden(Child(hud, "Rate Game Panel", Vector3.Zero)).AddComponent<UIPanel>();
-        ui.BoostersButton = Child(hud, "Boosters Button", Vector3.Zero);
-        ui.GameSpeedButton = Child(hud, "Game Speed Button", Vector3.Zero).AddComponent<GameSpeedButton>();
-        ui.AutoBattleButton = Hidden(Child(hud, "Autobattle Button", Vector3.Zero)).AddComponent<AutobattleButton>();
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
@@ -57,11 +42,5 @@ internal static class BattleScene
         child.Transform.SetParent(parent.Transform, false);
         child.Transform.LocalPosition = localPosition;
         return child;
-    }
-
-    private static GameObject Hidden(GameObject obj)
-    {
-        obj.SetActive(false);
-        return obj;
     }
 }
