@@ -11,12 +11,13 @@ public static class SceneCatalog
 {
     public const string StartScene = "demo";
 
-    public static IReadOnlyList<string> PublicScenes => ["demo", UiGalleryScene.SceneName];
+    public static IReadOnlyList<string> PublicScenes => ["demo", UiGalleryScene.SceneName, MyGame.Content.GameScenes.Battle];
 
     public static void RegisterAll(EngineHost host)
     {
         host.Scenes.Register("demo", DemoScene.Build);
         host.Scenes.Register(UiGalleryScene.SceneName, UiGalleryScene.Build);
+        MyGame.Content.GameScenes.RegisterAll(host);
     }
 
     /// <summary>The world first, then the interface on top.</summary>

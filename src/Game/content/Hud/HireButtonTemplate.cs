@@ -46,11 +46,11 @@ internal static class HireButtonTemplate
         var keyHint = P.Label(strip.Transform, "Key", "", 22f, HorizontalAlign.Left, HudLook.Text.WithAlpha(0.6f));
         keyHint.RectTransform.Place(Anchor.Left, new Vector2(4f, 0f), new Vector2(24f, 30f));
 
-        var badge = UIFactory.Image(root.Transform, "Queue Badge", HudLook.Gold, 21f);
+        var badge = UIFactory.Image(root.Transform, "Queue Badge", HudLook.Gold, 20f);
         badge.RaycastTarget = false;
         badge.OutlineColor = HudLook.DarkText;
         badge.OutlineThickness = 2f;
-        badge.RectTransform.Place(Anchor.TopRight, new Vector2(8f, 8f), new Vector2(42f, 42f));
+        badge.RectTransform.Place(Anchor.TopRight, new Vector2(-3f, -3f), new Vector2(40f, 40f));
         var queue = P.Label(badge.Transform, "Queue Length", "", UITheme.BodySize, HorizontalAlign.Center, HudLook.DarkText);
         queue.RectTransform.Stretch(2f, 2f, 2f, 2f);
         var badgeShow = root.AddComponent<TextBadge>();
@@ -58,8 +58,8 @@ internal static class HireButtonTemplate
         badgeShow.background = badge;
 
         var remove = P.IconButton(root.Transform, "Remove Unit Button", ControlIcons.Get(ControlIcons.Remove), 42f, HudLook.Remove, 0.7f);
-        remove.RectTransform.Place(Anchor.TopLeft, new Vector2(-8f, 8f), new Vector2(42f, 42f));
-        ((Image)remove.TargetGraphic!).CornerRadius = 21f;
+        remove.RectTransform.Place(Anchor.TopLeft, new Vector2(3f, -3f), new Vector2(40f, 40f));
+        ((Image)remove.TargetGraphic!).CornerRadius = 20f;
 
         var hire = root.AddComponent<HireUnitButton>();
         hire.UnitIcon = icon;

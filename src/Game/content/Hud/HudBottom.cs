@@ -63,10 +63,12 @@ internal static class HudBottom
         background.RectTransform.Place(Anchor.Top, new Vector2(0f, -12f - row * (s + 26f + HudLook.Gap)), new Vector2(s, s + 26f));
         background.OutlineColor = HudLook.SoftRim;
         background.OutlineThickness = 2f;
-        var on = UIFactory.Image(background.Transform, "On", HudLook.OrderOn, HudLook.Radius);
+        var on = UIFactory.Image(background.Transform, "On", HudLook.OrderOn.WithAlpha(0.3f), HudLook.Radius);
+        on.OutlineColor = HudLook.Gold;
+        on.OutlineThickness = 4f;
         on.RectTransform.Stretch();
         on.RaycastTarget = false;
-        P.Picture(background.Transform, "Icon", ControlIcons.Get(icon), Anchor.Top, new Vector2(0f, -6f), new Vector2(s * 0.7f, s * 0.7f));
+        P.Picture(background.Transform, "Icon", ControlIcons.Get(icon), Anchor.Top, new Vector2(8f, -8f), new Vector2(s * 0.64f, s * 0.64f));
         var label = P.Label(background.Transform, "Label", Words.Get(order), 24f, HorizontalAlign.Center);
         label.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 4f), new Vector2(s - 8f, 30f));
         P.KeyHint(background.Transform, key, Anchor.TopLeft, new Vector2(4f, 4f));
@@ -80,7 +82,7 @@ internal static class HudBottom
 
     private static void UnitControls(Transform root, UIManager ui)
     {
-        var size = new Vector2(260f, 330f);
+        var size = new Vector2(260f, 252f);
         var at = new Vector2(HudLook.Margin, HudLook.Margin);
         var frame = P.Card(root, "Unit Controls Panel", Anchor.BottomLeft, at, size);
         ui.UnitControlsPanel = HudBuilder.StartHidden(frame.GameObject.AddComponent<UIPanel>());
@@ -96,11 +98,12 @@ internal static class HudBottom
         var deselect = P.IconButton(buttons.Transform, "Deselect Button", ControlIcons.Get(ControlIcons.Deselect), 56f, HudLook.Remove, 0.6f);
         deselect.RectTransform.Place(Anchor.TopRight, new Vector2(-10f, -10f), new Vector2(56f, 56f));
         deselect.GameObject.AddComponent<IntentButton>().IntentName = "Deselect Button";
-        var grid = P.Group(buttons.Transform, "Actions", Anchor.Center, new Vector2(0f, 6f), new Vector2(2f * HudLook.ActionSize + HudLook.Gap, 2f * HudLook.ActionSize + HudLook.Gap));
+        var grid = P.Group(buttons.Transform, "Actions", Anchor.Top, new Vector2(0f, -74f), new Vector2(2f * HudLook.ActionSize + HudLook.Gap, HudLook.ActionSize));
         var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
         layout.CellSize = new Vector2(HudLook.ActionSize, HudLook.ActionSize);
         layout.Spacing = new Vector2(HudLook.Gap, HudLook.Gap);
         layout.Columns = 2;
+        layout.ChildAlignment = Anchor.Top;
         panel.AttackButton = Action(grid.Transform, "Attack Button", ControlIcons.Strike);
         panel.MineButton = Action(grid.Transform, "Mine Button", ControlIcons.Mine);
         panel.ShootButton = Action(grid.Transform, "Shoot Button", ControlIcons.Shoot);

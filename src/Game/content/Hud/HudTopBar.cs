@@ -21,22 +21,22 @@ internal static class HudTopBar
 
     private static BalancePanel Balance(Transform root)
     {
-        var group = P.Group(root, "Balance Panel", Anchor.TopLeft, new Vector2(HudLook.Margin, -HudLook.Margin), new Vector2(520f, 84f));
+        var group = P.Group(root, "Balance Panel", Anchor.TopLeft, new Vector2(HudLook.Margin, -HudLook.Margin), new Vector2(460f, 84f));
         group.GameObject.AddComponent<UIWindow>();
         var panel = group.GameObject.AddComponent<BalancePanel>();
 
-        var money = P.Card(group.Transform, "Money Panel", Anchor.Left, Vector2.Zero, new Vector2(220f, 84f));
+        var money = P.Card(group.Transform, "Money Panel", Anchor.Left, Vector2.Zero, new Vector2(210f, 84f));
         panel.moneyPanel = FlashClip.AddTo(money, HudLook.Flash);
         panel.moneyIcon = P.Picture(money.Transform, "Money Icon", ControlIcons.Get(ControlIcons.Gold), Anchor.Left, new Vector2(12f, 0f), new Vector2(60f, 60f));
         panel.moneyCounter = Counter(money.Transform, "Money Counter", new Vector2(84f, 0f), 120f);
 
-        var population = P.Card(group.Transform, "Population Panel", Anchor.Left, new Vector2(236f, 0f), new Vector2(260f, 84f));
+        var population = P.Card(group.Transform, "Population Panel", Anchor.Left, new Vector2(224f, 0f), new Vector2(236f, 84f));
         panel.populationPanel = FlashClip.AddTo(population, HudLook.Flash);
         panel.populationIcon = P.Picture(population.Transform, "Population Icon", ControlIcons.Get(ControlIcons.Population), Anchor.Left, new Vector2(10f, 0f), new Vector2(60f, 60f));
-        panel.populationCounter = Counter(population.Transform, "Population Counter", new Vector2(78f, 0f), 70f);
+        panel.populationCounter = Counter(population.Transform, "Population Counter", new Vector2(76f, 0f), 64f);
         panel.populationCounter.GetComponent<UIText>()!.Align = HorizontalAlign.Right;
         var max = P.Label(population.Transform, "Max Population", "/ 0", UITheme.BodySize, HorizontalAlign.Left, HudLook.Text.WithAlpha(0.75f));
-        max.RectTransform.Place(Anchor.Left, new Vector2(156f, -2f), new Vector2(96f, 60f));
+        max.RectTransform.Place(Anchor.Left, new Vector2(146f, 0f), new Vector2(84f, 60f));
         panel.maxPopulationField = max;
         return panel;
     }
@@ -76,7 +76,7 @@ internal static class HudTopBar
         var pause = P.IconButton(root, "Pause Button", ControlIcons.Get(ControlIcons.Pause), s);
         pause.RectTransform.Place(Anchor.TopRight, new Vector2(x, -HudLook.Margin), new Vector2(s, s));
         pause.GameObject.AddComponent<IntentButton>().IntentName = "Pause Button";
-        P.KeyHint(pause.Transform, "Esc", Anchor.TopLeft);
+        P.KeyHint(pause.Transform, "Esc", Anchor.Bottom, new Vector2(0f, -16f));
         ui.PauseButton = pause;
         x -= s + HudLook.Gap;
 
@@ -84,7 +84,7 @@ internal static class HudTopBar
         speed.RectTransform.Place(Anchor.TopRight, new Vector2(x, -HudLook.Margin), new Vector2(s, s));
         var speedButton = speed.GameObject.AddComponent<GameSpeedButton>();
         speedButton.reloadingIndicator = StatusLight(speed.Transform, s);
-        P.KeyHint(speed.Transform, "F", Anchor.TopLeft);
+        P.KeyHint(speed.Transform, "F", Anchor.Bottom, new Vector2(0f, -16f));
         ui.GameSpeedButton = speedButton;
         x -= s + HudLook.Gap;
 
@@ -113,13 +113,13 @@ internal static class HudTopBar
         });
     }
 
-    /// <summary>A small light along the bottom of a button, coloured by the button's status.</summary>
+    /// <summary>A small light along the top of a button, coloured by the button's status.</summary>
     private static Image StatusLight(Transform button, float width)
     {
         var light = UIFactory.Image(button, "Status Light", UITheme.Ready, 4f);
         light.RaycastTarget = false;
         light.Fill = FillMethod.Horizontal;
-        light.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 7f), new Vector2(width - 40f, 8f));
+        light.RectTransform.Place(Anchor.Top, new Vector2(0f, -7f), new Vector2(width - 40f, 7f));
         return light;
     }
 }
