@@ -58,7 +58,8 @@ public sealed class TouchController : Behaviour
             TouchStarted(new StartTouchParams(pointer));
         }
         if (isDragging && input.PointerHeld) secondTouchScreenPos = pointer;
-        if (input.PointerUp && !Utils.IsPointerOverUIObject(pointer))
+        // Only a drag ends: a press that began on the interface and is let go on the battlefield is no tap.
+        if (input.PointerUp && isDragging && !Utils.IsPointerOverUIObject(pointer))
         {
             isDragging = false;
             TouchFinished(new EndTouchParams(firstTouchScreenPos, secondTouchScreenPos, dragTime));
