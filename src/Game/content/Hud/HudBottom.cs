@@ -88,10 +88,10 @@ internal static class HudBottom
         ui.UnitControlsPanel = HudBuilder.StartHidden(frame.GameObject.AddComponent<UIPanel>());
         var title = P.Label(frame.Transform, "Title", Words.Get("Selected unit"), UITheme.BodySize, HorizontalAlign.Left, HudLook.Gold);
         title.RectTransform.Place(Anchor.TopLeft, new Vector2(16f, -14f), new Vector2(160f, 40f));
-        var stick = P.Picture(frame.Transform, "Joystick", ControlIcons.Get(ControlIcons.Stick), Anchor.BottomLeft, new Vector2(14f, 12f), new Vector2(56f, 56f));
+        var stick = P.Picture(frame.Transform, "Joystick", ControlIcons.Get(ControlIcons.Stick), Anchor.BottomLeft, new Vector2(12f, 14f), new Vector2(52f, 52f));
         ui.Joystick = stick.GameObject;
-        var hint = P.Label(frame.Transform, "Joystick Hint", Words.Get("Arrow keys: move"), 24f, HorizontalAlign.Left, HudLook.Text.WithAlpha(0.8f));
-        hint.RectTransform.Place(Anchor.BottomLeft, new Vector2(78f, 20f), new Vector2(170f, 40f));
+        var hint = P.Label(frame.Transform, "Joystick Hint", Words.Get("Arrows: move"), 24f, HorizontalAlign.Left, HudLook.Text.WithAlpha(0.8f));
+        hint.RectTransform.Place(Anchor.BottomLeft, new Vector2(72f, 20f), new Vector2(180f, 40f));
 
         var buttons = P.Group(root, "Unit Buttons Panel", Anchor.BottomLeft, at, size);
         var panel = HudBuilder.StartHidden(buttons.GameObject.AddComponent<UnitButtonsPanel>());

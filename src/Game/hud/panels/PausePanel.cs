@@ -18,7 +18,8 @@ public sealed class PausePanel : UIPanel
 
     public Button? MenuButton;
 
-    protected override void Start() =>
+    // On every showing rather than once at the first frame, so the button never flashes up for a frame.
+    protected override void OnEnable() =>
         RestartButton?.GameObject.SetActive(GameDataManager.Instance.GameMode != GameModeType.Online);
 
     public override void Show()
