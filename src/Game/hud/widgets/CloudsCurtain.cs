@@ -82,7 +82,7 @@ public sealed class CloudsCurtain : Behaviour
     {
         float t = Closed;
         float eased = t * t * (3f - 2f * t);
-        float width = MathF.Max(canvas.CanvasSize.X, 1920f) / 2f + 260f;
+        float width = MathF.Max(canvas.CanvasSize.X, 1920f) / 2f + 40f;
         left.SizeDelta = new Vector2(width, 0f);
         right.SizeDelta = new Vector2(width, 0f);
         left.AnchoredPosition = new Vector2(-width * (1f - eased), 0f);
@@ -98,7 +98,7 @@ public sealed class CloudsCurtain : Behaviour
         bank.Pivot = new Vector2(side, 0.5f);
         float edge = side == 0f ? 1f : 0f; // the inner edge, in the bank's own 0..1
         var body = UIFactory.Image(bank.Transform, "Body", Cloud);
-        body.RectTransform.Stretch(side == 0f ? 0f : 200f, -40f, side == 0f ? 200f : 0f, -40f);
+        body.RectTransform.Stretch(side == 0f ? 0f : 100f, -40f, side == 0f ? 100f : 0f, -40f);
         var rng = new GameRandom(side == 0f ? 11 : 23);
         for (int layer = 0; layer < 3; layer++)
         {
