@@ -62,7 +62,7 @@ public sealed class SelectionTests
         Assert.False(run.UI.UnitControlsPanel!.IsShown);
         Assert.False(run.UI.UnitButtonsPanel!.IsShown);
         Assert.False(Follow.Enabled);
-        Assert.True(CameraControl.HorizontalAxisEnabled);
+        Assert.True(CameraControl.HorizontalPanEnabled);
 
         var next = Spawn(-10);
         run.Battle.SelectUnit(next);
