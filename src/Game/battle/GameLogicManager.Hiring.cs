@@ -6,6 +6,8 @@ namespace MyGame.Managers;
 // What the player's hire, remove and booster buttons ask of the battle.
 public sealed partial class GameLogicManager
 {
+    private readonly Dictionary<int, TweenHandle> boosterReloads = new();
+
     /// <summary>
     /// Queues one unit for the player when it fits under the level's population limit (reaching the limit
     /// exactly is allowed) and the player has its price. A refusal flashes the population display first,
@@ -43,8 +45,16 @@ public sealed partial class GameLogicManager
         Observables.BoostersCount.SetSlot(index + 1, left);
         Player!.UseBooster(booster);
         if (left <= 0) return;
-        Tween.Value(this, 0f, 1f, booster.ReloadingTime,
+        if (boosterReloads.Remove(index, out var running)) running.Cancel();
+        boosterReloads[index] = Tween.Value(this, 0f, 1f, booster.ReloadingTime,
                 v => Observables.BoostersReloading.SetSlot(index + 1, v.ToString(CultureInfo.InvariantCulture)))
             .SetEase(Ease.Linear);
+    }
+
+    /// <summary>Makes a booster ready at once: a reload under way stops (a booster won from an advert).</summary>
+    public void EndBoosterReload(int index)
+    {
+        if (boosterReloads.Remove(index, out var running)) running.Cancel();
+        Observables.BoostersReloading.SetSlot(index + 1, "1");
     }
 }

@@ -41,6 +41,7 @@ internal static class BoosterCatalogue
                 ReloadingTime = s.reload,
                 Cost = s.cost,
                 BoosterPrefab = s.booster,
+                Picture = BoosterIcons.Get(i),
             });
         }
         return list;

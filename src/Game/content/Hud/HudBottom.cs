@@ -8,7 +8,7 @@ using P = MyGame.Content.Hud.HudParts;
 
 namespace MyGame.Content.Hud;
 
-/// <summary>The bottom of the HUD: the hire row, the army orders, the selected unit's controls and the booster bar's place.</summary>
+/// <summary>The bottom of the HUD: the hire row, the army orders, the selected unit's controls and the booster bar.</summary>
 internal static class HudBottom
 {
     public static void Build(Transform root, UIManager ui)
@@ -17,12 +17,7 @@ internal static class HudBottom
         Orders(root, ui);
         UnitControls(root, ui);
 
-        var boosters = P.Group(root, "Boosters Panel", Anchor.Bottom, new Vector2(0f, HudLook.Margin + HudLook.HireHeight + HudLook.Gap), new Vector2(900f, 120f));
-        boosters.GameObject.SetActive(false);
-        ui.BoostersPanel = boosters.GameObject;
-        var watchAd = P.Group(root, "Watch Ad For Booster Button", Anchor.BottomRight,
-            new Vector2(-HudLook.Margin - HudLook.OrderSize - HudLook.Gap, HudLook.Margin), new Vector2(HudLook.ControlSize, HudLook.ControlSize));
-        ui.WatchAddForBoosterButton = watchAd.GameObject;
+        Boosters.BoosterBar.Build(root, ui);
     }
 
     private static HireUnitsPanel HireRow(Transform root)

@@ -109,7 +109,8 @@ internal static class HudTopBar
         ui.BoostersButton = boosters.GameObject;
         boosters.OnClick.AddListener(() =>
         {
-            if (ui.BoostersPanel != null) ui.BoostersPanel.SetActive(!ui.BoostersPanel.ActiveSelf);
+            if (ui.BoostersPanel?.GetComponent<BoostersPanel>() is { } bar) bar.Toggle();
+            else if (ui.BoostersPanel != null) ui.BoostersPanel.SetActive(!ui.BoostersPanel.ActiveSelf);
         });
     }
 

@@ -1,0 +1,22 @@
+using Engine.Core;
+
+namespace Engine.Services;
+
+/// <summary>The advert service of a host: the desktop sponsor screen unless the app or a test sets another.</summary>
+public sealed class Adverts : IEngineModule
+{
+    private EngineHost? host;
+    private IAdvertService? service;
+
+    public void Attach(EngineHost engineHost) => host = engineHost;
+
+    /// <summary>The service adverts go through on this host.</summary>
+    public IAdvertService Service
+    {
+        get => service ??= new SponsorScreenAdverts(host!);
+        set => service = value;
+    }
+
+    /// <summary>The current host's advert service.</summary>
+    public static IAdvertService Current => EngineHost.Current.Module<Adverts>().Service;
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+using Engine.Animation;
+using Engine.Core;
+using Engine.UI;
+using MyGame.Managers;
+
+namespace MyGame.UI.Elements;
+
+/// <summary>
+/// One booster in the booster shop: its picture (twice: the icon and its outline), the player's stock and
+/// the price, a selection frame while it is the selected one. It follows the observable value BoostersCount
+/// while enabled. Its toggle selects it.
+/// </summary>
+public sealed class BoosterItem : Behaviour
+{
+    public const string HighlightedTrigger = "Highlighted";
+
+    public Image? BoosterIcon;
+
+    public Image? IconOutline;
+
+    public GameObject? SelectionImage;
+
+    public GameObject? ShineImage;
+
+    public UIText? CountText;
+
+    public UIText? CostText;
+
+    public int Index = -1;
+
+    public BoosterData? BoosterData;
+
+    private bool isSelected;
+    private ObservableValue? boostersCount;
+    private Animator? anim;
+
+    public bool IsSelected => isSelected;
+
+    public Toggle? Toggle => GetComponent<Toggle>();
+
+    /// <summary>The item became the selected one.</summary>
+    public event Action<BoosterItem> Selected = _ => { };
+
+    protected override void Awake()
+    {
+        anim = GetComponent<Animator>();
+        if (ShineImage != null) ShineImage.SetActive(false);
+        Toggle?.OnValueChanged.AddListener(SetSelection);
+    }
+
+    protected override void OnEnable()
+    {
+        boostersCount = Observables.BoostersCount;
+        boostersCount.AddHandler(OnCountChanged);
+        ShowCount();
+    }
+
+    protected override void OnDisable()
+    {
+        boostersCount?.RemoveHandler(OnCountChanged);
+        boostersCount = null;
+    }
+
+    public void SetBoosterData(BoosterData data)
+    {
+        BoosterData = data;
+        Index = GameDataManager.Instance.BoostersData.Boosters.IndexOf(data);
+        if (BoosterIcon != null) BoosterIcon.Sprite = data.Picture;
+        if (IconOutline != null) IconOutline.Sprite = data.Picture;
+        if (CostText != null) CostText.Text = data.Cost.ToString(CultureInfo.InvariantCulture);
+        ShowCount();
+    }
+
+    public void SetSelection(bool selected)
+    {
+        isSelected = selected;
+        if (SelectionImage != null) SelectionImage.SetActive(selected);
+        if (selected) Selected(this);
+    }
+
+    /// <summary>The item's bought-it flash.</summary>
+    public void BoosterPurchased() => anim?.SetTrigger(HighlightedTrigger);
+
+    private void OnCountChanged(ObservableValue _) => ShowCount();
+
+    private void ShowCount()
+    {
+        if (Index < 0 || CountText == null) return;
+        CountText.Text = Observables.BoostersCount.GetSlotInt(Index + 1).ToString(CultureInfo.InvariantCulture);
+    }
+}
