@@ -2,7 +2,7 @@ using Engine.Core;
 
 namespace Engine.Animation;
 
-/// <summary>Advances the host's active animators once per frame, at the animate stage, on game time.</summary>
+/// <summary>Advances the host's active animators once per frame, at the animate stage, on game time (or real time, for those that ask).</summary>
 public sealed class AnimationSystem : IEngineModule
 {
     private readonly List<Animator> animators = new();
@@ -28,7 +28,7 @@ public sealed class AnimationSystem : IEngineModule
         {
             var a = animators[i];
             if (!a.Registered) continue;
-            a.PendingStep = dt;
+            a.PendingStep = a.UnscaledTime ? h.Time.UnscaledDeltaTime : dt;
             h.Guard(a, a.AdvancePending);
         }
     }

@@ -39,6 +39,9 @@ public sealed class Animator : Component
 
     public bool IsActiveAndEnabled => enabled && hierarchyLive && !IsDestroyed;
 
+    /// <summary>Advance on real time (menus shown while the game is paused) instead of game time.</summary>
+    public bool UnscaledTime { get; set; }
+
     /// <summary>Speed of the whole controller: 0 freezes the figure, 2 plays twice as fast. Not below 0.</summary>
     public float Speed
     {

@@ -18,7 +18,7 @@ public sealed class MainMenuTests
     {
         var host = MenuHost();
         var buttons = GameObject.FindObjectsOfType<Button>();
-        Assert.Equal(4, buttons.Length);
+        Assert.Equal(5, buttons.Length);
 
         buttons[buttonIndex].Press();
         host.StepSeconds(3f);
@@ -32,7 +32,7 @@ public sealed class MainMenuTests
     public void QuitEndsTheRun()
     {
         var host = MenuHost();
-        GameObject.FindObjectsOfType<Button>()[3].Press();
+        GameObject.FindObjectsOfType<Button>()[4].Press();
         Assert.True(host.IsQuitting);
     }
 

@@ -84,7 +84,9 @@ public sealed class BoosterButton : Behaviour
         int stock = Stock;
         if (BoostersCountText != null) BoostersCountText.Text = stock.ToString(CultureInfo.InvariantCulture);
         bool ready = stock != 0 && Reload == "1";
-        if (ready && ReloadingIndicator != null) ReloadingIndicator.FillAmount = 0f;
+        // Ready shows the whole picture; an empty stock shows the full shade (a reload under way keeps its own).
+        if (ready) SetFill(0f);
+        else if (stock == 0) SetFill(1f);
         SetClickable(ready);
     }
 

@@ -31,6 +31,9 @@ public sealed class BoosterItem : Behaviour
 
     public BoosterData? BoosterData;
 
+    /// <summary>The item's animator; the one on the item's object when not set.</summary>
+    public Animator? Animator;
+
     private bool isSelected;
     private ObservableValue? boostersCount;
     private Animator? anim;
@@ -44,7 +47,7 @@ public sealed class BoosterItem : Behaviour
 
     protected override void Awake()
     {
-        anim = GetComponent<Animator>();
+        anim = Animator ?? GetComponent<Animator>();
         if (ShineImage != null) ShineImage.SetActive(false);
         Toggle?.OnValueChanged.AddListener(SetSelection);
     }
@@ -80,7 +83,7 @@ public sealed class BoosterItem : Behaviour
     }
 
     /// <summary>The item's bought-it flash.</summary>
-    public void BoosterPurchased() => anim?.SetTrigger(HighlightedTrigger);
+    public void BoosterPurchased() => (anim ??= Animator ?? GetComponent<Animator>())?.SetTrigger(HighlightedTrigger);
 
     private void OnCountChanged(ObservableValue _) => ShowCount();
 

@@ -40,9 +40,9 @@ public static class GameScenes
         scenes.Register(MainMenu, MainMenuScene.Build);
         scenes.Register(Battle, BattleScene.Build);
         scenes.Register(Skirmish, SkirmishScene.Build);
-        // Built by the menus, the booster shop and the results screens; empty until those exist.
+        // Built by the menus and the results screens; empty until those exist.
         scenes.Register(CampaignMap, _ => { });
-        scenes.Register(BoostersShop, _ => { });
+        scenes.Register(BoostersShop, Boosters.BoostersShopScene.Build);
         scenes.Register(ChestScreen, _ => { });
         scenes.Register(LoadingScreen, _ => { });
     }

@@ -9,7 +9,7 @@ namespace MyGame.Content;
 
 /// <summary>
 /// The main menu: the app-wide managers, the player's castle under the sky, and the three ways into a battle
-/// (the campaign at the player's current level, survival, the quick match) plus quitting.
+/// (the campaign at the player's current level, survival, the quick match), the booster shop and quitting.
 /// </summary>
 internal static class MainMenuScene
 {
@@ -55,7 +55,7 @@ internal static class MainMenuScene
     {
         var canvas = UIFactory.Canvas("Main Menu", host: host);
         var panel = UIFactory.Panel(canvas.Transform, "Menu Panel");
-        panel.RectTransform.Place(Anchor.Right, new Vector2(-200f, 40f), new Vector2(560f, 640f));
+        panel.RectTransform.Place(Anchor.Right, new Vector2(-200f, 40f), new Vector2(560f, 740f));
 
         var title = UIFactory.Text(panel.Transform, "Title", "Ramparts", UITheme.BannerSize, HorizontalAlign.Center);
         title.Color = UITheme.RimColor;
@@ -67,6 +67,7 @@ internal static class MainMenuScene
             (Word("Campaign") + " · " + Word("Level") + " " + level, () => Start(GameModeType.Campaign)),
             (Word("Survival"), () => Start(GameModeType.Survival)),
             (Word("Quick Match"), () => Start(GameModeType.Online)),
+            (Word("Booster Shop"), () => ScenesLoadingManager.Instance.OpenBoostersShop()),
             (Word("Quit"), () => host.Quit()),
         };
         for (int i = 0; i < entries.Length; i++)
