@@ -1,0 +1,132 @@
+using Engine.Core;
+using Engine.UI;
+using MyGame;
+using MyGame.Content;
+using MyGame.Managers;
+using MyGame.UI;
+using MyGame.UI.Elements;
+using MyGame.UI.Panels;
+using Utilities;
+
+namespace Game.Tests.Boosters;
+
+/// <summary>The booster shop over a battle: freezing and restoring time, selection, the details, and buying.</summary>
+public sealed class BoosterShopTests
+{
+    private readonly BattleRun run;
+
+    public BoosterShopTests()
+    {
+        run = BattleRun.Campaign(1).Begin().DismissIntro();
+        run.Frame(5);
+    }
+
+    private BoostersShop OpenShop()
+    {
+        Observables.UserIntent.Value = "Shop Button Up";
+        run.Frame(3);
+        return ServiceLocator.GetService<BoostersShop>(false) ?? throw new InvalidOperationException("The shop did not open");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void OpeningTheShopFreezesTheBattleAndClosingItResumesAtTheSameSpeed(float speed)
+    {
+        run.Host.Time.TimeScale = speed;
+        var shop = OpenShop();
+        Assert.Equal(0f, run.Host.Time.TimeScale);
+        float gameTime = run.Host.Time.Time;
+        run.Seconds(2f);
+        Assert.Equal(gameTime, run.Host.Time.Time);
+
+        shop.closeButton!.Press();
+        run.Frame(3);
+        Assert.Null(run.Scenes.GetSceneByName(GameScenes.BoostersShop));
+        Assert.Equal(speed, run.Host.Time.TimeScale);
+    }
+
+    [Fact]
+    public void TheShopShowsEveryBoosterAndSelectsTheFirst()
+    {
+        run.Profile.BoostersCount[4] = 7;
+        Observables.BoostersCount.SetSlot(5, 7);
+        var shop = OpenShop();
+        var boosters = run.Catalogue.BoostersData.Boosters;
+        Assert.Equal(boosters, shop.boosters.Select(i => i.BoosterData!));
+        Assert.Equal("7", shop.boosters[4].CountText!.Text);
+        Assert.Equal(boosters[4].Cost.ToString(), shop.boosters[4].CostText!.Text);
+        Assert.Same(shop.boosters[0], shop.selectedBoosterItem);
+        Assert.Single(shop.boosters, i => i.IsSelected);
+        Assert.Equal(boosters[0].Name.ToUpperInvariant(), shop.boosterInfoPanel!.boosterNameText!.Text);
+        Assert.Equal("Price: " + boosters[0].Cost, shop.boosterInfoPanel.boosterCostText!.Text);
+        Assert.True(shop.character!.GetBool(BoostersShop.IdleParameter));
+
+        shop.boosters[6].Toggle!.IsOn = true;
+        Assert.Same(shop.boosters[6], shop.selectedBoosterItem);
+        Assert.False(shop.boosters[0].IsSelected);
+        Assert.Same(boosters[6], shop.boosterInfoPanel.BoosterData);
+    }
+
+    [Fact]
+    public void InArabicTheNameIsNotUpperCased()
+    {
+        CSVLocalizationManager.Instance.Lang = "AR";
+        var panel = OpenShop().boosterInfoPanel!;
+        panel.SetBoosterData(new BoosterData { Name = "Fury boost", Description = "x", Cost = 5 });
+        Assert.Contains("ury boost", panel.boosterNameText!.Text);
+        Assert.DoesNotContain("FURY", panel.boosterNameText.Text);
+        Assert.True(panel.boosterNameText.RightToLeft);
+    }
+
+    [Fact]
+    public void BuyingWithExactlyThePriceLeavesNoMoneyAddsOneAndSaves()
+    {
+        var shop = OpenShop();
+        var booster = run.Catalogue.BoostersData.Boosters[2];
+        run.Profile.Money = booster.Cost;
+        int saves = run.Settings.SaveCount;
+        shop.boosters[2].Toggle!.IsOn = true;
+        shop.boosterInfoPanel!.purchaseBoosterButton!.Press();
+
+        Assert.Equal(0, run.Profile.Money);
+        Assert.Equal(0, Observables.PlayerMoney.IntValue);
+        Assert.Equal(1, run.Profile.BoostersCount[2]);
+        Assert.Equal("1", shop.boosters[2].CountText!.Text);
+        Assert.True(run.Settings.SaveCount > saves);
+        run.Frame(2);
+        Assert.Equal(BoostersShop.ActiveTrigger, shop.character!.GetCurrentStateName());
+        Assert.Equal(BoosterItem.HighlightedTrigger, shop.boosters[2].Animator!.GetCurrentStateName());
+
+        shop.boosterInfoPanel.purchaseBoosterButton.Press();
+        Assert.Equal(1, run.Profile.BoostersCount[2]);
+        Assert.Equal(0, run.Profile.Money);
+    }
+
+    [Fact]
+    public void BuyingAnEmptyBoosterInBattleMakesItsButtonClickableWhileAReloadUnderWayGoesOn()
+    {
+        run.Profile.BoostersCount[3] = 2;
+        Observables.BoostersCount.SetSlot(4, 2);
+        Observables.BoostersReloading.SetSlot(4, "1");
+        var bar = run.UI.BoostersPanel!.GetComponent<BoostersPanel>()!;
+        bar.Show();
+        run.Frame(20);
+        run.Catalogue.BoostersData.Boosters[3].ReloadingTime = 10f;
+        bar.Buttons[3].Button!.Press();
+        run.Seconds(3f);
+        Assert.False(bar.Buttons[1].Clickable);
+
+        run.Profile.Money = 5000;
+        var shop = OpenShop();
+        shop.PurchaseBooster(run.Catalogue.BoostersData.Boosters[1]);
+        shop.PurchaseBooster(run.Catalogue.BoostersData.Boosters[3]);
+        shop.Close();
+        run.Frame(3);
+        Assert.True(bar.Buttons[1].Clickable);
+        Assert.Equal("2", bar.Buttons[3].BoostersCountText!.Text);
+        Assert.False(bar.Buttons[3].Clickable, "the reload under way is not cut short");
+        run.Seconds(7.5f);
+        Assert.True(bar.Buttons[3].Clickable);
+    }
+}
