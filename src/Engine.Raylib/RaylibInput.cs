@@ -16,6 +16,7 @@ public static class RaylibInput
         int width = Raylib_cs.Raylib.GetScreenWidth();
         int height = Raylib_cs.Raylib.GetScreenHeight();
         state.SetScreenSize(width, height);
+        state.FeedFocus(Raylib_cs.Raylib.IsWindowFocused());
 
         var mouse = Raylib_cs.Raylib.GetMousePosition();
         bool held = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);

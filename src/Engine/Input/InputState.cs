@@ -46,6 +46,11 @@ public sealed class InputState : IEngineModule
 
     public IReadOnlyCollection<Key> HeldKeys => held;
 
+    /// <summary>Whether the game's window has the keyboard focus (true where the backend cannot tell).</summary>
+    public bool WindowFocused { get; private set; } = true;
+
+    public void FeedFocus(bool focused) => WindowFocused = focused;
+
     public void Attach(EngineHost host) => host.AddStageHandler(FrameStage.EndOfFrame, EndFrame);
 
     /// <summary>The whole state of one frame, as a backend reads it.</summary>

@@ -7,7 +7,7 @@ namespace MyGame.Managers;
 public sealed partial class GameLogicManager
 {
     /// <summary>The camera's pan-and-zoom control, cached at setup.</summary>
-    internal PanZoomCamera? CameraControl { get; private set; }
+    internal BattleCameraController? CameraControl { get; private set; }
 
     partial void SubscribeBattleHandlers()
     {

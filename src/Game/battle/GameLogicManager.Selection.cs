@@ -30,7 +30,7 @@ public sealed partial class GameLogicManager
     /// <summary>The camera follows the object; optionally the player can no longer pan it sideways meanwhile.</summary>
     public void FocusCameraOnObject(GameObject target, bool disableCameraControl)
     {
-        if (disableCameraControl && CameraControl != null) CameraControl.HorizontalAxisEnabled = false;
+        if (disableCameraControl && CameraControl != null) CameraControl.SetHorizontalPanEnabled(false);
         if (CameraFollow == null) return;
         CameraFollow.Enabled = true;
         CameraFollow.Target = target.Transform;
@@ -38,7 +38,7 @@ public sealed partial class GameLogicManager
 
     public void CancelCameraFocus()
     {
-        if (CameraControl != null) CameraControl.HorizontalAxisEnabled = true;
+        if (CameraControl != null) CameraControl.SetHorizontalPanEnabled(true);
         if (CameraFollow != null) CameraFollow.Enabled = false;
     }
 }

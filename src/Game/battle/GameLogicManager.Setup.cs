@@ -26,7 +26,7 @@ public sealed partial class GameLogicManager
         {
             CameraFollow = MainCamera.GetComponent<SmoothFollow>();
             if (CameraFollow != null) CameraFollow.Enabled = false;
-            CameraControl = MainCamera.GetComponent<PanZoomCamera>();
+            CameraControl = MainCamera.GetComponent<BattleCameraController>();
         }
         var player = Player!;
         PlayerAI = player.GetComponent<PlayerAI>();

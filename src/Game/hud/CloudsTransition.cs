@@ -1,20 +1,22 @@
-using System.Collections;
 using Engine.Core;
+using Engine.UI;
 using Utilities;
 
 namespace MyGame.UI;
 
 /// <summary>
-/// The full-screen curtain that covers scene changes, one for the whole run. Closing raises
-/// <see cref="OnTransitionStart"/>; once fully closed it raises <see cref="OnTransitionPeak"/>, and once
-/// open again <see cref="OnTransitionEnd"/>. Each event is reset after it is raised, so a listener hears
-/// one transition. For now the close and open take <see cref="TransitionDuration"/> seconds of real time;
-/// the cloud animation arrives with the interface widgets.
+/// The full-screen curtain of clouds that covers scene changes, one for the whole run. Closing raises
+/// <see cref="OnTransitionStart"/>; once the clouds meet it raises <see cref="OnTransitionPeak"/>, and once
+/// they have parted again <see cref="OnTransitionEnd"/>. Each event is reset after it is raised, so a
+/// listener hears one transition. The clouds move on real time, so a paused game can still leave.
 /// </summary>
 public sealed class CloudsTransition : GenericSingletonClass<CloudsTransition>
 {
+    public const string CloseTrigger = "Close";
+    public const string OpenTrigger = "Open";
+
     private bool open = true;
-    private Routine? running;
+    private CloudsCurtain? curtain;
 
     public string ClosingAnimationName = "Close";
 
@@ -26,6 +28,9 @@ public sealed class CloudsTransition : GenericSingletonClass<CloudsTransition>
 
     public event Action OnTransitionEnd = () => { };
 
+    /// <summary>The clouds' animation; it calls <see cref="OnCloseAnimationEnds"/> and <see cref="OnOpenAnimationEnds"/>.</summary>
+    public CloudsCurtain Animation => curtain ??= CloudsCurtain.Build(this);
+
     /// <summary>False closes the curtain, true opens it.</summary>
     public bool Open
     {
@@ -33,20 +38,24 @@ public sealed class CloudsTransition : GenericSingletonClass<CloudsTransition>
         set
         {
             open = value;
-            StopRoutine(running);
+            var animation = Animation;
             if (!value)
             {
                 var start = OnTransitionStart;
                 OnTransitionStart = () => { };
                 start();
-                running = StartRoutine(AfterRealSeconds(OnCloseAnimationEnds));
+                animation.ResetTrigger(CloseTrigger);
+                animation.SetTrigger(CloseTrigger);
             }
             else
             {
-                running = StartRoutine(AfterRealSeconds(OnOpenAnimationEnds));
+                animation.ResetTrigger(OpenTrigger);
+                animation.SetTrigger(OpenTrigger);
             }
         }
     }
+
+    protected override void SingletonAwake() => _ = Animation;
 
     public void OnCloseAnimationEnds()
     {
@@ -60,11 +69,5 @@ public sealed class CloudsTransition : GenericSingletonClass<CloudsTransition>
         var end = OnTransitionEnd;
         OnTransitionEnd = () => { };
         end();
-    }
-
-    private IEnumerator AfterRealSeconds(Action done)
-    {
-        yield return new WaitForSecondsRealtime(TransitionDuration);
-        done();
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.UI;
 using MyGame.Managers;
 using Utilities;
 
@@ -6,21 +7,21 @@ namespace MyGame.UI.Panels;
 
 /// <summary>
 /// The level intro popup: it holds the battle (time scale 0) until the player dismisses it, which starts
-/// the level once and applies the chosen game speed. For now the three texts are only kept here.
+/// the level once and applies the chosen game speed.
 /// </summary>
 public sealed class PopupPanel : UIPanel
 {
-    public string NameText = "";
+    public UIText? NameText;
 
-    public string DescriptionText = "";
+    public UIText? DescriptionText;
 
-    public string GoalText = "";
+    public UIText? GoalText;
 
     public void Show(string name, string description, string goal)
     {
-        NameText = name;
-        DescriptionText = description;
-        GoalText = goal;
+        if (NameText != null) NameText.Text = name;
+        if (DescriptionText != null) DescriptionText.Text = description;
+        if (GoalText != null) GoalText.Text = goal;
         Time.TimeScale = 0f;
         Show();
     }

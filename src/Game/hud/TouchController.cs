@@ -1,8 +1,79 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Input;
+using Utilities;
 
 namespace MyGame;
 
-/// <summary>The battle's pointer input. For now only its presence as a scene service; dragging arrives with the input code.</summary>
+/// <summary>
+/// Turns the one pointer (mouse or finger) into drags: a press outside the interface starts one, moves of
+/// at least <see cref="minDragDelta"/> are reported, and the release outside the interface ends it. A press
+/// on the interface starts nothing, so camera gestures and world taps never fire through the HUD.
+/// </summary>
 public sealed class TouchController : Behaviour
 {
+    /// <summary>Width of the screen movements are measured against when <see cref="relativeToScreenSize"/> is set.</summary>
+    public const float ReferenceWidth = 1080f;
+
+    public float minDragDelta = 10f;
+
+    public bool relativeToScreenSize;
+
+    /// <summary>End the drag after its first report (a swipe).</summary>
+    public bool autoCancelDrag;
+
+    public Vector2 firstTouchScreenPos;
+
+    public Vector2 secondTouchScreenPos;
+
+    public Vector2 previousScreenPos;
+
+    public Vector3 firstTouchWorldPos;
+
+    public Vector3 secondTouchWorldPos;
+
+    public bool isDragging;
+
+    public float delta;
+
+    public float dragTime;
+
+    public event Action<StartTouchParams> TouchStarted = _ => { };
+
+    public event Action<TouchingParams> Touching = _ => { };
+
+    public event Action<EndTouchParams> TouchFinished = _ => { };
+
+    protected override void Update()
+    {
+        var input = Host.Module<InputState>();
+        var pointer = input.PointerPosition;
+        if (input.PointerDown && !Utils.IsPointerOverUIObject(pointer))
+        {
+            firstTouchScreenPos = pointer;
+            previousScreenPos = pointer;
+            secondTouchScreenPos = pointer;
+            dragTime = 0f;
+            isDragging = true;
+            TouchStarted(new StartTouchParams(pointer));
+        }
+        if (isDragging && input.PointerHeld) secondTouchScreenPos = pointer;
+        // Only a drag ends: a press that began on the interface and is let go on the battlefield is no tap.
+        if (input.PointerUp && isDragging && !Utils.IsPointerOverUIObject(pointer))
+        {
+            isDragging = false;
+            TouchFinished(new EndTouchParams(firstTouchScreenPos, secondTouchScreenPos, dragTime));
+        }
+
+        delta = Vector2.Distance(secondTouchScreenPos, previousScreenPos);
+        if (relativeToScreenSize) delta /= input.ScreenWidth / ReferenceWidth;
+        dragTime += Time.DeltaTime;
+
+        if (isDragging && delta >= minDragDelta)
+        {
+            Touching(new TouchingParams(firstTouchScreenPos, secondTouchScreenPos, previousScreenPos, dragTime));
+            previousScreenPos = secondTouchScreenPos;
+            if (autoCancelDrag) isDragging = false;
+        }
+    }
 }

@@ -1,26 +1,55 @@
 using Engine.Core;
+using Engine.UI;
+using MyGame.Managers;
 using MyGame.UI.Elements;
 using MyGame.UI.Panels;
+using Utilities;
 
 namespace MyGame.UI;
 
 /// <summary>
-/// The battle HUD's registry: every panel and button others reach, set with the battle scene. For now it
-/// carries only the parts battle setup shows, hides, adds and removes; the rest arrives with the HUD code.
+/// The battle HUD's registry: every panel and button others reach, set with the battle scene (it creates
+/// nothing). It hides the whole HUD when the level ends and shows the pause menu while the level is paused.
 /// </summary>
 public sealed class UIManager : Behaviour
 {
+    private LevelManager? levelManager;
+
+    public PausePanel? PausePanel;
+
+    /// <summary>The pre-battle countdown.</summary>
+    public CounterPanel? CounterPanel;
+
+    /// <summary>The booster bar; deactivated when the battle ends.</summary>
+    public GameObject? BoostersPanel;
+
+    /// <summary>Shown at the start of the third, tenth and twentieth fight.</summary>
+    public UIPanel? RateGamePanel;
+
+    /// <summary>Frame shown while a unit is selected.</summary>
+    public UIPanel? UnitControlsPanel;
+
+    public HireUnitsPanel? HireUnitsPanel;
+
+    public UnitButtonsPanel? UnitButtonsPanel;
+
+    /// <summary>Holds the three army-order buttons.</summary>
+    public UIPanel? UnitsBehaviourPanel;
+
+    public BalancePanel? BalancePanel;
+
     /// <summary>Level name, description and goal at battle start.</summary>
     public PopupPanel? PopupPanel;
 
     /// <summary>The assault countdown; its text is the observable value AssaultTimer.</summary>
     public UIPanel? TimerPanel;
 
-    /// <summary>Shown at the start of the third, tenth and twentieth fight.</summary>
-    public UIPanel? RateGamePanel;
+    /// <summary>The tutorial's text panel.</summary>
+    public UIPanel? TutorPanel;
 
-    /// <summary>Opens the booster bar; present only on levels with boosters.</summary>
-    public GameObject? BoostersButton;
+    public LevelNumberPanel? LevelNumberPanel;
+
+    public Button? PauseButton;
 
     public GameSpeedButton? GameSpeedButton;
 
@@ -29,15 +58,101 @@ public sealed class UIManager : Behaviour
     /// <summary>The result panel at the end of a rewarded battle: victories, and survival runs.</summary>
     public GameResultPanel? VictoryPanel;
 
-    /// <summary>The plain defeat panel.</summary>
+    /// <summary>The plain defeat panel, with its restart and menu buttons.</summary>
     public UIPanel? LosePanel;
 
-    /// <summary>Gold and population; flashes when a hire is refused.</summary>
-    public BalancePanel? BalancePanel;
+    /// <summary>Opens the booster bar; present only on levels with boosters.</summary>
+    public GameObject? BoostersButton;
 
-    /// <summary>The frame shown while a unit is selected.</summary>
-    public UIPanel? UnitControlsPanel;
+    public GameObject? WatchAddForBoosterButton;
 
-    /// <summary>The selected unit's action buttons.</summary>
-    public UnitButtonsPanel? UnitButtonsPanel;
+    public Toggle? ShelterButton;
+
+    public Toggle? DefenseButton;
+
+    public Toggle? AttackButton;
+
+    /// <summary>The on-screen stick; it has no behaviour of its own.</summary>
+    public GameObject? Joystick;
+
+    public RectTransform? TutorHand;
+
+    public RectTransform? TutorArrow;
+
+    public RectTransform? TutorHandAnimationTarget;
+
+    public bool TutorialShown { get; set; }
+
+    public bool TutorialActive { get; set; }
+
+    /// <summary>The battle controller, looked up when the HUD is enabled.</summary>
+    public GameLogicManager? Battle { get; private set; }
+
+    protected override void OnEnable()
+    {
+        levelManager = ServiceLocator.GetService<LevelManager>(false);
+        if (levelManager != null)
+        {
+            levelManager.LevelLoaded += OnLevelLoaded;
+            levelManager.LevelStarted += OnLevelStarted;
+            levelManager.LevelFailed += OnLevelFailed;
+            levelManager.LevelCompleted += OnLevelCompleted;
+            levelManager.LevelPaused += OnLevelPaused;
+            levelManager.LevelUnpaused += OnLevelUnpaused;
+        }
+        Battle = ServiceLocator.GetService<GameLogicManager>(false);
+    }
+
+    protected override void Start()
+    {
+        if (UnitControlsPanel != null) UnitControlsPanel.Hide();
+        if (UnitButtonsPanel != null) UnitButtonsPanel.Hide();
+        if (TutorPanel != null) TutorPanel.Hide();
+        if (TutorHand != null) TutorHand.GameObject.SetActive(false);
+        if (TutorArrow != null) TutorArrow.GameObject.SetActive(false);
+        if (WatchAddForBoosterButton != null) WatchAddForBoosterButton.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        if (levelManager == null) return;
+        levelManager.LevelLoaded -= OnLevelLoaded;
+        levelManager.LevelStarted -= OnLevelStarted;
+        levelManager.LevelFailed -= OnLevelFailed;
+        levelManager.LevelCompleted -= OnLevelCompleted;
+        levelManager.LevelPaused -= OnLevelPaused;
+        levelManager.LevelUnpaused -= OnLevelUnpaused;
+        levelManager = null;
+    }
+
+    /// <summary>Takes every control of the battle away, before the result panel shows (a control the scene lacks is skipped).</summary>
+    public void HideAllElements()
+    {
+        HireUnitsPanel?.Hide();
+        UnitControlsPanel?.Hide();
+        UnitButtonsPanel?.Hide();
+        UnitsBehaviourPanel?.Hide();
+        BoostersPanel?.SetActive(false);
+        BalancePanel?.Hide();
+        TimerPanel?.Hide();
+        TutorPanel?.Hide();
+        TutorHand?.GameObject.SetActive(false);
+        PauseButton?.GameObject.SetActive(false);
+        BoostersButton?.SetActive(false);
+        GameSpeedButton?.GameObject.SetActive(false);
+        AutoBattleButton?.GameObject.SetActive(false);
+        WatchAddForBoosterButton?.SetActive(false);
+    }
+
+    private void OnLevelLoaded() { }
+
+    private void OnLevelStarted() { }
+
+    private void OnLevelFailed() => HideAllElements();
+
+    private void OnLevelCompleted(int stars) => HideAllElements();
+
+    private void OnLevelPaused() => PausePanel?.Show();
+
+    private void OnLevelUnpaused() => PausePanel?.Hide();
 }

@@ -1,16 +1,32 @@
 using Engine.Core;
+using Engine.UI;
 
 namespace MyGame.UI;
 
 /// <summary>
-/// The base of every panel. For now showing and hiding make the panel's object present and absent at once;
-/// the window with its show and hide transitions arrives with the interface widgets.
+/// The base of every panel: <see cref="Show"/> and <see cref="Hide"/> turn the panel's window on and off with
+/// its transitions. The window is the one on the panel's own object; a panel without one is simply made
+/// present and absent. Panels that replace Show or Hide end by calling the base.
 /// </summary>
 public class UIPanel : Behaviour
 {
-    public bool IsShown => GameObject.ActiveSelf;
+    private UIWindow? window;
 
-    public virtual void Show() => GameObject.SetActive(true);
+    /// <summary>The window on the same object (looked up on first use: a panel may be built hidden and wake later).</summary>
+    public UIWindow? Window => window ??= GameObject.GetComponent<UIWindow>();
 
-    public virtual void Hide() => GameObject.SetActive(false);
+    /// <summary>Shown or on the way in.</summary>
+    public bool IsShown => Window is { } w ? w.IsShown && GameObject.ActiveSelf : GameObject.ActiveSelf;
+
+    public virtual void Show()
+    {
+        if (Window is { } w) w.Show();
+        else GameObject.SetActive(true);
+    }
+
+    public virtual void Hide()
+    {
+        if (Window is { } w) w.Hide();
+        else GameObject.SetActive(false);
+    }
 }

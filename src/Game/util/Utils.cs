@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.UI;
 
 namespace Utilities;
 
@@ -22,6 +24,10 @@ public static class Utils
     /// <summary>Each coordinate clamped separately.</summary>
     public static Vector3 Clamp(Vector3 value, Vector3 min, Vector3 max) =>
         new(Math.Clamp(value.X, min.X, max.X), Math.Clamp(value.Y, min.Y, max.Y), Math.Clamp(value.Z, min.Z, max.Z));
+
+    /// <summary>True when a press at this screen position (pixels, origin bottom left) would hit any element of the interface.</summary>
+    public static bool IsPointerOverUIObject(Vector2 screenPosition) =>
+        EngineHost.Current.Module<UISystem>().IsPointerOverUIObject(screenPosition);
 
     /// <summary>The key of the first entry whose value equals <paramref name="value"/>, or default when none does.</summary>
     public static TKey? FindFirstKeyByValue<TKey, TValue>(IEnumerable<KeyValuePair<TKey, TValue>> map, TValue value)

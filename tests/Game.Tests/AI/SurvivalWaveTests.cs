@@ -31,7 +31,7 @@ public sealed class SurvivalWaveTests
         run.Seconds(4.1f);
         Assert.True(popup.IsShown);
         // The test level's own name and goal are not in the word table, so they read as empty words.
-        Assert.Equal(("", "Wave 2", "Goal: "), (popup.NameText, popup.DescriptionText, popup.GoalText));
+        Assert.Equal(("", "Wave 2", "Goal: "), (popup.NameText!.Text, popup.DescriptionText!.Text, popup.GoalText!.Text));
         Assert.Equal(0f, run.Host.Time.TimeScale);
         run.Seconds(10f);
         Assert.Single(sent); // the popup holds the battle

@@ -74,8 +74,10 @@ public sealed class BattleEnvironmentTests
         var watcher = panel.GameObject.AddComponent<ActiveWatcher>();
         watcher.Seen = seen;
         run.Battle.SetTimer(0f);
-        Assert.Equal(new[] { true, false }, seen);
         Assert.False(panel.IsShown);
+        // The panel's window plays its hide transition (real time), then the panel goes.
+        run.Seconds(0.3f);
+        Assert.Equal(new[] { true, false }, seen);
     }
 
     private sealed class ActiveWatcher : Behaviour

@@ -173,7 +173,7 @@ public sealed class BattleSetupTests
 
         var popup = run.UI.PopupPanel!;
         Assert.True(popup.IsShown);
-        Assert.Equal(("Level 2", level.Name, "Goal: " + level.Goal), (popup.NameText, popup.DescriptionText, popup.GoalText));
+        Assert.Equal(("Level 2", level.Name, "Goal: " + level.Goal), (popup.NameText!.Text, popup.DescriptionText!.Text, popup.GoalText!.Text));
         Assert.Equal(0f, run.Host.Time.TimeScale);
         Assert.False(run.LevelManager.Started);
         Assert.True(run.LevelManager.Loaded);
@@ -196,7 +196,7 @@ public sealed class BattleSetupTests
     public void SurvivalIntroNamesTheModeAndTheFirstWave()
     {
         var popup = BattleRun.Survival().Begin().UI.PopupPanel!;
-        Assert.Equal(("Survival", "Wave 1"), (popup.NameText, popup.DescriptionText));
+        Assert.Equal(("Survival", "Wave 1"), (popup.NameText!.Text, popup.DescriptionText!.Text));
     }
 
     [Theory]

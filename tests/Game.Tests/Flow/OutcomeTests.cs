@@ -30,9 +30,17 @@ public sealed class OutcomeTests
         Assert.False(run.Enemy.Enabled);
         Assert.False(run.Enemy.GetComponent<EnemyAI>()!.Enabled);
 
-        // The camera slides over to the fallen tower in a second; the result waits two seconds.
+        // The camera slides over to the fallen tower in a second, as far as the view stays inside the level
+        // (the tower then stands in view); the result waits two seconds.
         run.Seconds(1.1f);
-        Assert.Equal(enemyTower.Transform.Position.X, run.Battle.MainCamera!.Transform.Position.X, 2);
+        var cameraObject = run.Battle.MainCamera!;
+        var camera = cameraObject.GetComponent<Engine.Rendering.Camera>()!;
+        float half = camera.OrthographicSize * camera.Aspect;
+        var bounds = run.Battle.CurrentLevelObject!.CameraBounds!.Transform;
+        float towerX = enemyTower.Transform.Position.X;
+        float cameraX = cameraObject.Transform.Position.X;
+        Assert.Equal(Math.Min(towerX, bounds.Position.X + bounds.LossyScale.X / 2f - half), cameraX, 2);
+        Assert.InRange(towerX, cameraX - half, cameraX + half);
         Assert.False(Result(run).IsShown);
         run.Seconds(1f);
         var panel = Result(run);

@@ -10,7 +10,7 @@ public sealed class SelectionTests
 
     private BattleUnit Spawn(float x) => run.Battle.SpawnUnit(run.Player, run.Unit(1), new Vector3(x, 0, 5), Quaternion.Identity);
 
-    private PanZoomCamera CameraControl => run.Battle.MainCamera!.GetComponent<PanZoomCamera>()!;
+    private BattleCameraController CameraControl => run.Battle.MainCamera!.GetComponent<BattleCameraController>()!;
 
     private SmoothFollow Follow => run.Battle.MainCamera!.GetComponent<SmoothFollow>()!;
 
@@ -28,7 +28,7 @@ public sealed class SelectionTests
         Assert.Same(unit.Data, run.UI.UnitButtonsPanel.ShownFor);
         Assert.True(Follow.Enabled);
         Assert.Same(unit.Transform, Follow.Target);
-        Assert.False(CameraControl.HorizontalAxisEnabled);
+        Assert.False(CameraControl.HorizontalPanEnabled);
 
         Observables.UserIntent.Value = "Deselect Button Up";
         Assert.Null(run.Battle.SelectedUnit);
@@ -36,7 +36,7 @@ public sealed class SelectionTests
         Assert.False(run.UI.UnitControlsPanel.IsShown);
         Assert.False(run.UI.UnitButtonsPanel.IsShown);
         Assert.False(Follow.Enabled);
-        Assert.True(CameraControl.HorizontalAxisEnabled);
+        Assert.True(CameraControl.HorizontalPanEnabled);
     }
 
     [Fact]
@@ -49,6 +49,24 @@ public sealed class SelectionTests
         Assert.Same(first, run.Battle.SelectedUnit);
         Assert.False(second.Selected);
         Assert.Same(first.Transform, Follow.Target);
+    }
+
+    [Fact]
+    public void ASelectedUnitThatDiesIsDeselectedWithItsPanelsAndTheCameraFocus()
+    {
+        var unit = Spawn(-20);
+        run.Battle.SelectUnit(unit);
+        unit.Die();
+        Assert.Null(run.Battle.SelectedUnit);
+        Assert.False(unit.Selected);
+        Assert.False(run.UI.UnitControlsPanel!.IsShown);
+        Assert.False(run.UI.UnitButtonsPanel!.IsShown);
+        Assert.False(Follow.Enabled);
+        Assert.True(CameraControl.HorizontalPanEnabled);
+
+        var next = Spawn(-10);
+        run.Battle.SelectUnit(next);
+        Assert.Same(next, run.Battle.SelectedUnit);
     }
 
     [Fact]

@@ -9,6 +9,9 @@ public static class BattleView
     /// <summary>Screen lift per unit of depth, in world units of height.</summary>
     public const float DepthLift = 0.5f;
 
+    /// <summary>The screen shape the view is laid out for: 16:9.</summary>
+    public const float LayoutAspect = 16f / 9f;
+
     /// <summary>World width the battle camera shows on a 16:9 screen.</summary>
     public const float Width = 45f;
 

@@ -4,16 +4,13 @@ using Engine.Rendering;
 using MyGame.Content.Art;
 using Engine.Physics;
 using MyGame.Managers;
-using MyGame.UI;
-using MyGame.UI.Elements;
-using MyGame.UI.Panels;
 
 namespace MyGame.Content;
 
 /// <summary>
-/// The battle scene: the player's side, the level manager, the HUD's registry with the parts setup uses,
-/// the camera (orthographic, about 45 units wide, framing the player's castle) and, last, the battle
-/// controller, which builds the level from the level data when it wakes.
+/// The battle scene: the player's side, the level manager, the HUD, the camera (orthographic, about 45 units
+/// wide, framing the player's castle, with its pan, zoom and unit taps) and, last, the battle controller,
+/// which builds the level from the level data when it wakes.
 /// </summary>
 internal static class BattleScene
 {
@@ -33,7 +30,7 @@ internal static class BattleScene
         view.OrthographicSize = BattleView.OrthographicSize;
         view.DepthLift = BattleView.DepthLift;
         camera.AddComponent<SmoothFollow>();
-        camera.AddComponent<PanZoomCamera>();
+        var cameraControl = Hud.BattleCameraRig.Setup(camera, BattleView.LayoutAspect, BattleView.Bottom);
         camera.AddComponent<BattleCameraStart>();
 
         var playerObject = new GameObject(host, "Player");
@@ -46,27 +43,10 @@ internal static class BattleScene
 
         new GameObject(host, "LevelManager").AddComponent<LevelManager>();
         new GameObject(host, "TouchController").AddComponent<TouchController>();
-        BuildHud(host);
+        Hud.HudBuilder.UseCamera(Hud.HudBuilder.Build(host), cameraControl);
 
         var battle = new GameObject(host, "GameLogicManager").AddComponent<GameLogicManager>();
         battle.Player = player;
-    }
-
-    private static void BuildHud(EngineHost host)
-    {
-        var hud = new GameObject(host, "UI");
-        var ui = hud.AddComponent<UIManager>();
-        ui.PopupPanel = Hidden(Child(hud, "Popup Panel", Vector3.Zero)).AddComponent<PopupPanel>();
-        ui.TimerPanel = Hidden(Child(hud, "Timer Panel", Vector3.Zero)).AddComponent<UIPanel>();
-        ui.RateGamePanel = Hidden(Child(hud, "Rate Game Panel", Vector3.Zero)).AddComponent<UIPanel>();
-        ui.BoostersButton = Child(hud, "Boosters Button", Vector3.Zero);
-        ui.GameSpeedButton = Child(hud, "Game Speed Button", Vector3.Zero).AddComponent<GameSpeedButton>();
-        ui.AutoBattleButton = Hidden(Child(hud, "Autobattle Button", Vector3.Zero)).AddComponent<AutobattleButton>();
-        ui.VictoryPanel = Hidden(Child(hud, "Victory Panel", Vector3.Zero)).AddComponent<GameResultPanel>();
-        ui.LosePanel = Hidden(Child(hud, "Lose Panel", Vector3.Zero)).AddComponent<UIPanel>();
-        ui.BalancePanel = Child(hud, "Balance Panel", Vector3.Zero).AddComponent<BalancePanel>();
-        ui.UnitControlsPanel = Hidden(Child(hud, "Unit Controls Panel", Vector3.Zero)).AddComponent<UIPanel>();
-        ui.UnitButtonsPanel = Hidden(Child(hud, "Unit Buttons Panel", Vector3.Zero)).AddComponent<UnitButtonsPanel>();
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
@@ -75,11 +55,5 @@ internal static class BattleScene
         child.Transform.SetParent(parent.Transform, false);
         child.Transform.LocalPosition = localPosition;
         return child;
-    }
-
-    private static GameObject Hidden(GameObject obj)
-    {
-        obj.SetActive(false);
-        return obj;
     }
 }

@@ -1,0 +1,33 @@
+using Engine.Core;
+using Engine.Rendering;
+
+namespace MyGame.Content.Hud;
+
+/// <summary>The battle camera's parts: the orthographic view, its pan and zoom, the glide after a selected unit, and unit taps.</summary>
+public static class BattleCameraRig
+{
+    /// <summary>Half the view's height, in world units, on a 2:1 screen, for a camera that comes without a view.</summary>
+    public const float ViewSize = 9f;
+
+    /// <summary>
+    /// Adds the rig to the camera. A camera the scene already gave a view keeps it, laid out for a screen of
+    /// <paramref name="layoutAspect"/>; <paramref name="bottom"/>, when given, is the world height at the
+    /// bottom edge of that view, and the pan keeps the same share of the view below the ground at any zoom.
+    /// </summary>
+    public static BattleCameraController Setup(GameObject cameraObject, float layoutAspect = 2f, float? bottom = null)
+    {
+        var camera = cameraObject.GetComponent<Camera>();
+        if (camera == null)
+        {
+            camera = cameraObject.AddComponent<Camera>();
+            camera.OrthographicSize = ViewSize;
+        }
+        cameraObject.AddComponent<FitCameraSizeToScreen>().defaultScreenAspectRatio = layoutAspect;
+        var controller = cameraObject.AddComponent<BattleCameraController>();
+        if (bottom is { } b) controller.groundShare = -b / (2f * camera.OrthographicSize);
+        var follow = cameraObject.GetComponent<SmoothFollow>() ?? cameraObject.AddComponent<SmoothFollow>();
+        follow.moveSpeed = 2f;
+        cameraObject.AddComponent<UnitPicker>();
+        return controller;
+    }
+}

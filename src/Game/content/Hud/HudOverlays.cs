@@ -1,0 +1,144 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using MyGame.UI;
+using MyGame.UI.Elements;
+using MyGame.UI.Panels;
+using P = MyGame.Content.Hud.HudParts;
+
+namespace MyGame.Content.Hud;
+
+/// <summary>What opens over the battle: the intro popup, the pause menu with the options, the countdown, the tutorial's text and pointers.</summary>
+internal static class HudOverlays
+{
+    public static void Build(Transform root, UIManager ui, out Button popupClose)
+    {
+        ui.CounterPanel = Countdown(root);
+        Tutor(root, ui);
+        ui.RateGamePanel = RateGame(root);
+        ui.PopupPanel = Popup(root, out popupClose);
+        ui.PausePanel = Pause(root);
+    }
+
+    private static PopupPanel Popup(Transform root, out Button close)
+    {
+        var (window, card) = P.DimmedWindow(root, "Popup Panel", new Vector2(820f, 470f));
+        window.StartHidden = true;
+        var panel = window.GameObject.AddComponent<PopupPanel>();
+        var name = P.Label(card.Transform, "Name", "", UITheme.TitleSize, HorizontalAlign.Center, HudLook.Gold);
+        name.RectTransform.Place(Anchor.Top, new Vector2(0f, -28f), new Vector2(760f, 64f));
+        var description = P.Label(card.Transform, "Description", "", UITheme.ButtonSize, HorizontalAlign.Center);
+        description.Wrap = true;
+        description.RectTransform.Place(Anchor.Top, new Vector2(0f, -104f), new Vector2(740f, 110f));
+        var goal = P.Label(card.Transform, "Goal", "", UITheme.BodySize, HorizontalAlign.Center, HudLook.Text.WithAlpha(0.85f));
+        goal.Wrap = true;
+        goal.RectTransform.Place(Anchor.Top, new Vector2(0f, -226f), new Vector2(740f, 80f));
+        close = P.TextButton(card.Transform, "Start Button", Words.Get("Start"), new Vector2(300f, 84f), primary: true);
+        close.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 30f), new Vector2(300f, 84f));
+        P.KeyHint(close.Transform, "Enter", Anchor.Right, new Vector2(10f, 0f));
+        close.OnClick.AddListener(panel.Hide);
+        panel.NameText = name;
+        panel.DescriptionText = description;
+        panel.GoalText = goal;
+        return panel;
+    }
+
+    private static PausePanel Pause(Transform root)
+    {
+        var (window, card) = P.DimmedWindow(root, "Pause Panel", new Vector2(660f, 820f));
+        window.StartHidden = true;
+        var pause = window.GameObject.AddComponent<PausePanel>();
+        var options = window.GameObject.AddComponent<OptionsPanel>();
+        var caption = P.Label(card.Transform, "Caption", Words.Get("Paused"), UITheme.TitleSize, HorizontalAlign.Center, HudLook.Gold);
+        caption.RectTransform.Place(Anchor.Top, new Vector2(0f, -26f), new Vector2(600f, 64f));
+        pause.Caption = caption;
+
+        var size = new Vector2(420f, 80f);
+        pause.ContinueButton = MenuButton(card.Transform, "Continue", -112f, size, primary: true);
+        P.KeyHint(pause.ContinueButton.Transform, "Esc", Anchor.Right, new Vector2(10f, 0f));
+        pause.RestartButton = MenuButton(card.Transform, "Restart", -208f, size, primary: false);
+        pause.MenuButton = MenuButton(card.Transform, "Menu", -304f, size, primary: false);
+
+        var line = UIFactory.Image(card.Transform, "Rule", HudLook.SoftRim);
+        line.RectTransform.Place(Anchor.Top, new Vector2(0f, -412f), new Vector2(560f, 2f));
+        var heading = P.Label(card.Transform, "Options", Words.Get("Options"), UITheme.ButtonSize, HorizontalAlign.Left, HudLook.Gold);
+        heading.RectTransform.Place(Anchor.TopLeft, new Vector2(50f, -428f), new Vector2(300f, 50f));
+        options.musicToggle = Switch(card.Transform, "Music", ControlIcons.Music, -490f);
+        options.soundToggle = Switch(card.Transform, "Sound", ControlIcons.Sound, -556f);
+        options.pauseOnFocusLossToggle = Switch(card.Transform, "Pause when the window loses focus", null, -622f);
+        Scale(card.Transform, options, -700f);
+        return pause;
+    }
+
+    private static Button MenuButton(Transform card, string name, float y, Vector2 size, bool primary)
+    {
+        var button = P.TextButton(card, name + " Button", Words.Get(name), size, primary);
+        button.RectTransform.Place(Anchor.Top, new Vector2(0f, y), size);
+        button.GameObject.AddComponent<IntentButton>().IntentName = name + " Button";
+        return button;
+    }
+
+    private static Toggle Switch(Transform card, string label, string? icon, float y)
+    {
+        var toggle = UIFactory.Toggle(card, label + " Toggle", Words.Get(label));
+        toggle.RectTransform.Place(Anchor.TopLeft, new Vector2(50f, y), new Vector2(560f, 56f));
+        if (icon != null) P.Picture(toggle.Transform, "Icon", ControlIcons.Get(icon), Anchor.Right, new Vector2(-4f, 0f), new Vector2(48f, 48f));
+        return toggle;
+    }
+
+    private static void Scale(Transform card, OptionsPanel options, float y)
+    {
+        var row = P.Group(card, "Interface Scale", Anchor.TopLeft, new Vector2(50f, y), new Vector2(560f, 64f));
+        var label = P.Label(row.Transform, "Label", Words.Get("Interface size"), UITheme.BodySize, HorizontalAlign.Left);
+        label.RectTransform.Place(Anchor.Left, new Vector2(4f, 0f), new Vector2(290f, 56f));
+        options.uiScaleDownButton = P.TextButton(row.Transform, "Smaller", "-", new Vector2(64f, 56f), primary: false);
+        options.uiScaleDownButton.RectTransform.Place(Anchor.Right, new Vector2(-196f, 0f), new Vector2(64f, 56f));
+        var value = P.Label(row.Transform, "Value", "100%", UITheme.BodySize, HorizontalAlign.Center, HudLook.Gold);
+        value.RectTransform.Place(Anchor.Right, new Vector2(-76f, 0f), new Vector2(112f, 56f));
+        options.uiScaleText = value;
+        options.uiScaleUpButton = P.TextButton(row.Transform, "Larger", "+", new Vector2(64f, 56f), primary: false);
+        options.uiScaleUpButton.RectTransform.Place(Anchor.Right, new Vector2(-4f, 0f), new Vector2(64f, 56f));
+    }
+
+    private static CounterPanel Countdown(Transform root)
+    {
+        var holder = P.Group(root, "Counter Panel", Anchor.Center, new Vector2(0f, 80f), new Vector2(600f, 240f));
+        var panel = HudBuilder.StartHidden(holder.GameObject.AddComponent<CounterPanel>());
+        var text = P.Label(holder.Transform, "Counter", "", 180f, HorizontalAlign.Center, HudLook.Gold);
+        text.RectTransform.Stretch();
+        panel.counter = text.GameObject.AddComponent<Counter>();
+        panel.counter.endMessage = Words.Get("GO!");
+        return panel;
+    }
+
+    private static void Tutor(Transform root, UIManager ui)
+    {
+        var card = P.Card(root, "Tutor Panel", Anchor.Top, new Vector2(0f, -HudLook.Margin - 170f), new Vector2(900f, 130f));
+        ui.TutorPanel = HudBuilder.StartHidden(card.GameObject.AddComponent<UIPanel>());
+        var text = P.Label(card.Transform, "Tutor Text", "", UITheme.BodySize + 4f, HorizontalAlign.Center);
+        text.Wrap = true;
+        text.RectTransform.Stretch(24f, 12f, 24f, 12f);
+        text.GameObject.AddComponent<ObservableText>().ValueName = "CurrentTutorText";
+
+        var hand = P.Picture(root, "Tutor Hand", ControlIcons.Get(ControlIcons.Play), Anchor.Center, Vector2.Zero, new Vector2(96f, 96f));
+        hand.Color = HudLook.Gold;
+        ui.TutorHand = hand.RectTransform;
+        var arrow = P.Picture(root, "Tutor Arrow", ControlIcons.Get(ControlIcons.Play), Anchor.Center, Vector2.Zero, new Vector2(120f, 120f));
+        arrow.Color = HudLook.Gold;
+        ui.TutorArrow = arrow.RectTransform;
+        ui.TutorHandAnimationTarget = P.Group(root, "Tutor Hand Target", Anchor.Center, Vector2.Zero, new Vector2(10f, 10f));
+    }
+
+    private static UIPanel RateGame(Transform root)
+    {
+        var (window, card) = P.DimmedWindow(root, "Rate Game Panel", new Vector2(640f, 300f));
+        window.StartHidden = true;
+        var panel = window.GameObject.AddComponent<UIPanel>();
+        var title = P.Label(card.Transform, "Title", Words.Get("Enjoying the battle?"), UITheme.TitleSize, HorizontalAlign.Center, HudLook.Gold);
+        title.RectTransform.Place(Anchor.Top, new Vector2(0f, -36f), new Vector2(580f, 64f));
+        var close = P.TextButton(card.Transform, "Close Button", Words.Get("Later"), new Vector2(260f, 80f), primary: false);
+        close.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 36f), new Vector2(260f, 80f));
+        close.OnClick.AddListener(panel.Hide);
+        return panel;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace MyGame.Content.Hud;
+
+/// <summary>The HUD's building blocks: icon buttons, key hints, cards and dimmed backdrops, all in one look.</summary>
+internal static class HudParts
+{
+    public static RectTransform Rect(GameObject obj) => RectTransform.Of(obj);
+
+    /// <summary>An empty element pinned to a point of its parent.</summary>
+    public static RectTransform Group(Transform parent, string name, Anchor anchor, Vector2 position, Vector2 size) =>
+        Rect(UIFactory.Element(parent, name)).Place(anchor, position, size);
+
+    /// <summary>A dark rounded card; primary cards carry the gold rim.</summary>
+    public static Image Card(Transform parent, string name, Anchor anchor, Vector2 position, Vector2 size, bool primary = true)
+    {
+        var card = UIFactory.Panel(parent, name, primary);
+        card.RectTransform.Place(anchor, position, size);
+        return card;
+    }
+
+    /// <summary>A window that dims the whole screen (and takes every press) under its centred card.</summary>
+    public static (UIWindow window, Image card) DimmedWindow(Transform parent, string name, Vector2 cardSize)
+    {
+        var dim = UIFactory.Image(parent, name, HudLook.Dim);
+        dim.RectTransform.Stretch(-40f, -40f, -40f, -40f);
+        var window = dim.GameObject.AddComponent<UIWindow>();
+        window.HiddenScale = 0.96f;
+        var card = Card(dim.Transform, "Card", Anchor.Center, Vector2.Zero, cardSize);
+        return (window, card);
+    }
+
+    /// <summary>A square button with a picture, in the secondary colour unless told otherwise.</summary>
+    public static Button IconButton(Transform parent, string name, TextureAsset icon, float size, Color? color = null, float iconShare = 0.72f)
+    {
+        var background = UIFactory.Image(parent, name, color ?? HudLook.Button, HudLook.Radius);
+        background.RectTransform.SizeDelta = new Vector2(size, size);
+        background.OutlineColor = HudLook.SoftRim;
+        background.OutlineThickness = 2f;
+        var button = background.GameObject.AddComponent<Button>();
+        button.TargetGraphic = background;
+        Picture(background.Transform, "Icon", icon, Anchor.Center, Vector2.Zero, new Vector2(size * iconShare, size * iconShare));
+        return button;
+    }
+
+    public static Image Picture(Transform parent, string name, TextureAsset icon, Anchor anchor, Vector2 position, Vector2 size)
+    {
+        var image = UIFactory.Image(parent, name, Color.White);
+        image.Sprite = icon;
+        image.RaycastTarget = false;
+        image.RectTransform.Place(anchor, position, size);
+        return image;
+    }
+
+    public static UIText Label(Transform parent, string name, string text, float size, HorizontalAlign align = HorizontalAlign.Center, Color? color = null)
+    {
+        var label = UIFactory.Text(parent, name, text, size, align);
+        label.AutoFit = true;
+        label.MinFontSize = size * 0.6f;
+        if (color is { } c) label.Color = c;
+        return label;
+    }
+
+    /// <summary>The key that works a control, in a small plate on a corner of it.</summary>
+    public static void KeyHint(Transform control, string key, Anchor corner = Anchor.BottomLeft, Vector2? offset = null)
+    {
+        float w = MathF.Max(HudLook.KeyHintSize + 10f, key.Length * 13f + 14f);
+        var plate = UIFactory.Image(control, "Key " + key, HudLook.KeyHint, 6f);
+        plate.RaycastTarget = false;
+        plate.OutlineColor = HudLook.SoftRim;
+        plate.OutlineThickness = 1.5f;
+        var p = corner.ToPoint();
+        var inset = offset ?? new Vector2(6f, 6f);
+        plate.RectTransform.Place(corner, new Vector2(p.X < 0.5f ? inset.X : -inset.X, p.Y < 0.5f ? inset.Y : -inset.Y), new Vector2(w, HudLook.KeyHintSize + 6f));
+        var text = Label(plate.Transform, "Label", key, HudLook.KeyHintSize - 2f);
+        text.RectTransform.Stretch(3f, 1f, 3f, 1f);
+    }
+
+    /// <summary>A text button in the primary or secondary style.</summary>
+    public static Button TextButton(Transform parent, string name, string label, Vector2 size, bool primary)
+    {
+        var button = UIFactory.Button(parent, name, label, primary ? ButtonStyle.Primary : ButtonStyle.Secondary);
+        button.RectTransform.SizeDelta = size;
+        var text = button.GetComponentInChildren<UIText>()!;
+        if (primary) text.Color = HudLook.DarkText;
+        return button;
+    }
+}

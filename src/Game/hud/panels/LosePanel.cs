@@ -1,0 +1,18 @@
+using Engine.UI;
+using MyGame.Managers;
+
+namespace MyGame.UI.Panels;
+
+/// <summary>
+/// The plain defeat panel: restart the level or go back to the menu (each button posts its intent). A quick
+/// match cannot be restarted, so there its restart button is taken away, as in the pause menu.
+/// </summary>
+public sealed class LosePanel : UIPanel
+{
+    public Button? RestartButton;
+
+    public Button? MenuButton;
+
+    protected override void OnEnable() =>
+        RestartButton?.GameObject.SetActive(GameDataManager.Instance.GameMode != GameModeType.Online);
+}

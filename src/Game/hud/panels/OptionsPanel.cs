@@ -1,0 +1,85 @@
+using Engine.UI;
+using MyGame.Managers;
+
+namespace MyGame.UI.Panels;
+
+/// <summary>
+/// Music and sound switches (kept in the profile, written with its next save), the interface scale and
+/// whether the game pauses when its window loses focus (both kept in the stored settings).
+/// </summary>
+public sealed class OptionsPanel : UIPanel
+{
+    public Toggle? musicToggle;
+
+    public Toggle? soundToggle;
+
+    public Toggle? pauseOnFocusLossToggle;
+
+    /// <summary>Shows the interface scale ("100%").</summary>
+    public UIText? uiScaleText;
+
+    public Button? uiScaleDownButton;
+
+    public Button? uiScaleUpButton;
+
+    protected override void OnEnable()
+    {
+        musicToggle?.OnValueChanged.AddListener(OnMusicSettingChanged);
+        soundToggle?.OnValueChanged.AddListener(OnSoundSettingChanged);
+        pauseOnFocusLossToggle?.OnValueChanged.AddListener(OnPauseOnFocusLossChanged);
+        uiScaleDownButton?.OnClick.AddListener(OnUIScaleDown);
+        uiScaleUpButton?.OnClick.AddListener(OnUIScaleUp);
+    }
+
+    protected override void OnDisable()
+    {
+        musicToggle?.OnValueChanged.RemoveListener(OnMusicSettingChanged);
+        soundToggle?.OnValueChanged.RemoveListener(OnSoundSettingChanged);
+        pauseOnFocusLossToggle?.OnValueChanged.RemoveListener(OnPauseOnFocusLossChanged);
+        uiScaleDownButton?.OnClick.RemoveListener(OnUIScaleDown);
+        uiScaleUpButton?.OnClick.RemoveListener(OnUIScaleUp);
+    }
+
+    public override void Show()
+    {
+        if (GameObject.GetComponent<PausePanel>() is { } pause) pause.ShowWindow();
+        else base.Show();
+        var profile = PlayerDataManager.Instance;
+        // The switches take the stored choices without acting on them again.
+        musicToggle?.SetIsOnWithoutNotify(profile.Music);
+        soundToggle?.SetIsOnWithoutNotify(profile.Sound);
+        pauseOnFocusLossToggle?.SetIsOnWithoutNotify(HudSettings.PauseOnFocusLoss);
+        ShowScale();
+    }
+
+    public void OnMusicSettingChanged(bool on)
+    {
+        PlayerDataManager.Instance.Music = on;
+        AudioSwitches.SetMusicOn(on);
+    }
+
+    public void OnSoundSettingChanged(bool on)
+    {
+        PlayerDataManager.Instance.Sound = on;
+        AudioSwitches.SetSoundOn(on);
+    }
+
+    public void OnPauseOnFocusLossChanged(bool on) => HudSettings.PauseOnFocusLoss = on;
+
+    public void OnUIScaleDown() => StepScale(-1);
+
+    public void OnUIScaleUp() => StepScale(1);
+
+    private void StepScale(int direction)
+    {
+        HudSettings.UIScale = HudSettings.StepScale(HudSettings.UIScale, direction);
+        ShowScale();
+    }
+
+    private void ShowScale()
+    {
+        if (uiScaleText != null) uiScaleText.Text = HudSettings.UIScale.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        if (uiScaleDownButton != null) uiScaleDownButton.Interactable = HudSettings.UIScale > HudSettings.MinScale;
+        if (uiScaleUpButton != null) uiScaleUpButton.Interactable = HudSettings.UIScale < HudSettings.MaxScale;
+    }
+}

@@ -1,0 +1,33 @@
+using Engine.UI;
+using MyGame.Managers;
+
+namespace MyGame.UI.Panels;
+
+/// <summary>
+/// The pause menu: continue, restart and back to the menu (each button posts its intent). A quick match
+/// cannot be restarted, so its restart button is taken away. When the options share its object, showing
+/// the pause menu shows them.
+/// </summary>
+public sealed class PausePanel : UIPanel
+{
+    public UIText? Caption;
+
+    public Button? ContinueButton;
+
+    public Button? RestartButton;
+
+    public Button? MenuButton;
+
+    // On every showing rather than once at the first frame, so the button never flashes up for a frame.
+    protected override void OnEnable() =>
+        RestartButton?.GameObject.SetActive(GameDataManager.Instance.GameMode != GameModeType.Online);
+
+    public override void Show()
+    {
+        if (GameObject.GetComponent<OptionsPanel>() is { } options) options.Show();
+        else base.Show();
+    }
+
+    /// <summary>The plain show, for the options panel that stands in for this one.</summary>
+    internal void ShowWindow() => base.Show();
+}

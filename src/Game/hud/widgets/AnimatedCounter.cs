@@ -1,0 +1,86 @@
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace MyGame.UI.Elements;
+
+/// <summary>
+/// A number that counts to each new value over <see cref="countTime"/> seconds of real time (whole numbers
+/// shown, the fraction cut off) while the display pulses once to <see cref="scaleCoef"/>; with the animation
+/// off the new value shows at once.
+/// </summary>
+public sealed class AnimatedCounter : Behaviour
+{
+    private float currentValue;
+    private float previousValue;
+    private TweenHandle? countTween;
+    private TweenHandle? pulseTween;
+
+    public bool AnimationEnabled = true;
+
+    public float countTime = 1f;
+
+    public float scaleCoef = 1.2f;
+
+    /// <summary>The text the number is shown in; the one on the same object unless set.</summary>
+    public UIText? text;
+
+    /// <summary>Text put after the number (" / 50" for a population beside its limit).</summary>
+    public string suffix = "";
+
+    /// <summary>The number shown right now (mid-count it lags behind <see cref="CurrentValue"/>).</summary>
+    public string Shown => Text?.Text ?? "";
+
+    public float PreviousValue => previousValue;
+
+    public float CurrentValue
+    {
+        get => currentValue;
+        set
+        {
+            previousValue = currentValue;
+            currentValue = value;
+            if (AnimationEnabled && countTime > 0f) Animate(previousValue, value);
+            else Write(value.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    public void SetValue(float value) => CurrentValue = value;
+
+    /// <summary>Shows <paramref name="value"/> at once, with no count and no pulse (a display that just appeared).</summary>
+    public void Jump(float value)
+    {
+        countTween?.Cancel();
+        previousValue = value;
+        currentValue = value;
+        Write(((int)value).ToString(CultureInfo.InvariantCulture));
+    }
+
+    private UIText? Text => text ??= GameObject.GetComponent<UIText>();
+
+    private void Animate(float from, float to)
+    {
+        countTween?.Cancel();
+        countTween = Tween.Value(this, from, to, countTime, v => Write(((int)v).ToString(CultureInfo.InvariantCulture)))
+            .SetEase(Ease.Linear).SetRealTime();
+        if (pulseTween is { IsRunning: true }) return; // a pulse already running returns to the rest scale itself
+        pulseTween = Tween.ScalePulse(Transform, new Vector3(scaleCoef, scaleCoef, 1f), countTime).SetRealTime();
+    }
+
+    private void Write(string number)
+    {
+        if (Text is { } t) t.Text = number + suffix;
+    }
+
+    protected override void OnDisable()
+    {
+        // Cut short by a hidden panel: land on the value at once and at rest size.
+        if (countTween is { IsRunning: true }) Write(((int)currentValue).ToString(CultureInfo.InvariantCulture));
+        countTween?.Cancel();
+        pulseTween?.Cancel();
+        if (pulseTween != null) Transform.LocalScale = new Vector3(1f, 1f, Transform.LocalScale.Z);
+        pulseTween = null;
+    }
+}
