@@ -115,7 +115,7 @@ public sealed class TrainingTests
             var ai = player.GameObject.AddComponent<EnemyAI>();
             ai.trainingRules.Add(new AIUnitTraining { UnitData = new UnitData(), TargetCount = 3 });
             ai.attackWaves.Add(new AttackWave { attackDelay = 1f, Units = new[] { new UnitData() } });
-        }).Begin().DismissIntro();
+        }).WithoutAutobattle().Begin().DismissIntro();
         int gold = run.Player.Gold;
         run.Seconds(6f);
         Assert.Empty(run.Player.UnitsInQueue);
