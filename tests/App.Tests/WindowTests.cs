@@ -6,6 +6,8 @@ public sealed class WindowTests
     [SkippableTheory]
     [InlineData("demo")]
     [InlineData("ui-gallery")]
+    [InlineData("MainMenu")]
+    [InlineData("Battle")]
     public void ScreenshotOfSceneIsTheWindowSizeAndNotBlank(string scene)
     {
         Skip.IfNot(AppProcess.HasVirtualScreen(), "no xvfb-run on this machine");

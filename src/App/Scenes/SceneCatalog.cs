@@ -11,9 +11,9 @@ namespace App;
 /// <summary>Every scene the app can start in, and what is drawn each frame.</summary>
 public static class SceneCatalog
 {
-    public const string StartScene = "demo";
+    public const string StartScene = GameScenes.MainMenu;
 
-    public static IReadOnlyList<string> PublicScenes => ["demo", UiGalleryScene.SceneName, GameScenes.Battle, CastleGalleryScene.Name, GameScenes.Skirmish];
+    public static IReadOnlyList<string> PublicScenes => [GameScenes.MainMenu, GameScenes.Battle, "demo", UiGalleryScene.SceneName, CastleGalleryScene.Name, GameScenes.Skirmish];
 
     public static void RegisterAll(EngineHost host)
     {

@@ -1,9 +1,93 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
+using Engine.UI;
+using MyGame.Content.Art;
+using MyGame.Managers;
 
 namespace MyGame.Content;
 
-/// <summary>The main menu: the app-wide managers; the menu itself joins it with the menu code.</summary>
+/// <summary>
+/// The main menu: the app-wide managers, the player's castle under the sky, and the three ways into a battle
+/// (the campaign at the player's current level, survival, the quick match) plus quitting.
+/// </summary>
 internal static class MainMenuScene
 {
-    public static void Build(Scene scene) => AppManagers.Add(EngineHost.Current);
+    public static void Build(Scene scene)
+    {
+        var host = EngineHost.Current;
+        AppManagers.Add(host);
+        BuildBackdrop(host);
+        BuildButtons(host);
+    }
+
+    private static void BuildBackdrop(EngineHost host)
+    {
+        var cameraObject = new GameObject(host, "Main Camera") { Tag = GameScenes.CameraTag };
+        cameraObject.Transform.Position = new Vector3(0f, BattleView.CameraHeight, -30f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = BattleView.OrthographicSize;
+        camera.DepthLift = BattleView.DepthLift;
+
+        var scenery = LevelTemplates.Meadow;
+        // Placed as the level templates place them, so the menu shows the battlefield's own horizon.
+        var sky = Piece(host, "Sky", new Vector3(0f, 20f, 30f), scenery.Sky);
+        SceneryArt.Sky(sky, scenery);
+        SceneryArt.FarHills(Piece(host, "Far Hills", new Vector3(0f, 0f, 28f), scenery.FarHills), scenery);
+        SceneryArt.NearHills(Piece(host, "Near Hills", new Vector3(0f, 0f, 24f), scenery.NearHills), scenery);
+        GroundArt.Build(Piece(host, "Ground", Vector3.Zero, scenery.Ground), scenery);
+
+        var castle = new GameObject(host, "Castle");
+        castle.Transform.Position = new Vector3(-11f, 0f, 2f);
+        var parts = CastleArt.Build(castle, TowerLooks.ForLevel(PlayerDataManager.Instance.TowerLevel));
+        parts.SetSideColor(ArtPalette.PlayerSide);
+    }
+
+    private static GameObject Piece(EngineHost host, string name, Vector3 position, Color tint)
+    {
+        var piece = new GameObject(host, name);
+        piece.Transform.Position = position;
+        piece.AddComponent<SceneryTint>().Color = tint;
+        return piece;
+    }
+
+    private static void BuildButtons(EngineHost host)
+    {
+        var canvas = UIFactory.Canvas("Main Menu", host: host);
+        var panel = UIFactory.Panel(canvas.Transform, "Menu Panel");
+        panel.RectTransform.Place(Anchor.Right, new Vector2(-200f, 40f), new Vector2(560f, 640f));
+
+        var title = UIFactory.Text(panel.Transform, "Title", "Ramparts", UITheme.BannerSize, HorizontalAlign.Center);
+        title.Color = UITheme.RimColor;
+        title.RectTransform.Place(Anchor.Top, new Vector2(0f, -70f), new Vector2(500f, 100f));
+
+        int level = PlayerDataManager.Instance.CurrentCampaignLevel + 1;
+        var entries = new (string label, Action click)[]
+        {
+            (Word("Campaign") + " · " + Word("Level") + " " + level, () => Start(GameModeType.Campaign)),
+            (Word("Survival"), () => Start(GameModeType.Survival)),
+            (Word("Quick Match"), () => Start(GameModeType.Online)),
+            (Word("Quit"), () => host.Quit()),
+        };
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var (label, click) = entries[i];
+            var button = UIFactory.Button(panel.Transform, label, label, i == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary);
+            button.RectTransform.Place(Anchor.Top, new Vector2(0f, -200f - i * 100f), new Vector2(440f, 80f));
+            button.OnClick.AddListener(click);
+        }
+    }
+
+    private static void Start(GameModeType mode)
+    {
+        GameDataManager.Instance.GameMode = mode;
+        ScenesLoadingManager.Instance.LoadBattle(true);
+    }
+
+    private static string Word(string english)
+    {
+        var words = CSVLocalizationManager.Instance;
+        var word = words.GetWord(english);
+        return words.ForDisplay(word.Length > 0 ? word : english);
+    }
 }
