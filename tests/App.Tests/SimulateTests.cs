@@ -5,17 +5,30 @@ namespace App.Tests;
 /// <summary><c>--simulate</c> from the command line: the report on the output, and bad requests refused with status 2.</summary>
 public sealed class SimulateTests
 {
-    private static AppProcess.Result Run(params string[] args)
+    private static AppProcess.Result Run(params string[] args) => Run(out _, args);
+
+    /// <param name="savedSettings">Whether the run left stored settings (a profile) in its data folder.</param>
+    private static AppProcess.Result Run(out bool savedSettings, params string[] args)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "ramparts-sim-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return AppProcess.Run(["--data-dir", dataDir, .. args]);
+            var result = AppProcess.Run(["--data-dir", dataDir, .. args]);
+            savedSettings = File.Exists(Path.Combine(dataDir, "settings.json"));
+            return result;
         }
         finally
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
         }
+    }
+
+    [Fact]
+    public void ParsesTheSimulationFlags()
+    {
+        var c = CommandLine.Parse(["--simulate", "--mode", "Survival", "--level", "0", "--seed", "3", "--minutes", "2.5", "--json"]);
+        Assert.Equal(new CommandLine { Simulate = true, Mode = MyGame.GameModeType.Survival, Level = 0, Seed = 3, Minutes = 2.5f, Json = true }, c);
+        Assert.Equal(MyGame.Simulation.SimulationOptions.DefaultMinutes, CommandLine.Parse(["--simulate"]).Minutes);
     }
 
     [Theory]
@@ -36,10 +49,11 @@ public sealed class SimulateTests
     }
 
     [Fact]
-    public void TheJsonReportIsTheWholeOutput()
+    public void TheJsonReportIsTheWholeOutputAndNoProfileIsSaved()
     {
-        var result = Run("--simulate", "--level", "1", "--seed", "4", "--minutes", "0.5", "--json");
+        var result = Run(out bool saved, "--simulate", "--level", "1", "--seed", "4", "--minutes", "0.5", "--json");
         Assert.Equal(0, result.ExitCode);
+        Assert.False(saved, "a simulated battle leaves the player's profile alone");
         using var report = JsonDocument.Parse(result.Stdout);
         var root = report.RootElement;
         Assert.Equal("timeout", root.GetProperty("outcome").GetString());
