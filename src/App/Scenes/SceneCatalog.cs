@@ -13,7 +13,7 @@ public static class SceneCatalog
 {
     public const string StartScene = "demo";
 
-    public static IReadOnlyList<string> PublicScenes => ["demo", UiGalleryScene.SceneName, GameScenes.Battle, CastleGalleryScene.Name, GameScenes.Skirmish];
+    public static IReadOnlyList<string> PublicScenes => ["demo", UiGalleryScene.SceneName, GameScenes.Battle, CastleGalleryScene.Name, GameScenes.Skirmish, GameScenes.ArmyGallery];
 
     public static void RegisterAll(EngineHost host)
     {

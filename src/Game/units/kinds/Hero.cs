@@ -21,11 +21,24 @@ public sealed class Hero : Behaviour
 
     private readonly List<Renderer> renderers = new();
     private readonly List<(Renderer Renderer, int Slot)> bodySlots = new();
+    private bool collected;
 
-    public IReadOnlyList<Renderer> Renderers => renderers;
-
-    protected override void Awake()
+    public IReadOnlyList<Renderer> Renderers
     {
+        get
+        {
+            Collect();
+            return renderers;
+        }
+    }
+
+    protected override void Awake() => Collect();
+
+    // Also on first use, so a scene being built can colour a hero before it wakes.
+    private void Collect()
+    {
+        if (collected) return;
+        collected = true;
         foreach (var r in GetComponentsInChildren<Renderer>(true))
         {
             if (r is not ShapeRenderer) continue;
@@ -38,6 +51,7 @@ public sealed class Hero : Behaviour
     /// <summary>Paints every body-material slot in <paramref name="color"/>.</summary>
     public void SetColor(Color color)
     {
+        Collect();
         foreach (var (renderer, slot) in bodySlots) renderer.GetMaterial(slot).Color = color;
     }
 }
