@@ -25,7 +25,7 @@ internal static class GiantTemplate
         unit.ImmuneToStun = true;
         unit.groundSmash = KindEffects.GroundSmash;
 
-        var items = level >= 1 ? new[] { "helmet", "club" } : new[] { "club" };
+        var items = level >= 1 ? new[] { "helmet" } : Array.Empty<string>();
         var figure = new FigureBuilder().WithItems(items)
             .WithProportions(new FigureProportions { Height = Height, Build = 1.35f, HeadScale = 0.85f })
             .SetSkinColor(Color.FromHex(Skins[Math.Clamp(level, 0, Skins.Length - 1)]));
@@ -42,9 +42,9 @@ internal static class GiantTemplate
         }
         unit.Items = gear.ToArray();
 
-        var club = rig.Item("club")!;
+        var club = KindParts.GiantClub(rig);
         var weapon = club.AddComponent<ContactWeapon>();
-        var reach = 0.75f * (Height / 1.8f) * figure.Proportions.Build;
+        var reach = 0.85f * (Height / 1.8f) * figure.Proportions.Build;
         weapon.HitPoint = UnitTemplateParts.StrikePoint(club, reach);
         var edge = club.AddComponent<Engine.Physics.BoxCollider>();
         edge.IsTrigger = true;

@@ -55,6 +55,21 @@ internal static class KindParts
         return r.GameObject;
     }
 
+    /// <summary>A knotted club with a heavy studded head, held at the end of its handle.</summary>
+    public static GameObject GiantClub(FigureRig rig)
+    {
+        float k = K(rig) * rig.Proportions.Build, o = rig.Style.Outline;
+        var wood = rig.Style.Wood;
+        var r = Part(rig, rig.Slot(FigureSlot.HandR), "club", FigureOrders.NearHandItem);
+        r.Add(Shape.Capsule(new Vector2(0f, -0.08f * k), new Vector2(0f, 0.5f * k), 0.035f * k, wood.Shade(0.85f), o));
+        r.Add(Shape.Capsule(new Vector2(0f, 0.5f * k), new Vector2(0.01f * k, 0.74f * k), 0.1f * k, wood, o));
+        r.Add(Shape.Circle(new Vector2(0.005f * k, 0.78f * k), 0.115f * k, wood, o));
+        var stud = rig.Style.Metal;
+        foreach (var (x, y) in new[] { (0.09f, 0.56f), (-0.09f, 0.64f), (0.1f, 0.72f), (-0.1f, 0.8f), (0.03f, 0.88f), (0f, 0.66f) })
+            r.Add(Shape.Circle(new Vector2(x * k, y * k), 0.022f * k, stud, 1f));
+        return r.GameObject;
+    }
+
     /// <summary>A long white beard under the chin.</summary>
     public static GameObject Beard(FigureRig rig)
     {

@@ -20,6 +20,7 @@ internal static class UnitTemplates
         UnitType.Magician => MagicianTemplate.Build(name, level),
         UnitType.Minion => MinionTemplate.Build(name, level),
         UnitType.Giant => GiantTemplate.Build(name, level),
+        UnitType.Boss => WarBeastTemplate.Build(name, level),
         _ => PlaceholderTemplates.Named(name),
     };
 }

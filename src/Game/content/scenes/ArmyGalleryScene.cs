@@ -5,7 +5,7 @@ namespace MyGame.Content;
 
 /// <summary>
 /// The army gallery: on the open skirmish field, one of each foot kind a side (swordsman, bowman, spearman,
-/// magician, giant, musketeer, bazooka-man, flame-thrower) fights its mirror image, with the side's hero
+/// magician, giant, war beast, musketeer, bazooka-man, flame-thrower) fights its mirror image, with the side's hero
 /// watching from a plinth behind its lines. A look at every kind's silhouette and attack in motion.
 /// </summary>
 public static class ArmyGalleryScene
@@ -17,8 +17,8 @@ public static class ArmyGalleryScene
         SkirmishScene.BuildField(scene);
         var host = EngineHost.Current;
         new GameObject(host, "Army Gallery").AddComponent<ArmyGalleryDirector>();
-        Hero(host, "Player Hero", 0, new Vector3(-13.5f, 0f, 0.5f), UnitLooks.PlayerBlue, mirrored: false);
-        Hero(host, "Enemy Hero", 1, new Vector3(13.5f, 0f, 0.5f), UnitLooks.EnemyRed, mirrored: true);
+        Hero(host, "Player Hero", 0, new Vector3(-14f, 0f, 10f), UnitLooks.PlayerBlue, mirrored: false);
+        Hero(host, "Enemy Hero", 1, new Vector3(14f, 0f, 10f), UnitLooks.EnemyRed, mirrored: true);
     }
 
     private static void Hero(EngineHost host, string name, int look, Vector3 at, Color color, bool mirrored)
