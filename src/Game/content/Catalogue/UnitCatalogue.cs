@@ -73,7 +73,7 @@ internal static class UnitCatalogue
             ObjectName = $"Minion {level}",
             Name = "Minion",
             Type = UnitType.Minion,
-            Prefab = PlaceholderTemplates.Named("Minion"),
+            Prefab = UnitTemplates.For(UnitType.Minion, "Minion", level),
             MenuPrefab = PlaceholderTemplates.Named("Minion Menu"),
             HitPoints = Round(30 * k),
             AttackPower = Round(5 * k),
