@@ -22,6 +22,9 @@ public sealed class UIManager : Behaviour
     /// <summary>Opens the booster bar; present only on levels with boosters.</summary>
     public GameObject? BoostersButton;
 
+    /// <summary>The rewarded-advert booster button, shown for a while when the player's tower is hit.</summary>
+    public GameObject? WatchAddForBoosterButton;
+
     public GameSpeedButton? GameSpeedButton;
 
     public AutobattleButton? AutoBattleButton;

@@ -12,6 +12,7 @@ internal static class UnitTemplates
     {
         UnitType.Warrior => WarriorTemplate.Build(name, level),
         UnitType.Archer => ArcherTemplate.Build(name, level),
+        UnitType.Miner => MinerTemplate.Build(name, level),
         _ => PlaceholderTemplates.Named(name),
     };
 }
