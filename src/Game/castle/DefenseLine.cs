@@ -38,8 +38,11 @@ public sealed class DefenseLine : Behaviour
     /// <summary>Raised after every re-layout.</summary>
     public event Action<DefenseLine> Rearranged = _ => { };
 
-    /// <summary>How far the line reaches along x: one row per <see cref="maxUnitsInRow"/> points, an empty line one row.</summary>
-    public float LineWidth => rowWidth * (points.Count / maxUnitsInRow + 1);
+    /// <summary>
+    /// How far the line reaches along x: a row width for every row its points fill (a fifth point of four
+    /// to a row opens the second row), and an empty line is one row wide.
+    /// </summary>
+    public float LineWidth => rowWidth * Math.Max(1, (points.Count + maxUnitsInRow - 1) / maxUnitsInRow);
 
     protected override void Start()
     {

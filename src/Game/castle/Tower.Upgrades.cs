@@ -82,6 +82,8 @@ public partial class Tower
             archer.Invulnerable = true;
             archer.ActiveDefense = true;
             archer.SetLayers();
+            // Dressed like the side's units, and looking out over the field.
+            if (Owner != null) archer.SetColor(Owner.UnitsColor);
             archer.Face(Direction > 0f);
             archer.GameObject.SetActive(false);
         }

@@ -64,10 +64,13 @@ internal static class TowerTemplates
             .ToArray();
     });
 
+    /// <summary>Height of the health bar over the top of the castle (clear of roofs and banners).</summary>
+    public const float BarLift = 4f;
+
     /// <summary>A wide bar over the castle, always shown.</summary>
     private static HealthBar HealthBar(GameObject root, TowerLook look)
     {
-        var at = new Vector3(look.Keep.X, look.Top + 1f - CastleArt.GateDepth * BattleView.DepthLift, CastleArt.GateDepth);
+        var at = new Vector3(look.Keep.X, look.Top + BarLift - CastleArt.GateDepth * BattleView.DepthLift, CastleArt.GateDepth);
         var obj = CastleArt.Child(root, "Health Bar", at);
         var bar = obj.AddComponent<BarRenderer>();
         bar.SharedMaterial = UnitLooks.HealthBar;
