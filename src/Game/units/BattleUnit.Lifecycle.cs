@@ -96,13 +96,13 @@ public partial class BattleUnit
     }
 
     /// <summary>
-    /// A selected unit that dies is let go by the battle controller: it forgets the selection and the unit
-    /// clears its own flag. (The camera focus and the unit controls go with the battle flow's deselection.)
+    /// A selected unit that dies is let go through the battle controller's deselection (its panels close and
+    /// the camera stops following it); the unit clears its own flag in any case.
     /// </summary>
     private void LeaveSelection()
     {
         var b = Battle;
-        if (b != null && ReferenceEquals(b.SelectedUnit, this)) b.SelectedUnit = null;
+        if (b != null && ReferenceEquals(b.SelectedUnit, this)) b.DeselectUnit();
         Selected = false;
     }
 

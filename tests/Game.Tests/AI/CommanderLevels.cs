@@ -31,6 +31,17 @@ internal static class CommanderLevels
 
     public static EnemyAI Commander(this BattleRun run) => run.Enemy.GetComponent<EnemyAI>()!;
 
+    /// <summary>
+    /// Both towers take no harm, for cases about the commander's schedule over minutes of battle: the armies
+    /// really fight, and a fallen tower would end the battle and every routine with it.
+    /// </summary>
+    public static BattleRun UnbreakableTowers(this BattleRun run)
+    {
+        foreach (var side in new[] { run.Player, run.Enemy })
+            if (side.Tower != null) side.Tower.Invulnerable = true;
+        return run;
+    }
+
     public static BattleUnit Spawn(this BattleRun run, GameActor side, int slot, float x = 0f) =>
         run.Battle.SpawnUnit(side, run.Unit(slot), new Vector3(x, 0, 5), Quaternion.Identity);
 

@@ -24,6 +24,9 @@ public sealed class ReinforcementTests
         var called = new List<(float time, Reinforcement r)>();
         var ai = run.Commander();
         ai.ReinforcementCalled += r => called.Add((run.Host.Time.Time, r));
+        // Reinforcements march off the moment they appear, so where they appeared is taken at the spawn.
+        var spawnedAt = new Dictionary<BattleUnit, System.Numerics.Vector3>();
+        run.Battle.OnUnitSpawned += u => spawnedAt[u] = u.Transform.Position;
         run.Begin().DismissIntro();
         var before = run.Enemy.Units.ToList();
 
@@ -40,7 +43,7 @@ public sealed class ReinforcementTests
         var fresh = run.Enemy.Units.Except(before).Where(u => u.Type != UnitType.Miner).ToList();
         Assert.Equal(new[] { run.Unit(1), run.Unit(2), run.Unit(3) }, fresh.Select(u => u.Data));
         var point = tower.ReinforcementsPoint!;
-        Assert.All(fresh, u => Assert.Equal(point.Position, u.Transform.Position));
+        Assert.All(fresh, u => Assert.Equal(point.Position, spawnedAt[u]));
 
         tower.CurrentHitPoints = 1000f;
         run.Seconds(1f);
@@ -58,13 +61,15 @@ public sealed class ReinforcementTests
             e.Reinforcements.Add(new EnemyReinforcementSetup(0.5f, new[] { u[1], u[1], u[1] }));
         });
         var tower = run.Enemy.Tower!;
-        tower.CurrentHitPoints = tower.MaxHitPoints * 0.49f;
         var spawned = new List<(float time, BattleUnit unit)>();
         run.Battle.OnUnitSpawned += u =>
         {
             if (u.Owner == run.Enemy) spawned.Add((run.Host.Time.Time, u));
         };
-        run.Begin().DismissIntro();
+        // The tower fills its hit points on its first update: it is hurt after that.
+        run.Begin();
+        tower.CurrentHitPoints = tower.MaxHitPoints * 0.49f;
+        run.DismissIntro();
         run.Seconds(1.1f);
         Assert.Equal(3, spawned.Count);
         Assert.Equal(0.2f, spawned[1].time - spawned[0].time, 2);
@@ -78,8 +83,9 @@ public sealed class ReinforcementTests
         var run = CommanderLevels.Run((e, c) =>
             e.Reinforcements.Add(new EnemyReinforcementSetup(0.5f, new[] { c.MainUnitsData[0].Units[1] })));
         run.Commander().trainingRules.Clear();
+        run.Begin();
         run.Enemy.Tower!.CurrentHitPoints = 1f;
-        run.Begin().DismissIntro().Seconds(2f);
+        run.DismissIntro().Seconds(2f);
         Assert.Empty(run.Enemy.Units);
     }
 

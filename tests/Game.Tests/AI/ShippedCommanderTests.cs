@@ -110,7 +110,7 @@ public sealed class ShippedCommanderTests
     [MemberData(nameof(RandomWaveLevels))]
     public void LateTowerLevelsSendTheirWavesThenRandomOnes(int index)
     {
-        var run = BattleRun.Campaign(index).Begin().DismissIntro();
+        var run = BattleRun.Campaign(index).Begin().UnbreakableTowers().DismissIntro();
         var ai = run.Commander();
         run.Seconds(200f);
         Assert.Equal(0, run.Host.ErrorCount);

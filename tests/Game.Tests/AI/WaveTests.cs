@@ -77,7 +77,7 @@ public sealed class WaveTests
             e.RandomUnits = true;
             e.Infantry = new UnitsDataList { Units = { u[1], u[2], u[3] } };
             e.Vehicles = new UnitsDataList { Units = { u[6], u[7] } };
-        }).Begin().DismissIntro();
+        }).Begin().UnbreakableTowers().DismissIntro();
         var ai = run.Commander();
         run.Seconds(140f);
 

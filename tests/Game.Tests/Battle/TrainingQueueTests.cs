@@ -30,7 +30,11 @@ public sealed class TrainingQueueTests
     public void QueueingPaysAtOnceAndTrainingCountsDownFromOneToTheSpawn()
     {
         var spawnedAt = new List<System.Numerics.Vector3>();
-        run.Battle.OnUnitSpawned += u => spawnedAt.Add(u.Transform.Position);
+        // The enemy's commander trains from the first frame too: only this side's spawns are watched.
+        run.Battle.OnUnitSpawned += u =>
+        {
+            if (u.Owner == Side) spawnedAt.Add(u.Transform.Position);
+        };
         Side.AddUnitToQueue(A);
         Assert.Equal((9_900, 1), (Side.Gold, Side.Population));
         Assert.Equal(new[] { 1f }, values);

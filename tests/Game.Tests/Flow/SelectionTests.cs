@@ -52,6 +52,24 @@ public sealed class SelectionTests
     }
 
     [Fact]
+    public void ASelectedUnitThatDiesIsDeselectedWithItsPanelsAndTheCameraFocus()
+    {
+        var unit = Spawn(-20);
+        run.Battle.SelectUnit(unit);
+        unit.Die();
+        Assert.Null(run.Battle.SelectedUnit);
+        Assert.False(unit.Selected);
+        Assert.False(run.UI.UnitControlsPanel!.IsShown);
+        Assert.False(run.UI.UnitButtonsPanel!.IsShown);
+        Assert.False(Follow.Enabled);
+        Assert.True(CameraControl.HorizontalAxisEnabled);
+
+        var next = Spawn(-10);
+        run.Battle.SelectUnit(next);
+        Assert.Same(next, run.Battle.SelectedUnit);
+    }
+
+    [Fact]
     public void TheEndOfTheBattleDeselects()
     {
         var unit = Spawn(-20);

@@ -43,6 +43,21 @@ public sealed class CatalogueLimitsTests
     }
 
     [Fact]
+    public void BlockChancesAndTheirUpgradesArePercentPoints()
+    {
+        // A block chance is a percent (0..100): a fraction such as 0.15 would block almost no hit at all.
+        var units = SlotUnits().Concat(C.Minions).Concat(C.SurvivalUnitsData.SelectMany(l => l.Units)).ToList();
+        Assert.All(units, u => Assert.True(u.BlockChance == 0f || u.BlockChance is >= 1f and <= 100f, $"{u.ObjectName} blocks {u.BlockChance}"));
+        Assert.All(C.MainUnitsData, l => Assert.Equal(15f, l.Units[3].BlockChance));
+        foreach (var u in units)
+            foreach (var upgrade in u.UpgradesData.Upgrades.Where(x => x.Bonus == BonusParam.BlockChance))
+            {
+                Assert.Equal(BonusValueType.Absolute, upgrade.ValueType);
+                Assert.All(upgrade.BonusLevels, b => Assert.InRange(b, 1f, 100f - u.BlockChance));
+            }
+    }
+
+    [Fact]
     public void EveryUnitAndTowerCanBePlacedAndItsUpgradesReachTheTopLevel()
     {
         foreach (var u in SlotUnits().Concat(C.Minions).Concat(C.SurvivalUnitsData.SelectMany(l => l.Units)))

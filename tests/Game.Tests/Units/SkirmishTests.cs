@@ -31,21 +31,24 @@ public sealed class SkirmishTests
             Assert.All(side.Units, u => Assert.Equal(UnitBehaviour.Attack, u.Behaviour));
         }
 
-        int Living(GameActor side) => side.Units.Count(u => u && u.IsAlive);
+        // A fallen unit leaves its side's list at once, so the fallen are counted among the units fielded.
+        var fielded = sides.Select(s => s.Units.ToList()).ToArray();
+        int Living(int side) => fielded[side].Count(u => u && u.IsAlive);
         float limit = 240f;
-        while (limit > 0f && Living(sides[0]) > 0 && Living(sides[1]) > 0)
+        while (limit > 0f && Living(0) > 0 && Living(1) > 0)
         {
             host.StepFrames(30, BattleRun.FrameSeconds);
             limit -= 0.5f;
         }
-        Assert.True(limit > 0f, $"still fighting: {Living(sides[0])} against {Living(sides[1])}");
+        Assert.True(limit > 0f, $"still fighting: {Living(0)} against {Living(1)}");
         // The last two may fall together (an arrow already in flight), so both sides can end empty.
-        Assert.Contains(sides, s => Living(s) == 0);
-        Assert.True(sides.Sum(s => s.Units.Count(u => !u || !u.IsAlive)) >= 15, "at least a whole side fell");
+        Assert.Contains(new[] { 0, 1 }, s => Living(s) == 0);
+        Assert.True(fielded.Sum(f => f.Count(u => !u || !u.IsAlive)) >= 15, "at least a whole side fell");
+        Assert.All(sides, s => Assert.All(s.Units, u => Assert.True(u && u.IsAlive)));
         Assert.Equal(0, host.ErrorCount);
 
         // The fallen are removed a few seconds after they fall.
         host.StepSeconds(3.5f, BattleRun.FrameSeconds);
-        Assert.All(sides.SelectMany(s => s.Units), u => Assert.True(!u || u.IsAlive));
+        Assert.All(fielded.SelectMany(f => f), u => Assert.True(!u || u.IsAlive));
     }
 }

@@ -41,10 +41,16 @@ internal sealed class UnitField
             catalogue?.Invoke(c);
         }, seed: seed).Begin().DismissIntro());
 
-    /// <summary>The standard field with both towers and no start armies.</summary>
-    public static UnitField WithTowers(int seed = 1) =>
-        new(BattleRun.Campaign(0, catalogue: TestLevels.AsFirstLevel(c => TestLevels.Level(c, edit: d => d.StartPlayerUnits = Array.Empty<UnitData>())), seed: seed)
-            .Begin().DismissIntro());
+    /// <summary>
+    /// The standard field with both towers, no start armies and a quiet enemy: its commander has no training
+    /// rules, so it neither trains (not even miners) nor gives army orders, and only the case's units move.
+    /// </summary>
+    public static UnitField WithTowers(int seed = 1)
+    {
+        var run = BattleRun.Campaign(0, catalogue: TestLevels.AsFirstLevel(c => TestLevels.Level(c, edit: d => d.StartPlayerUnits = Array.Empty<UnitData>())), seed: seed);
+        run.Enemy.GetComponent<EnemyAI>()!.trainingRules.Clear();
+        return new(run.Begin().DismissIntro());
+    }
 
     public BattleUnit Spawn(GameActor side, UnitData kind, Vector3 at, Quaternion? rotation = null) =>
         Battle.SpawnUnit(side, kind, at, rotation ?? (side.isPlayer ? FacingPlusX : FacingMinusX));
