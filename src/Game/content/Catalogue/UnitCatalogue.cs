@@ -18,7 +18,7 @@ internal static class UnitCatalogue
     {
         new(new[] { "Miner", "Prospector", "Tunneler", "Driller", "Steam Digger", "Excavator" },
             Same(UnitType.Miner), Cost: 50, HitPoints: 60, AttackPower: 4, AttackRange: 1.5f, AgrRange: 5,
-            TimeToTrain: 2, DefenseLine: 0, UpgradeCost: 1, MiningSpeed: 5, CartCapacity: 25,
+            TimeToTrain: 2, DefenseLine: 0, UpgradeCost: 1, MiningSpeed: 1, CartCapacity: 25,
             ActiveDefense: false, ActiveAttack: false, Attack: false, Mine: true,
             Special: BonusParam.MiningSpeed, SpecialType: BonusValueType.Percent, SpecialStep: 10),
         new(new[] { "Swordsman", "Man-at-Arms", "Knight", "Guardsman", "Grenadier", "Trooper" },

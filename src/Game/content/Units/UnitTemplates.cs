@@ -13,6 +13,7 @@ internal static class UnitTemplates
     {
         UnitType.Warrior => WarriorTemplate.Build(name, level),
         UnitType.Archer => ArcherTemplate.Build(name, level),
+        UnitType.Miner => MinerTemplate.Build(name, level),
         UnitType.HeavyWarrior => SpearmanTemplate.Build(name, level),
         UnitType.Gunner => ShooterTemplate.Gunner(name, level),
         UnitType.Bazookaman => ShooterTemplate.Bazookaman(name, level),
