@@ -21,6 +21,21 @@ public sealed record CommandLine
 
     public bool Help { get; init; }
 
+    /// <summary>Fight one battle headless with the autobattle and print a report.</summary>
+    public bool Simulate { get; init; }
+
+    /// <summary>The simulated battle's mode (<c>--mode</c>).</summary>
+    public MyGame.GameModeType Mode { get; init; } = MyGame.GameModeType.Campaign;
+
+    /// <summary>The simulated battle's level (<c>--level</c>); checked against the catalogue when the battle starts.</summary>
+    public int Level { get; init; }
+
+    /// <summary>Game minutes before a simulated battle times out (<c>--minutes</c>).</summary>
+    public float Minutes { get; init; } = MyGame.Simulation.SimulationOptions.DefaultMinutes;
+
+    /// <summary>Print the simulation's report as one JSON object.</summary>
+    public bool Json { get; init; }
+
     public const string Usage = """
         Usage: Ramparts [options]
           (no options)              play the game in a window
@@ -32,6 +47,11 @@ public sealed record CommandLine
           --seconds S               seconds before the screenshot (default 3)
           --scene NAME              start in this scene (demo, ui-gallery, Battle, castle-gallery)
           --print-profile           load the player profile as the game does at start-up and print it
+          --simulate                fight one battle headless with the autobattle, print a report
+            --mode MODE             campaign (default), survival or online
+            --level N               the level of the mode (campaign 0..23; survival and online 0)
+            --minutes M             game minutes before the battle counts as a time-out (default 15)
+            --json                  the report as one JSON object
           --help                    show this text
         """;
 
@@ -39,9 +59,11 @@ public sealed record CommandLine
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var result = new CommandLine();
+        string? simulationFlag = null;
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
+            if (flag is "--mode" or "--level" or "--minutes" or "--json") simulationFlag ??= flag;
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -57,10 +79,16 @@ public sealed record CommandLine
                 "--seconds" => result with { Seconds = ParseSeconds(flag, Value()) },
                 "--scene" => result with { Scene = Value() },
                 "--print-profile" => result with { PrintProfile = true },
+                "--simulate" => result with { Simulate = true },
+                "--mode" => result with { Mode = ParseMode(Value()) },
+                "--level" => result with { Level = ParseInt(flag, Value()) },
+                "--minutes" => result with { Minutes = ParseMinutes(flag, Value()) },
+                "--json" => result with { Json = true },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new UsageException($"Unknown option: {flag}"),
             };
         }
+        if (!result.Simulate && simulationFlag != null) throw new UsageException($"{simulationFlag} goes with --simulate");
         return result;
     }
 
@@ -74,6 +102,15 @@ public sealed record CommandLine
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
             ? v
             : throw new UsageException($"{flag} needs an integer, not '{text}'");
+
+    private static MyGame.GameModeType ParseMode(string text) =>
+        MyGame.Simulation.SimulationOptions.ParseMode(text)
+            ?? throw new UsageException($"--mode: unknown mode '{text}' (campaign, survival or online)");
+
+    private static float ParseMinutes(string flag, string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0f && float.IsFinite(v)
+            ? v
+            : throw new UsageException($"{flag} needs a positive number of minutes, not '{text}'");
 
     private static float ParseSeconds(string flag, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0f && float.IsFinite(v)

@@ -16,7 +16,8 @@ public static class Launcher
     {
         if (command.Language != null) MyGame.Managers.CSVLocalizationManager.LanguageOverride = command.Language;
         var dataDir = ResolveDataDir(command.DataDir);
-        AttachLogFile(dataDir);
+        var logFile = AttachLogFile(dataDir);
+        if (command.Simulate) return SimulateCommand.Run(command, logFile, Console.Out);
 
         var settings = new FileStoredSettings(dataDir);
         if (command.PrintProfile) return ProfileCommand.Run(settings, Console.Out);
@@ -75,16 +76,19 @@ public static class Launcher
         return full;
     }
 
-    private static void AttachLogFile(string dataDir)
+    /// <summary>Adds the log file of the data folder to the log's sinks; returns its path and its sink.</summary>
+    private static (string Path, Action<string> Sink) AttachLogFile(string dataDir)
     {
         var logDir = Path.Combine(dataDir, "logs");
         Directory.CreateDirectory(logDir);
         var path = Path.Combine(logDir, "ramparts.log");
         var gate = new object();
-        Log.AddSink(line =>
+        Action<string> sink = line =>
         {
             lock (gate) File.AppendAllText(path, line + Environment.NewLine);
-        });
+        };
+        Log.AddSink(sink);
+        return (path, sink);
     }
 
 }

@@ -94,6 +94,16 @@ public sealed class BattleRun
 
     public UIManager UI => ServiceLocator.GetService<UIManager>(false)!;
 
+    /// <summary>
+    /// Keeps the autobattle, which every battle switches on, from playing the player's side: for tests that
+    /// hire and order by hand. Call it before <see cref="Begin"/>.
+    /// </summary>
+    public BattleRun WithoutAutobattle()
+    {
+        Player.GetComponent<PlayerAI>()!.Enabled = false;
+        return this;
+    }
+
     /// <summary>Runs the first frame: the second setup stage, the sides' start, the level load.</summary>
     public BattleRun Begin()
     {

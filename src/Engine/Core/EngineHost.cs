@@ -206,19 +206,43 @@ public sealed class EngineHost
         for (int i = 0; i < list.Count; i++) Guard(null, list[i]);
     }
 
+    /// <summary>
+    /// The component whose code the host is running right now (its hook, routine, timer, tween or clip
+    /// event), or none between them. Lets an observer tell who caused a change it hears about.
+    /// </summary>
+    public Component? RunningComponent { get; private set; }
+
     /// <summary>Runs game code; an exception is logged and counted, or rethrown when the host is strict.</summary>
     public void Guard(Component? owner, Action action)
     {
-        if (ThrowOnError) { action(); return; }
-        try { action(); }
-        catch (Exception e) { Report(owner, e); }
+        var outer = RunningComponent;
+        if (owner != null) RunningComponent = owner;
+        try
+        {
+            if (ThrowOnError) { action(); return; }
+            try { action(); }
+            catch (Exception e) { Report(owner, e); }
+        }
+        finally
+        {
+            RunningComponent = outer;
+        }
     }
 
     public T Guard<T>(Component? owner, Func<T> func, T onError)
     {
-        if (ThrowOnError) return func();
-        try { return func(); }
-        catch (Exception e) { Report(owner, e); return onError; }
+        var outer = RunningComponent;
+        if (owner != null) RunningComponent = owner;
+        try
+        {
+            if (ThrowOnError) return func();
+            try { return func(); }
+            catch (Exception e) { Report(owner, e); return onError; }
+        }
+        finally
+        {
+            RunningComponent = outer;
+        }
     }
 
     private void Report(Component? owner, Exception e)

@@ -87,6 +87,9 @@ public sealed partial class GameActor : Behaviour
 
     public event Action<UnitBehaviour> UnitsBehaviourChanged = _ => { };
 
+    /// <summary>Raised after the side has used a booster (whether or not the record carries an effect).</summary>
+    public event Action<BoosterData> BoosterUsed = _ => { };
+
     public int Gold
     {
         get => gold;
@@ -181,5 +184,9 @@ public sealed partial class GameActor : Behaviour
     }
 
     /// <summary>Calls the booster's effect for this side; a booster record without an effect does nothing.</summary>
-    public void UseBooster(BoosterData booster) => booster.Booster?.Use(this);
+    public void UseBooster(BoosterData booster)
+    {
+        booster.Booster?.Use(this);
+        BoosterUsed(booster);
+    }
 }

@@ -1,15 +1,20 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
+using MyGame.Content.Art;
 
 namespace MyGame;
 
 /// <summary>
-/// A side's castle tower. For now it carries only what battle setup and the army sides read and write:
-/// its record, owner, places, defense lines, defenders and the shelter list. A tower template that sets
-/// no unit spawn point or reinforcements point gets both in front of the tower (they mirror with it).
-/// Gold, the shelter's release, archers and damage arrive with the castle code.
+/// A side's castle tower: the object the other side must destroy. It pays its owner gold at a fixed
+/// interval, checks once a second whether an enemy unit is within <see cref="EnemyNearbyRange"/>, shelters
+/// the units ordered to Shelter and lets them out one by one when the order changes, shows archers on its
+/// battlements in proportion to the sheltered units, keeps the side's defense lines stacked one behind the
+/// other, and shows its damage picture. Battle setup sets <see cref="Owner"/>, <see cref="IsEnemy"/> and
+/// <see cref="Data"/> before it starts. A tower template that sets no unit spawn point or reinforcements
+/// point gets both in front of the tower (they mirror with it).
 /// </summary>
-public sealed class Tower : Damageable
+public partial class Tower : Damageable
 {
     /// <summary>Where trained units appear, in the tower's own frame, when the template sets no point.</summary>
     public static readonly Vector3 DefaultUnitSpawnPoint = new(3f, 0f, 1f);
@@ -19,41 +24,129 @@ public sealed class Tower : Damageable
 
     public TowerData? Data;
 
+    /// <summary>The visor (the front parapets drawn over the archers); the gold popup shows at its position.</summary>
+    public SpriteRenderer? visorRenderer;
+
+    /// <summary>Where trained units appear and where sheltering units walk to; released units take its rotation.</summary>
     public Transform? unitSpawnPoint;
 
     public Transform? ReinforcementsPoint;
 
+    /// <summary>The tower archers, in battlement order.</summary>
     public TowerArcher[] Defenders = Array.Empty<TowerArcher>();
 
     /// <summary>The side's defense lines, front line first.</summary>
     public DefenseLine[] DefenseLines = Array.Empty<DefenseLine>();
 
+    /// <summary>The decorative hero figure on the tower; hidden while two or more units shelter.</summary>
+    public GameObject? hero;
+
+    /// <summary>Switches the tower's and the visor's pictures and the crack and smoke overlays by damage.</summary>
+    public TowerDamagePicture? damagePicture;
+
+    /// <summary>Made at each hit point, and at the tower's position when it is destroyed.</summary>
+    public Template? hitParticlesPrefab;
+
+    public Template? destroyedParticlesPrefab;
+
     public bool IsEnemy;
 
-    /// <summary>An enemy unit was within reach of the tower at the last check (set by the tower's own watch).</summary>
-    public bool EnemyNearby { get; internal set; }
+    /// <summary>Health share at or below which the broken picture is shown.</summary>
+    public float brokenThreshold = 0.5f;
+
+    /// <summary>Seconds between two payments of the gold trickle.</summary>
+    public float addGoldTime = 10f;
+
+    /// <summary>Replaced at start by the upgraded tower record's rate.</summary>
+    public float goldPerSecond = 2f;
+
+    /// <summary>The floating "+N" shown over the visor with each payment; none when unset.</summary>
+    public Template? goldPopupPrefab;
+
+    public float goldTextSize = 0.6f;
+
+    public Color goldTextColor = Color.White;
+
+    /// <summary>The picture of this tower the menus show.</summary>
+    public Sprite? MenuTower;
 
     public GameActor? Owner;
 
     /// <summary>The units hidden inside the tower, in order of entry.</summary>
     public List<BattleUnit> CoveredUnits = new();
 
+    /// <summary>Id of the pending hide of the rewarded-advert booster button; 0 when none was ever scheduled.</summary>
+    public int hideBoosterForAdButtonTween;
+
+    /// <summary>The tower's own picture, looked up when the tower is created.</summary>
+    public SpriteRenderer? spriteRenderer;
+
+    private bool listeningToOwner;
+
+    /// <summary>An enemy unit was within reach of the tower at the last check (set by the tower's own watch).</summary>
+    public bool EnemyNearby { get; internal set; }
+
+    /// <summary>The damage the tower's archers deal, after upgrades.</summary>
+    public float DefendersDamage { get; private set; }
+
+    /// <summary>+1 for a tower facing the way of the player's, -1 for a mirrored one.</summary>
+    public float Direction => Transform.LocalScale.X < 0f ? -1f : 1f;
+
     protected override void Awake()
     {
         base.Awake();
+        spriteRenderer = GetComponent<SpriteRenderer>();
         unitSpawnPoint ??= Point("Unit Spawn Point", DefaultUnitSpawnPoint);
         ReinforcementsPoint ??= Point("Reinforcements Point", DefaultReinforcementsPoint);
     }
 
-    /// <summary>A hit dealt by a unit; for now the attacker changes nothing and it lands as a plain hit.</summary>
-    public void ApplyDamage(float damage, Vector3 hitPoint, BattleUnit? attackingUnit, bool armorPierce) =>
-        ApplyDamage(damage, hitPoint, armorPierce);
-
-    /// <summary>Hides the unit inside the tower.</summary>
-    public void CoverUnit(BattleUnit unit)
+    protected override void OnEnable()
     {
-        CoveredUnits.Add(unit);
-        unit.GameObject.SetActive(false);
+        foreach (var line in DefenseLines)
+            if (line) line.Rearranged += OnLineRearranged;
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var line in DefenseLines)
+            if (line) line.Rearranged -= OnLineRearranged;
+        if (listeningToOwner && Owner != null) Owner.UnitsBehaviourChanged -= OnUnitsBehaviourChanged;
+        listeningToOwner = false;
+    }
+
+    protected override void Start()
+    {
+        StackLines();
+        if (hero)
+        {
+            var shadow = Child(hero!.Transform, "Shadow");
+            if (shadow != null) shadow.GameObject.SetActive(false);
+            if (healthBar && Owner?.HealthBarMaterial != null && healthBar!.BarRenderer is { } bar) bar.SharedMaterial = Owner.HealthBarMaterial;
+        }
+        SetUpDefenders();
+        ApplyUpgrades();
+        UpdateDamagePicture();
+        base.Start();
+        if (healthBar)
+        {
+            var scale = healthBar!.Transform.LocalScale;
+            healthBar.Transform.LocalScale = scale with { X = scale.X * Direction };
+        }
+        StartRoutine(GoldTrickle());
+        StartRoutine(WatchForEnemies());
+        if (Owner != null)
+        {
+            Owner.UnitsBehaviourChanged += OnUnitsBehaviourChanged;
+            listeningToOwner = true;
+            // The side may have given its first order before the tower started: its start army comes out now.
+            if (Owner.UnitsBehaviour != UnitBehaviour.Shelter && CoveredUnits.Count > 0) ReleaseUnits();
+        }
+    }
+
+    /// <summary>Any order but Shelter lets the sheltered units out.</summary>
+    public void OnUnitsBehaviourChanged(UnitBehaviour behaviour)
+    {
+        if (behaviour != UnitBehaviour.Shelter) ReleaseUnits();
     }
 
     private Transform Point(string name, Vector3 localPosition)
@@ -62,5 +155,12 @@ public sealed class Tower : Damageable
         point.Transform.SetParent(Transform, false);
         point.Transform.LocalPosition = localPosition;
         return point.Transform;
+    }
+
+    private static Transform? Child(Transform parent, string name)
+    {
+        foreach (var child in parent.Children)
+            if (child.Name == name) return child;
+        return null;
     }
 }

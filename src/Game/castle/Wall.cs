@@ -1,11 +1,52 @@
 using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Tweening;
 
 namespace MyGame;
 
-/// <summary>A damageable obstacle placed in a level, belonging to no side.</summary>
-public sealed class Wall : Damageable
+/// <summary>
+/// A damageable obstacle placed in a level, belonging to no side: units of both sides attack the nearest
+/// wall in their way. A destroyed wall sinks into the ground and is removed.
+/// </summary>
+public class Wall : Damageable
 {
-    /// <summary>A hit dealt by a unit; for now the attacker changes nothing and it lands as a plain hit.</summary>
-    public void ApplyDamage(float damage, Vector3 hitPoint, BattleUnit? attackingUnit, bool armorPierce) =>
-        ApplyDamage(damage, hitPoint, armorPierce);
+    public Template? hitParticlesPrefab;
+
+    public Template? destroyedParticlesPrefab;
+
+    /// <summary>Authored with the wall; no behaviour reads it.</summary>
+    public float brokenThreshold = 0.5f;
+
+    /// <summary>The wall's own picture, looked up when the wall is created.</summary>
+    public SpriteRenderer? spriteRenderer;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        spriteRenderer = GetComponent<SpriteRenderer>();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        if (!healthBar) return;
+        // The bar of a mirrored wall still reads the right way.
+        var scale = healthBar!.Transform.LocalScale;
+        healthBar.Transform.LocalScale = scale with { X = scale.X * (Transform.LocalScale.X < 0f ? -1f : 1f) };
+    }
+
+    /// <summary>A hit dealt by a unit or its projectile: the plain hit, then a hit effect where it landed.</summary>
+    public virtual void ApplyDamage(float damage, Vector3 hitPoint, BattleUnit? attackingUnit, bool armorPiercing)
+    {
+        ApplyDamage(damage, hitPoint, armorPiercing);
+        if (hitParticlesPrefab != null) hitParticlesPrefab.Instantiate(hitPoint, Quaternion.Identity, null);
+    }
+
+    protected override void OnDied()
+    {
+        base.OnDied();
+        if (destroyedParticlesPrefab != null) destroyedParticlesPrefab.Instantiate(Transform.Position, Quaternion.Identity, null);
+        Tween.MoveY(Transform, Tower.SinkDepth, Tower.SinkSeconds, local: true).SetOnComplete(() => Destroy(GameObject));
+    }
 }

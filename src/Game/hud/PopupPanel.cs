@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.UI;
 using MyGame.Managers;
+using MyGame.UI;
 using Utilities;
 
 namespace MyGame.UI.Panels;
@@ -19,9 +20,10 @@ public sealed class PopupPanel : UIPanel
 
     public void Show(string name, string description, string goal)
     {
-        if (NameText != null) NameText.Text = name;
-        if (DescriptionText != null) DescriptionText.Text = description;
-        if (GoalText != null) GoalText.Text = goal;
+        // The battle joins these from words and numbers; they are shaped whole here, where they are shown.
+        if (NameText != null) NameText.Text = Words.Display(name);
+        if (DescriptionText != null) DescriptionText.Text = Words.Display(description);
+        if (GoalText != null) GoalText.Text = Words.Display(goal);
         Time.TimeScale = 0f;
         Show();
     }

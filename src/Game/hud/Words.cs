@@ -9,10 +9,16 @@ public static class Words
     /// The word for <paramref name="english"/> in the player's language, ready to draw (right-to-left languages
     /// shaped, with Hindu digits when <paramref name="hinduDigits"/> is set). A key the table lacks shows as itself.
     /// </summary>
-    public static string Get(string english, bool hinduDigits = false)
+    public static string Get(string english, bool hinduDigits = false) => Display(Raw(english), hinduDigits);
+
+    /// <summary>The word itself, not yet shaped: for texts joined from several words and numbers.</summary>
+    public static string Raw(string english)
     {
-        var words = CSVLocalizationManager.Instance;
-        var word = words.GetWord(english);
-        return words.ForDisplay(word.Length == 0 ? english : word, hinduDigits);
+        var word = CSVLocalizationManager.Instance.GetWord(english);
+        return word.Length == 0 ? english : word;
     }
+
+    /// <summary>A finished text made ready to draw; joined texts are shaped whole, so their parts read in order.</summary>
+    public static string Display(string text, bool hinduDigits = false) =>
+        CSVLocalizationManager.Instance.ForDisplay(text, hinduDigits);
 }

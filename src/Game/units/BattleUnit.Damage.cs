@@ -22,6 +22,7 @@ public partial class BattleUnit
         if (canBlock && Host.Random.Value < BlockChance / 100f) damage = 0f;
         ApplyDamage(damage, hitPoint, armorPierce);
         animator?.SetFloat(HealthParameter, CurrentHitPoints);
+        Animal?.SetHealth(CurrentHitPoints);
 
         justAttacked = true;
         var tweens = Host.Module<TweenSystem>();

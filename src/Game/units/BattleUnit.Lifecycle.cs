@@ -60,6 +60,7 @@ public partial class BattleUnit
             Weapon.Damage = AttackDamage;
             Weapon.Unit = this;
         }
+        if (Animal != null) Animal.Unit = this;
         controlTimer = InvokeRepeating(MainAIControl, TickDelay, TickPeriod);
     }
 
@@ -91,6 +92,7 @@ public partial class BattleUnit
         foreach (var c in GetComponentsInChildren<Collider>(true)) c.Enabled = false;
         if (Selected) LeaveSelection();
         animator?.SetBool(IsAliveParameter, false);
+        Animal?.SetAlive(false);
         if (!Stunned) CurrentState = UnitState.Death;
         Destroy(GameObject, RemovalDelay);
     }

@@ -18,6 +18,7 @@ public partial class BattleUnit
         ApplyParamUpgrade(BonusParam.Health, data.HitPoints, ref MaxHitPoints);
         CurrentHitPoints = MaxHitPoints;
         animator?.SetFloat(HealthParameter, CurrentHitPoints);
+        Animal?.SetHealth(CurrentHitPoints);
         ApplyParamUpgrade(BonusParam.Armour, data.Armour, ref MaxArmour);
         CurrentArmour = MaxArmour;
         ApplyParamUpgrade(BonusParam.MoveSpeed, data.MoveSpeed * GameDataManager.Instance.unitsSpeedCoef, ref MoveSpeed);

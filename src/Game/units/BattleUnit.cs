@@ -43,6 +43,9 @@ public partial class BattleUnit : Damageable
 
     public UnitItem[] Items = Array.Empty<UnitItem>();
 
+    /// <summary>Optional mount that mirrors the unit's animation state.</summary>
+    public Animal? Animal;
+
     public UnitData? Data;
 
     public float MoveSpeed = 1f;
@@ -166,6 +169,7 @@ public partial class BattleUnit : Damageable
                 foreach (var name in StateNames) animator.SetBool(name, false);
                 animator.SetBool(StateNames[(int)value], true);
             }
+            if (Animal != null) Animal.SetAnimationParameter(value);
             StateChanged(value);
         }
     }

@@ -53,7 +53,8 @@ public sealed class TrainingTests
         Assert.Equal(new[] { run.Unit(1), run.Unit(0), run.Unit(1) }, added.Select(a => a.kind));
         Assert.Equal(5f, added[1].time, 1);
         Assert.Equal(10f, added[2].time, 1);
-        Assert.Equal(1000 - 100 - 50 - 100, run.Enemy.Gold);
+        // The three hires, and the tower's first payment of its gold trickle at 10 s.
+        Assert.Equal(1000 - 100 - 50 - 100 + 20, run.Enemy.Gold);
     }
 
     [Fact]
@@ -115,7 +116,7 @@ public sealed class TrainingTests
             var ai = player.GameObject.AddComponent<EnemyAI>();
             ai.trainingRules.Add(new AIUnitTraining { UnitData = new UnitData(), TargetCount = 3 });
             ai.attackWaves.Add(new AttackWave { attackDelay = 1f, Units = new[] { new UnitData() } });
-        }).Begin().DismissIntro();
+        }).WithoutAutobattle().Begin().DismissIntro();
         int gold = run.Player.Gold;
         run.Seconds(6f);
         Assert.Empty(run.Player.UnitsInQueue);

@@ -5,7 +5,7 @@ namespace Game.Tests.Battle;
 /// <summary>The player side's training queue, in a running campaign battle with plenty of gold.</summary>
 public sealed class TrainingQueueTests
 {
-    private readonly BattleRun run = BattleRun.Campaign(0).Begin().DismissIntro();
+    private readonly BattleRun run = BattleRun.Campaign(0).WithoutAutobattle().Begin().DismissIntro();
     private readonly List<float> values = new();
     private int queueEvents;
 

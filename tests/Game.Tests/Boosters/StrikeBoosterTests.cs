@@ -11,7 +11,9 @@ public sealed class StrikeBoosterTests
 {
     private readonly BoosterBattle battle = new();
 
-    private List<GameObject> RainArrows() => battle.Made("Rain Arrow").Concat(battle.Made("Fire Arrow")).ToList();
+    /// <summary>Every rain arrow made, flying or stuck in what it hit.</summary>
+    private List<GameObject> RainArrows() => battle.Host.Scenes.FindObjectsOfType<Arrow>(true)
+        .Select(a => a.GameObject).Where(o => o.Name is "Rain Arrow" or "Fire Arrow").ToList();
 
     [Fact]
     public void TheEnemysRainFallsOnThePlayersUnitsFromTheEnemysProjectileLayer()

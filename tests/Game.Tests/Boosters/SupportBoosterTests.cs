@@ -93,11 +93,14 @@ public sealed class SupportBoosterTests
         var record = battle.Record<SwordsmenSpeedBooster>();
         record.Duration = 1f;
         var bowman = battle.Spawn(battle.Player, 2, new Vector3(-40, 0, 2));
+        var gunman = battle.Spawn(battle.Player, 2, new Vector3(-40, 0, 4), level: 3);
         var swordsman = battle.Spawn(battle.Player, 1, new Vector3(-40, 0, 6));
         bowman.BaseAttackAnimationSpeed = 1.2f;
         float swordsmanSpeed = swordsman.CurrentAttackAnimationSpeed;
         battle.Player.UseBooster(record);
         Assert.Equal(2f, bowman.CurrentAttackAnimationSpeed);
+        Assert.IsType<Shooter>(gunman, exactMatch: false);
+        Assert.Equal(2f, gunman.CurrentAttackAnimationSpeed);
         Assert.Equal(swordsmanSpeed, swordsman.CurrentAttackAnimationSpeed);
         Assert.NotNull(bowman.GameObject.FindChild("Speed Sparks"));
         Assert.Null(swordsman.GameObject.FindChild("Speed Sparks"));
@@ -105,35 +108,42 @@ public sealed class SupportBoosterTests
         Assert.Equal(1.2f, bowman.CurrentAttackAnimationSpeed);
     }
 
-    private sealed class DiggingUnit : BattleUnit, IMiningUnit
-    {
-        public float MiningSpeed { get; private set; } = 5f;
-
-        public void SetMiningSpeed(float speed) => MiningSpeed = speed;
-    }
-
     [Fact]
     public void MinersDigFasterAndAllGoBackToTheRememberedSpeed()
     {
         var record = battle.Record<MiningBooster>();
         record.Duration = 1f;
-        var digger = new Template("Digger", root =>
-        {
-            root.AddComponent<Engine.Physics.BoxCollider>();
-            root.AddComponent<DiggingUnit>();
-        });
-        var kind = battle.Run.Unit(0).GetClone();
-        kind.Prefab = digger;
-        var first = (DiggingUnit)battle.Run.Battle.SpawnUnit(battle.Player, kind, new Vector3(-40, 0, 2), Quaternion.Identity);
+        var first = (Miner)battle.Spawn(battle.Player, 0, new Vector3(-40, 0, 2));
+        battle.Seconds(0.1f);
+        float own = first.MiningSpeed;
         battle.Player.UseBooster(record);
-        Assert.Equal(10f, first.MiningSpeed);
+        Assert.Equal(own * 2f, first.MiningSpeed);
         Assert.NotNull(first.GameObject.FindChild("Gold Glow"));
-        var late = (DiggingUnit)battle.Run.Battle.SpawnUnit(battle.Player, kind, new Vector3(-40, 0, 6), Quaternion.Identity);
-        late.SetMiningSpeed(10f);
-        battle.Seconds(1.1f);
-        Assert.Equal(5f, first.MiningSpeed);
-        Assert.Equal(5f, late.MiningSpeed);
-        Assert.Equal(5f, battle.Booster<MiningBooster>().defaultSpeed);
+        var late = (Miner)battle.Spawn(battle.Player, 0, new Vector3(-40, 0, 6));
+        battle.Seconds(0.1f);
+        late.SetMiningSpeed(own * 3f);
+        battle.Seconds(1f);
+        Assert.Equal(own, first.MiningSpeed);
+        Assert.Equal(own, late.MiningSpeed);
+        Assert.Equal(own, battle.Booster<MiningBooster>().defaultSpeed);
+        Assert.Null(first.GameObject.FindChild("Gold Glow"));
+    }
+
+    [Fact]
+    public void AMiningUseThatFindsNoMinerChangesNothingAtItsEnd()
+    {
+        var record = battle.Record<MiningBooster>();
+        record.Duration = 1f;
+        var mining = battle.Booster<MiningBooster>();
+        mining.defaultSpeed = 99f;
+        foreach (var unit in battle.Enemy.Units.Where(u => u is Miner).ToList()) battle.Enemy.Units.Remove(unit);
+        battle.Enemy.UseBooster(record);
+        var miner = (Miner)battle.Spawn(battle.Enemy, 0, new Vector3(40, 0, 2));
+        battle.Seconds(0.1f);
+        float own = miner.MiningSpeed;
+        battle.Seconds(1f);
+        Assert.Equal(own, miner.MiningSpeed);
+        Assert.Equal(99f, mining.defaultSpeed);
     }
 
     [Theory]
@@ -176,10 +186,13 @@ public sealed class SupportBoosterTests
     public void TowerRepairBringsADamagedTowerToFullHealthButLeavesAFallenOneFallen()
     {
         var tower = battle.Player.Tower!;
-        tower.ApplyDamage(tower.MaxHitPoints * 0.9f, tower.Transform.Position, true);
+        tower.ApplyDamage(tower.MaxHitPoints * 0.9f, tower.Transform.Position, null, true);
         Assert.Equal(tower.MaxHitPoints * 0.1f, tower.CurrentHitPoints, 2);
+        var picture = tower.GetComponent<MyGame.Content.Art.TowerDamagePicture>()!;
+        Assert.NotEqual(MyGame.Content.Art.TowerDamageStage.Full, picture.Stage);
         battle.Player.UseBooster(battle.Record<TowerRepairBooster>());
         Assert.Equal(tower.MaxHitPoints, tower.CurrentHitPoints);
+        Assert.Equal(MyGame.Content.Art.TowerDamageStage.Full, picture.Stage);
         Assert.NotNull(tower.GameObject.FindChild("Tower Repair"));
         battle.Seconds(battle.Record<TowerRepairBooster>().Duration + 0.1f);
         Assert.Null(tower.GameObject.FindChild("Tower Repair"));

@@ -15,7 +15,7 @@ public sealed class DeathTests
     [Fact]
     public void AHiredUnitGivesItsPopulationBackAndFreesItsDefensePoint()
     {
-        var run = BattleRun.Campaign(0).Begin().DismissIntro();
+        var run = BattleRun.Campaign(0).WithoutAutobattle().Begin().DismissIntro();
         var player = run.Player;
         var line = new GameObject(run.Host, "Line").AddComponent<DefenseLine>();
         player.DefenseLines = new[] { line };

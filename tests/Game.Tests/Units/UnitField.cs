@@ -39,7 +39,7 @@ internal sealed class UnitField
         {
             c.CampaignLevelsData.Levels[0] = SkirmishScene.Field();
             catalogue?.Invoke(c);
-        }, seed: seed).Begin().DismissIntro());
+        }, seed: seed).WithoutAutobattle().Begin().DismissIntro());
 
     /// <summary>
     /// The standard field with both towers, no start armies and a quiet enemy: its commander has no training
@@ -49,7 +49,7 @@ internal sealed class UnitField
     {
         var run = BattleRun.Campaign(0, catalogue: TestLevels.AsFirstLevel(c => TestLevels.Level(c, edit: d => d.StartPlayerUnits = Array.Empty<UnitData>())), seed: seed);
         run.Enemy.GetComponent<EnemyAI>()!.trainingRules.Clear();
-        return new(run.Begin().DismissIntro());
+        return new(run.WithoutAutobattle().Begin().DismissIntro());
     }
 
     public BattleUnit Spawn(GameActor side, UnitData kind, Vector3 at, Quaternion? rotation = null) =>

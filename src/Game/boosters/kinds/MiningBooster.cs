@@ -17,7 +17,7 @@ public sealed class MiningBooster : UnitBuffBooster
         bool foundMiner = false;
         foreach (var unit in user.Units.ToList())
         {
-            if (!unit || unit is not IMiningUnit miner) continue;
+            if (!unit || unit is not Miner miner) continue;
             foundMiner = true;
             defaultSpeed = miner.MiningSpeed;
             miner.SetMiningSpeed(miner.MiningSpeed * Multiplier);
@@ -30,7 +30,7 @@ public sealed class MiningBooster : UnitBuffBooster
     {
         if (foundMiner && user)
             foreach (var unit in user.Units)
-                if (unit && unit is IMiningUnit miner) miner.SetMiningSpeed(defaultSpeed);
+                if (unit && unit is Miner miner) miner.SetMiningSpeed(defaultSpeed);
         RemoveParticles();
     }
 }

@@ -29,6 +29,6 @@ public sealed class SwordsmenSpeedBooster : UnitBuffBooster
         RemoveParticles();
     }
 
-    /// <summary>The units that shoot: bowmen and every ranged kind built on them.</summary>
-    public static bool IsShooter(BattleUnit unit) => unit is Archer;
+    /// <summary>The units that shoot: gunmen, and bowmen too (the booster promises every shooter of the army).</summary>
+    public static bool IsShooter(BattleUnit unit) => unit is Shooter or Archer;
 }

@@ -5,7 +5,7 @@ namespace MyGame;
 
 /// <summary>
 /// Repairs the side's tower by a share of its maximum hit points (all of it by default), with a repair
-/// effect on the tower for the booster's duration. A fallen tower stays fallen.
+/// effect on the tower for the booster's duration; the tower's picture follows its health. A fallen tower stays fallen.
 /// </summary>
 public sealed class TowerRepairBooster : Booster
 {
@@ -22,7 +22,7 @@ public sealed class TowerRepairBooster : Booster
         if (tower == null || !(tower.CurrentHitPoints > 0f)) return;
         if (boosterParticlesPrefab != null)
             particles = boosterParticlesPrefab.Instantiate(BodyCentre(tower), Quaternion.Identity, tower.Transform);
-        tower.Heal(tower.MaxHitPoints * totalHealValue);
+        tower.Heal(tower.MaxHitPoints * totalHealValue, null);
         var made = particles;
         Invoke(() =>
         {

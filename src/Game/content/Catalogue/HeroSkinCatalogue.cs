@@ -27,7 +27,7 @@ internal static class HeroSkinCatalogue
                 ObjectName = name,
                 TowerPrefab = TowerTemplates.ForSkin(name + " Tower", index, Color.FromHex(hex)),
                 HeroPrefab = PlaceholderTemplates.Named(name + " Hero"),
-                DefenderPrefab = PlaceholderTemplates.Named(name + " Defender"),
+                DefenderPrefab = TowerArcherTemplates.Build(name + " Defender"),
                 SetUnitsColor = true,
                 UseCustomUnitsColor = true,
                 CustomUnitsColor = Color.FromHex(hex),

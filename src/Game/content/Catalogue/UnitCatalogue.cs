@@ -18,7 +18,7 @@ internal static class UnitCatalogue
     {
         new(new[] { "Miner", "Prospector", "Tunneler", "Driller", "Steam Digger", "Excavator" },
             Same(UnitType.Miner), Cost: 50, HitPoints: 60, AttackPower: 4, AttackRange: 1.5f, AgrRange: 5,
-            TimeToTrain: 2, DefenseLine: 0, UpgradeCost: 1, MiningSpeed: 5, CartCapacity: 25,
+            TimeToTrain: 2, DefenseLine: 0, UpgradeCost: 1, MiningSpeed: 1, CartCapacity: 25,
             ActiveDefense: false, ActiveAttack: false, Attack: false, Mine: true,
             Special: BonusParam.MiningSpeed, SpecialType: BonusValueType.Percent, SpecialStep: 10),
         new(new[] { "Swordsman", "Man-at-Arms", "Knight", "Guardsman", "Grenadier", "Trooper" },
@@ -73,7 +73,7 @@ internal static class UnitCatalogue
             ObjectName = $"Minion {level}",
             Name = "Minion",
             Type = UnitType.Minion,
-            Prefab = PlaceholderTemplates.Named("Minion"),
+            Prefab = UnitTemplates.For(UnitType.Minion, "Minion", level),
             MenuPrefab = PlaceholderTemplates.Named("Minion Menu"),
             HitPoints = Round(30 * k),
             AttackPower = Round(5 * k),

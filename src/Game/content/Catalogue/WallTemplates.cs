@@ -1,18 +1,32 @@
+using System.Numerics;
 using Engine.Core;
+using Engine.Physics;
 using MyGame.Content.Art;
 
 namespace MyGame.Content;
 
-/// <summary>Walls a level can place across the battlefield: a palisade or a stone wall, each a <see cref="Wall"/>.</summary>
+/// <summary>
+/// Walls a level can place across the battlefield: a palisade or a stone wall, each a <see cref="Wall"/>
+/// with a body box over its whole depth, stone chips where a blow lands and a cloud of dust when it falls.
+/// </summary>
 internal static class WallTemplates
 {
     public static readonly Template Palisade = Of("Palisade", WallKind.Palisade);
 
     public static readonly Template StoneWall = Of("Stone Wall", WallKind.Stone);
 
+    /// <summary>Width and height of the wall's body box (its depth is the drawn depth).</summary>
+    public const float BoxWidth = 2f;
+    public const float BoxHeight = 3f;
+
     private static Template Of(string name, WallKind kind) => new(name, root =>
     {
         WallArt.Build(root, kind);
-        if (root.GetComponent<Wall>() == null) root.AddComponent<Wall>();
+        var wall = root.GetComponent<Wall>() ?? root.AddComponent<Wall>();
+        wall.hitParticlesPrefab = CastleEffects.HitDebris;
+        wall.destroyedParticlesPrefab = CastleEffects.CollapseDust;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(BoxWidth, BoxHeight, WallArt.DefaultDepth + 1f);
+        box.Center = new Vector3(0f, BoxHeight * 0.5f, WallArt.DefaultDepth * 0.5f);
     });
 }

@@ -18,8 +18,14 @@ internal static class UnitTemplateParts
 {
     public static readonly Vector3 BodySize = new(0.8f, 1.8f, 0.8f);
 
-    /// <summary>Builds the common parts around <paramref name="unit"/> (already on <paramref name="root"/>) and returns the rig.</summary>
-    public static FigureRig Build(GameObject root, BattleUnit unit, FigureBuilder figure, AnimationClip attack, float height = 1.8f)
+    /// <summary>
+    /// Builds the common parts around <paramref name="unit"/> (already on <paramref name="root"/>) and returns the
+    /// rig. <paramref name="reloading"/> is the clip of the reloading state (the stance without one);
+    /// <paramref name="adapt"/> changes every clip but the fall (a rider keeps his seat); a rider's figure sits
+    /// <paramref name="riderLift"/> above the ground on its own object under the body.
+    /// </summary>
+    public static FigureRig Build(GameObject root, BattleUnit unit, FigureBuilder figure, AnimationClip attack, float height = 1.8f,
+        AnimationClip? reloading = null, Func<AnimationClip, AnimationClip>? adapt = null, float riderLift = 0f)
     {
         var box = root.AddComponent<BoxCollider>();
         box.Size = BodySize * (height / 1.8f);
@@ -29,13 +35,13 @@ internal static class UnitTemplateParts
 
         var bodyObject = Child(root, "Body", Vector3.Zero);
         figure.BodyMaterial = UnitLooks.Body;
-        var rig = figure.Build(bodyObject);
+        var rig = figure.Build(riderLift > 0f ? Child(bodyObject, "Rider", new Vector3(0f, riderLift, 0f)) : bodyObject);
         bodyObject.AddComponent<UnitBody>().fallDust = UnitEffects.Dust;
         unit.skeleton = bodyObject;
         unit.BodyMaterial = UnitLooks.Body;
 
         var animator = root.AddComponent<Animator>();
-        AddStates(animator, attack);
+        AddStates(animator, attack, reloading ?? FigureClips.Idle, adapt ?? (c => c));
         animator.SetBool(BattleUnit.IsAliveParameter, true);
 
         unit.Center = Child(root, "Center", new Vector3(0f, height * 0.62f, 0f)).Transform;
@@ -53,22 +59,22 @@ internal static class UnitTemplateParts
     /// One state per unit state. A dead unit shows its fall whatever its state says (one that dies stunned
     /// keeps the stun state), so the death state comes first and also answers a cleared "isAlive".
     /// </summary>
-    private static void AddStates(Animator animator, AnimationClip attack)
+    private static void AddStates(Animator animator, AnimationClip attack, AnimationClip reloading, Func<AnimationClip, AnimationClip> adapt)
     {
         const string move = BattleUnit.MoveAnimationSpeedParameter;
         const string attackSpeed = BattleUnit.AttackAnimationSpeedParameter;
         animator.AddState(nameof(UnitState.Death), FigureClips.Death)
             .When(a => a.GetBool(nameof(UnitState.Death)) || !a.GetBool(BattleUnit.IsAliveParameter));
-        animator.AddState(nameof(UnitState.Stun), FigureClips.Stun);
-        animator.AddState(nameof(UnitState.Victory), FigureClips.Victory);
-        animator.AddState(nameof(UnitState.Attack), attack, attackSpeed);
-        animator.AddState(nameof(UnitState.AttackObj), attack, attackSpeed);
-        animator.AddState(nameof(UnitState.AttackDist), FigureClips.Throw, attackSpeed);
-        animator.AddState(nameof(UnitState.Reloading), FigureClips.Idle);
-        animator.AddState(nameof(UnitState.Mine), FigureClips.Dig);
-        animator.AddState(nameof(UnitState.Run), FigureClips.Run, move);
-        animator.AddState(nameof(UnitState.Move), FigureClips.Walk, move);
-        animator.AddState(nameof(UnitState.Idle), FigureClips.Idle);
+        animator.AddState(nameof(UnitState.Stun), adapt(FigureClips.Stun));
+        animator.AddState(nameof(UnitState.Victory), adapt(FigureClips.Victory));
+        animator.AddState(nameof(UnitState.Attack), adapt(attack), attackSpeed);
+        animator.AddState(nameof(UnitState.AttackObj), adapt(attack), attackSpeed);
+        animator.AddState(nameof(UnitState.AttackDist), adapt(FigureClips.Throw), attackSpeed);
+        animator.AddState(nameof(UnitState.Reloading), adapt(reloading));
+        animator.AddState(nameof(UnitState.Mine), adapt(FigureClips.Dig));
+        animator.AddState(nameof(UnitState.Run), adapt(FigureClips.Run), move);
+        animator.AddState(nameof(UnitState.Move), adapt(FigureClips.Walk), move);
+        animator.AddState(nameof(UnitState.Idle), adapt(FigureClips.Idle));
         animator.DefaultState = nameof(UnitState.Idle);
     }
 

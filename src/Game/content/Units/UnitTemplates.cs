@@ -3,8 +3,9 @@ using Engine.Core;
 namespace MyGame.Content;
 
 /// <summary>
-/// The battle template of each unit record. The swordsman line and the bowmen are built here; the other
-/// kinds are still bare named objects that battle setup can place.
+/// The battle template of each unit record, by its type: the foot kinds (swordsman, bowman, spearman,
+/// gunmen, magician and minion, giant) and the war beast with its rider. Miners, siege engines and
+/// vehicles are still bare named objects that battle setup can place.
 /// </summary>
 internal static class UnitTemplates
 {
@@ -12,6 +13,15 @@ internal static class UnitTemplates
     {
         UnitType.Warrior => WarriorTemplate.Build(name, level),
         UnitType.Archer => ArcherTemplate.Build(name, level),
+        UnitType.Miner => MinerTemplate.Build(name, level),
+        UnitType.HeavyWarrior => SpearmanTemplate.Build(name, level),
+        UnitType.Gunner => ShooterTemplate.Gunner(name, level),
+        UnitType.Bazookaman => ShooterTemplate.Bazookaman(name, level),
+        UnitType.Flameter => ShooterTemplate.Flameter(name, level),
+        UnitType.Magician => MagicianTemplate.Build(name, level),
+        UnitType.Minion => MinionTemplate.Build(name, level),
+        UnitType.Giant => GiantTemplate.Build(name, level),
+        UnitType.Boss => WarBeastTemplate.Build(name, level),
         _ => PlaceholderTemplates.Named(name),
     };
 }

@@ -26,11 +26,14 @@ public static class GameScenes
     /// <summary>Two small armies fighting on an open field (a look at the units in motion).</summary>
     public const string Skirmish = SkirmishScene.Name;
 
+    /// <summary>One of each foot kind a side, fighting (a look at every kind in motion).</summary>
+    public const string ArmyGallery = ArmyGalleryScene.Name;
+
     /// <summary>The tag of a scene's camera object.</summary>
     public const string CameraTag = "MainCamera";
 
     public static IReadOnlyList<string> All { get; } =
-        new[] { Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen, Skirmish };
+        new[] { Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen, Skirmish, ArmyGallery };
 
     /// <summary>Registers every scene of the game on <paramref name="host"/>.</summary>
     public static void RegisterAll(EngineHost host)
@@ -40,6 +43,7 @@ public static class GameScenes
         scenes.Register(MainMenu, MainMenuScene.Build);
         scenes.Register(Battle, BattleScene.Build);
         scenes.Register(Skirmish, SkirmishScene.Build);
+        scenes.Register(ArmyGallery, ArmyGalleryScene.Build);
         // Built by the menus and the results screens; empty until those exist.
         scenes.Register(CampaignMap, _ => { });
         scenes.Register(BoostersShop, Boosters.BoostersShopScene.Build);

@@ -48,6 +48,13 @@ public static class SkirmishScene
 
     public static void Build(Scene scene)
     {
+        BuildField(scene);
+        new GameObject(EngineHost.Current, "Skirmish").AddComponent<SkirmishDirector>();
+    }
+
+    /// <summary>The open field, its camera and scenery, the player's side and the battle controller, with no armies.</summary>
+    public static GameLogicManager BuildField(Scene scene)
+    {
         var host = EngineHost.Current;
         AppManagers.Add(host);
         GameLayers.Apply(host.Module<PhysicsWorld>());
@@ -79,8 +86,7 @@ public static class SkirmishScene
         battle.Player = player;
         battle.FixedLevel = Field();
         battle.enemyColor = UnitLooks.EnemyRed;
-
-        new GameObject(host, "Skirmish").AddComponent<SkirmishDirector>();
+        return battle;
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering.Rigs;
-using Utilities;
 
 namespace MyGame;
 
@@ -15,7 +14,7 @@ public class Archer : BattleUnit
     public const string ShootIntent = "Shoot Button Down";
 
     /// <summary>The torso bends towards the target by at most this many degrees.</summary>
-    public const float MaxTorsoBend = 35f;
+    public const float MaxTorsoBend = TorsoAim.MaxBend;
 
     public UnitItem? Quiver;
 
@@ -65,27 +64,8 @@ public class Archer : BattleUnit
         if (levels != null && (levels.Completed || levels.Failed)) return;
         if (Torso == null || !useTorsoRotation || !IsAlive) return;
         var target = TargetToAttack;
-        if (IsValidTarget(target) && CurrentState == UnitState.Attack)
-        {
-            var aim = target is BattleUnit { Center: { } centre } ? centre.Position : target!.boxCollider ? target.boxCollider!.Bounds.Center : target.Transform.Position;
-            var head = Head != null ? Head.Position : Torso.Position;
-            float a = Utils.AngleBetweenVector2(new Vector2(aim.X, aim.Y), new Vector2(head.X, head.Y));
-            BendTorso(MathF.Abs(a) - 90f);
-        }
-        else
-        {
-            HideArrowInHand();
-        }
-    }
-
-    /// <summary>
-    /// Leans the torso bone: down (forward) for a target below the head, back for one above. The figure is
-    /// drawn in the x-y plane, so the bend is a turn about the view axis on top of the animated pose.
-    /// </summary>
-    private void BendTorso(float bend)
-    {
-        bend = Math.Clamp(bend + TorsoAnglesCorrection.Y, -MaxTorsoBend, MaxTorsoBend);
-        if (rig != null) rig.SetBone(FigureBone.Torso, rig.Angle(FigureBone.Torso) + bend, rig.Offset(FigureBone.Torso));
+        if (IsValidTarget(target) && CurrentState == UnitState.Attack) TorsoAim.Apply(rig, Torso, Head, target!, TorsoAnglesCorrection);
+        else HideArrowInHand();
     }
 
     protected override void OnStateChanged(UnitState state)

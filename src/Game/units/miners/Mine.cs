@@ -3,8 +3,9 @@ using Engine.Core;
 namespace MyGame;
 
 /// <summary>
-/// A mine model on a mine place, holding its mining slots. For now: a mine whose template sets no slots
-/// gets one slot on its own object, so every mine place offers a place to dig.
+/// A mine model on a mine place, holding its mining slots; a side shows the model of its own miner kind.
+/// A mine whose template sets no slots gets one slot on its own object, so every mine place offers a
+/// place to dig.
 /// </summary>
 public sealed class Mine : Behaviour
 {

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using Engine.Core;
+using MyGame;
+using MyGame.Managers;
+using MyGame.Simulation;
+using Utilities;
+
+namespace Bench;
+
+/// <summary>
+/// Whole battles through the simulator, on one thread: game seconds simulated per real second, and the cost
+/// of a frame while the most units are alive. <c>dotnet run -c Release --project bench -- simulate</c>.
+/// </summary>
+public sealed class SimulateBenchmark : IBenchmark
+{
+    public string Name => "simulate";
+
+    private static readonly (GameModeType mode, int level, int seed)[] Battles =
+    {
+        (GameModeType.Campaign, 0, 1),
+        (GameModeType.Campaign, 23, 1),
+        (GameModeType.Campaign, 23, 2),
+        (GameModeType.Survival, 0, 1),
+        (GameModeType.Online, 0, 1),
+    };
+
+    public void Run()
+    {
+        Log.SetSinks(_ => { });
+        Measure(GameModeType.Campaign, 1, 1, minutes: 2f); // warm-up: JIT
+        Console.WriteLine("| battle | outcome | game s | real s | game s per real s | frames | most alive | frame at most alive, mean | p99 | whole battle, mean frame | allocated per frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
+        foreach (var (mode, level, seed) in Battles) Print(Measure(mode, level, seed, SimulationOptions.DefaultMinutes));
+    }
+
+    private sealed record Result(string Battle, SimulationReport Report, int MostAlive, double[] Crowded, double MeanFrame, double BytesPerFrame);
+
+    private static Result Measure(GameModeType mode, int level, int seed, float minutes)
+    {
+        var frameClock = new Stopwatch();
+        var frames = new List<(int alive, double ms)>(60_000);
+        GameActor? player = null, enemy = null;
+        long bytesBefore = 0;
+        var simulator = new BattleSimulator(new SimulationOptions { Mode = mode, Level = level, Seed = seed, Minutes = minutes })
+        {
+            AfterFrame = host =>
+            {
+                if (player == null)
+                {
+                    var battle = ServiceLocator.GetService<GameLogicManager>(false);
+                    player = battle?.Player;
+                    enemy = battle?.Enemy;
+                    bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                }
+                else
+                {
+                    frames.Add((player.Units.Count + (enemy?.Units.Count ?? 0), frameClock.Elapsed.TotalMilliseconds));
+                }
+                frameClock.Restart();
+            },
+        };
+        var report = simulator.Run();
+        double bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        int most = frames.Count == 0 ? 0 : frames.Max(f => f.alive);
+        var crowded = frames.Where(f => f.alive >= most * 0.9).Select(f => f.ms).Order().ToArray();
+        double mean = frames.Count == 0 ? 0 : frames.Average(f => f.ms);
+        string name = $"{SimulationOptions.ModeName(mode)} {level}, seed {seed}";
+        return new Result(name, report, most, crowded, mean, frames.Count == 0 ? 0 : bytes / frames.Count);
+    }
+
+    private static void Print(Result r)
+    {
+        var rep = r.Report;
+        double crowdedMean = r.Crowded.Length == 0 ? 0 : r.Crowded.Average();
+        double p99 = r.Crowded.Length == 0 ? 0 : r.Crowded[(int)Math.Min(r.Crowded.Length - 1, r.Crowded.Length * 0.99)];
+        Console.WriteLine(FormattableString.Invariant(
+            $"| {r.Battle} | {rep.Outcome.ToString().ToLowerInvariant()} | {rep.GameSeconds:0} | {rep.RealSeconds:0.00} | {rep.Speed:0} | {rep.Frames} | {r.MostAlive} | {crowdedMean:0.000} ms | {p99:0.000} ms | {r.MeanFrame:0.000} ms | {r.BytesPerFrame / 1024:0.0} KiB |"));
+    }
+}

@@ -1,0 +1,42 @@
+using Engine.Core;
+using MyGame.Simulation;
+
+namespace App;
+
+/// <summary>
+/// <c>--simulate</c>: one battle, headless, with the autobattle on the player's side; the report goes to
+/// the output as text or JSON. Caught errors go to the log file only, so the output stays the report.
+/// </summary>
+public static class SimulateCommand
+{
+    public static int Run(CommandLine command, (string Path, Action<string> Sink) log, TextWriter output)
+    {
+        var options = new SimulationOptions
+        {
+            Mode = command.Mode,
+            Level = command.Level,
+            Seed = command.Seed ?? 1,
+            Minutes = command.Minutes,
+        };
+        Log.SetSinks(log.Sink);
+        SimulationReport report;
+        try
+        {
+            report = new BattleSimulator(options).Run();
+        }
+        catch (SimulationOptionsException e)
+        {
+            throw new UsageException(e.Message);
+        }
+        if (command.Json)
+        {
+            output.WriteLine(report.ToJson());
+        }
+        else
+        {
+            output.Write(report.ToText());
+            if (report.Errors > 0) output.WriteLine($"The errors are in {log.Path}");
+        }
+        return 0;
+    }
+}

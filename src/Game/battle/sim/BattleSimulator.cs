@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Engine.Core;
+using Engine.Storage;
+using Engine.UI;
+using MyGame.Content;
+using MyGame.Managers;
+using MyGame.UI;
+using Utilities;
+
+namespace MyGame.Simulation;
+
+/// <summary>
+/// Fights one battle headless, as fast as the machine allows: the real battle scene on its own engine host
+/// (errors in game code are caught, counted and logged rather than thrown), fixed frames with no waiting,
+/// the autobattle playing the player's side, and popups closed through their own button as a player would.
+/// The battle ends in victory or defeat, or times out after the options' game minutes.
+/// <code>
+/// var report = new BattleSimulator(new SimulationOptions { Level = 2, Seed = 7 }).Run();
+/// </code>
+/// </summary>
+public sealed class BattleSimulator
+{
+    /// <summary>Frames allowed per frame of game time the limit asks for, for battles whose time runs slow or stops.</summary>
+    private const int StalledFramesFactor = 2;
+
+    private readonly SimulationOptions options;
+
+    public BattleSimulator(SimulationOptions options) => this.options = options;
+
+    /// <summary>The engine host of the battle, once <see cref="Run"/> has made it.</summary>
+    public EngineHost? Host { get; private set; }
+
+    /// <summary>Called after every frame (benchmarks measure with it).</summary>
+    public Action<EngineHost>? AfterFrame { get; init; }
+
+    /// <summary>Fights the battle; throws <see cref="SimulationOptionsException"/> for options no level matches.</summary>
+    public SimulationReport Run()
+    {
+        var clock = Stopwatch.StartNew();
+        var host = Host = new EngineHost(options.Seed, throwOnError: false);
+        GameStorage.Use(new MemoryStoredSettings());
+        GameScenes.RegisterAll(host);
+
+        var catalogue = GameDataManager.Instance;
+        var problem = options.Problem(catalogue.CampaignLevelsData.Levels.Count);
+        if (problem != null) throw new SimulationOptionsException(problem);
+        catalogue.GameMode = options.Mode;
+        SimulatedProfile.Prepare(PlayerDataManager.Instance, catalogue, options);
+
+        int frames = 0;
+        host.Scenes.LoadScene(GameScenes.Battle);
+        Frame(host, ref frames);
+        var battle = ServiceLocator.GetService<GameLogicManager>(false)
+            ?? throw new InvalidOperationException("The battle scene has no battle controller");
+        var levelManager = ServiceLocator.GetService<LevelManager>(false)
+            ?? throw new InvalidOperationException("The battle scene has no level manager");
+        var ui = ServiceLocator.GetService<UIManager>(false);
+        Frame(host, ref frames);
+
+        var stats = new BattleStats(host, battle);
+        double limit = options.Minutes * 60.0;
+        long maxFrames = (long)Math.Ceiling(limit / options.FrameSeconds) * StalledFramesFactor + 600;
+        while (!levelManager.Completed && !levelManager.Failed && host.Time.TimeAsDouble < limit && frames < maxFrames)
+        {
+            DismissPopup(ui);
+            Frame(host, ref frames);
+        }
+        stats.Detach();
+        clock.Stop();
+
+        var outcome = levelManager.Completed ? SimulationOutcome.Victory
+            : levelManager.Failed ? SimulationOutcome.Defeat
+            : SimulationOutcome.Timeout;
+        return new SimulationReport
+        {
+            Outcome = outcome,
+            Mode = options.Mode,
+            Level = options.Level,
+            Seed = options.Seed,
+            GameSeconds = host.Time.TimeAsDouble,
+            RealSeconds = clock.Elapsed.TotalSeconds,
+            Frames = frames,
+            Waves = battle.CurrentWave,
+            Errors = host.ErrorCount,
+            Player = stats.Player,
+            Enemy = stats.Enemy,
+        };
+    }
+
+    private void Frame(EngineHost host, ref int frames)
+    {
+        host.Step(options.FrameSeconds);
+        frames++;
+        AfterFrame?.Invoke(host);
+    }
+
+    /// <summary>
+    /// The intro popup, and in survival each wave's popup, hold the battle until closed: press its close
+    /// button, or, on a popup built without one, run what that button runs.
+    /// </summary>
+    private static void DismissPopup(UIManager? ui)
+    {
+        var popup = ui != null ? ui.PopupPanel : null;
+        if (popup == null || !popup.IsShown) return;
+        var close = popup.GameObject.GetComponentInChildren<Button>();
+        if (close != null) close.Press();
+        else popup.Hide();
+    }
+}

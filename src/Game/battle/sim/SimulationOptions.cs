@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace MyGame.Simulation;
+
+/// <summary>What one simulated battle fights: the mode, the level, the seed and how much game time it may take.</summary>
+public sealed record SimulationOptions
+{
+    public const float DefaultMinutes = 15f;
+
+    public GameModeType Mode { get; init; } = GameModeType.Campaign;
+
+    /// <summary>Index of the level in the mode's list: a campaign level; survival and the quick match have one level, 0.</summary>
+    public int Level { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Game minutes after which an undecided battle counts as a time-out.</summary>
+    public float Minutes { get; init; } = DefaultMinutes;
+
+    /// <summary>Real seconds of one frame; every frame takes exactly this long, with no waiting.</summary>
+    public float FrameSeconds { get; init; } = 1f / 60f;
+
+    /// <summary>The mode named on the command line ("campaign", "survival", "online", any case), or none.</summary>
+    public static GameModeType? ParseMode(string text) => text.ToLowerInvariant() switch
+    {
+        "campaign" => GameModeType.Campaign,
+        "survival" => GameModeType.Survival,
+        "online" => GameModeType.Online,
+        _ => null,
+    };
+
+    public static string ModeName(GameModeType mode) => mode.ToString().ToLowerInvariant();
+
+    /// <summary>
+    /// Why these options cannot be fought with a catalogue holding <paramref name="campaignLevels"/> campaign
+    /// levels, or none when they can.
+    /// </summary>
+    public string? Problem(int campaignLevels)
+    {
+        int count = Mode == GameModeType.Campaign ? campaignLevels : 1;
+        if (Level < 0 || Level >= count)
+        {
+            string range = count == 1 ? "0" : "0.." + (count - 1).ToString(CultureInfo.InvariantCulture);
+            return $"--level {Level.ToString(CultureInfo.InvariantCulture)} is out of range: {ModeName(Mode)} has levels {range}";
+        }
+        if (!(Minutes > 0f) || !float.IsFinite(Minutes)) return "--minutes needs a positive number of game minutes";
+        if (!(FrameSeconds > 0f) || !float.IsFinite(FrameSeconds)) return "the frame time must be positive";
+        return null;
+    }
+}

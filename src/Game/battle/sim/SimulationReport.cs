@@ -1,0 +1,78 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace MyGame.Simulation;
+
+/// <summary>
+/// The result of one simulated battle. Everything but <see cref="RealSeconds"/> follows from the options
+/// alone, so the same options give the same report.
+/// </summary>
+public sealed record SimulationReport
+{
+    private static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
+    };
+
+    public SimulationOutcome Outcome { get; init; }
+
+    public GameModeType Mode { get; init; }
+
+    public int Level { get; init; }
+
+    public int Seed { get; init; }
+
+    /// <summary>Game time from the first frame to the end (or the limit).</summary>
+    public double GameSeconds { get; init; }
+
+    /// <summary>Wall-clock time the simulation took.</summary>
+    public double RealSeconds { get; init; }
+
+    public int Frames { get; init; }
+
+    /// <summary>Enemy waves sent.</summary>
+    public int Waves { get; init; }
+
+    /// <summary>Exceptions caught in game code; the text of each is in the log.</summary>
+    public int Errors { get; init; }
+
+    public SideReport Player { get; init; } = new();
+
+    public SideReport Enemy { get; init; } = new();
+
+    /// <summary>Game seconds simulated per real second.</summary>
+    [JsonIgnore]
+    public double Speed => RealSeconds > 0 ? GameSeconds / RealSeconds : 0;
+
+    public string ToJson() => JsonSerializer.Serialize(this with
+    {
+        GameSeconds = Math.Round(GameSeconds, 3),
+        RealSeconds = Math.Round(RealSeconds, 3),
+    }, Json);
+
+    public string ToText()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var text = new StringBuilder();
+        text.AppendLine(c, $"Battle: {SimulationOptions.ModeName(Mode)} level {Level}, seed {Seed}");
+        text.AppendLine(c, $"Outcome: {Outcome.ToString().ToLowerInvariant()}");
+        text.AppendLine(c, $"Game time: {GameSeconds:0.00} s in {Frames} frames");
+        text.AppendLine(c, $"Real time: {RealSeconds:0.000} s ({Speed:0} times real time)");
+        text.AppendLine(c, $"Waves sent: {Waves}");
+        text.AppendLine(c, $"Errors caught: {Errors}");
+        text.AppendLine(c, $"{"",-16}{"player",10}{"enemy",10}");
+        Row(text, "units spawned", r => r.Spawned);
+        Row(text, "units killed", r => r.Killed);
+        Row(text, "most alive", r => r.MaxAlive);
+        Row(text, "gold mined", r => r.GoldMined);
+        Row(text, "gold from tower", r => r.GoldFromTower);
+        Row(text, "boosters used", r => r.BoostersUsed);
+        return text.ToString();
+    }
+
+    private void Row(StringBuilder text, string name, Func<SideReport, int> value) =>
+        text.AppendLine(CultureInfo.InvariantCulture, $"{name,-16}{value(Player),10}{value(Enemy),10}");
+}

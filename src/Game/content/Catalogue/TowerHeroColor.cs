@@ -1,0 +1,21 @@
+using Engine.Core;
+using Engine.Rendering.Rigs;
+using MyGame.Content.Art;
+
+namespace MyGame.Content;
+
+/// <summary>Dresses a castle's hero figure in the castle's banner colour once the castle has taken its side's colour.</summary>
+internal sealed class TowerHeroColor : Behaviour
+{
+    private bool dressed;
+
+    protected override void LateUpdate()
+    {
+        if (dressed) return;
+        var parts = GetComponentInParent<TowerLookParts>();
+        var rig = GetComponentInChildren<FigureRig>(true);
+        if (parts == null || rig == null) return;
+        rig.SetBodyColor(parts.SideColor);
+        dressed = true;
+    }
+}

@@ -1,0 +1,28 @@
+using Engine.Animation;
+using Engine.Core;
+using Engine.Rendering.Rigs;
+
+namespace MyGame.Content;
+
+/// <summary>A figure clip played in the saddle: the clip's upper body with the legs astride the mount.</summary>
+public sealed class RiderClip : AnimationClip
+{
+    private readonly AnimationClip inner;
+
+    public RiderClip(AnimationClip inner) : base(inner.Name + "_riding", inner.Length, inner.Loop, inner.Events) => this.inner = inner;
+
+    public override void Sample(GameObject target, float time)
+    {
+        inner.Sample(target, time);
+        var rig = target.GetComponent<FigureRig>() ?? target.GetComponentInChildren<FigureRig>(true);
+        if (rig == null) return;
+        Seat(rig, FigureBone.UpperLegR, 78f);
+        Seat(rig, FigureBone.LowerLegR, -72f);
+        Seat(rig, FigureBone.FootR, 5f);
+        Seat(rig, FigureBone.UpperLegL, 70f);
+        Seat(rig, FigureBone.LowerLegL, -68f);
+        Seat(rig, FigureBone.FootL, 5f);
+    }
+
+    private static void Seat(FigureRig rig, FigureBone bone, float angle) => rig.SetBone(bone, angle, rig.Offset(bone));
+}
