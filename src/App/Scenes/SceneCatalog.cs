@@ -13,7 +13,7 @@ public static class SceneCatalog
 {
     public const string StartScene = GameScenes.MainMenu;
 
-    public static IReadOnlyList<string> PublicScenes => [GameScenes.MainMenu, GameScenes.Battle, "demo", UiGalleryScene.SceneName, CastleGalleryScene.Name, GameScenes.Skirmish, GameScenes.ArmyGallery];
+    public static IReadOnlyList<string> PublicScenes => [GameScenes.MainMenu, GameScenes.Battle, "demo", UiGalleryScene.SceneName, CastleGalleryScene.Name, GameScenes.Skirmish, GameScenes.ArmyGallery, GameScenes.BoosterGallery, GameScenes.BoosterShopGallery];
 
     public static void RegisterAll(EngineHost host)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Pooling;
+using Engine.Rendering.Effects;
 using Engine.Tweening;
 
 namespace MyGame;
@@ -111,6 +112,8 @@ public sealed class AirStrikeBooster : Booster
         if (projectilePrefab == null) return;
 
         var shell = Pool.Spawn(projectilePrefab, from, Quaternion.Identity);
+        // A shell back from its pool still holds the trail of its last fall.
+        shell.GetComponent<TrailRenderer>()?.Clear();
         SetLayerDeep(shell, ProjectileLayer(_user));
         var aim = new Vector3(from.X + ProjectileForwardDistance * direction, 0f,
             Host.Random.Range(-ProjectileZRandom, ProjectileZRandom));

@@ -75,18 +75,19 @@ internal static class StrikeTemplates
         exhaust.Transform.LocalPosition = new Vector3(-2.3f, 0.1f, 0f);
         var smoke = exhaust.AddComponent<ParticleSystem>();
         smoke.Loop = true;
-        smoke.EmissionRate = 25f;
-        smoke.MaxParticles = 120;
+        smoke.EmissionRate = 60f;
+        smoke.MaxParticles = 240;
         smoke.Direction = -Vector2.UnitX;
         smoke.Spread = 10f;
         smoke.MinSpeed = 0.2f;
         smoke.MaxSpeed = 0.6f;
         smoke.MinLifetime = 0.6f;
         smoke.MaxLifetime = 1.1f;
-        smoke.MinSize = 0.2f;
-        smoke.MaxSize = 0.3f;
-        smoke.EndSize = 3f;
-        smoke.StartColor = smoke.EndColor = new Color(0.9f, 0.9f, 0.9f, 0.45f);
+        smoke.SpawnRadius = 0.15f;
+        smoke.MinSize = 0.3f;
+        smoke.MaxSize = 0.5f;
+        smoke.EndSize = 2.5f;
+        smoke.StartColor = smoke.EndColor = new Color(0.92f, 0.92f, 0.92f, 0.3f);
     });
 
     private static Template Arrow(string name, Color shaft, Color trailColor) => new(name, root =>

@@ -29,11 +29,17 @@ public static class GameScenes
     /// <summary>One of each foot kind a side, fighting (a look at every kind in motion).</summary>
     public const string ArmyGallery = ArmyGalleryScene.Name;
 
+    /// <summary>A battle with every booster at work (a look at the boosters).</summary>
+    public const string BoosterGallery = Boosters.BoosterGalleryScene.Name;
+
+    /// <summary>The same battle with the booster shop open over it.</summary>
+    public const string BoosterShopGallery = Boosters.BoosterGalleryScene.ShopName;
+
     /// <summary>The tag of a scene's camera object.</summary>
     public const string CameraTag = "MainCamera";
 
     public static IReadOnlyList<string> All { get; } =
-        new[] { Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen, Skirmish, ArmyGallery };
+        new[] { Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen, Skirmish, ArmyGallery, BoosterGallery, BoosterShopGallery };
 
     /// <summary>Registers every scene of the game on <paramref name="host"/>.</summary>
     public static void RegisterAll(EngineHost host)
@@ -44,6 +50,8 @@ public static class GameScenes
         scenes.Register(Battle, BattleScene.Build);
         scenes.Register(Skirmish, SkirmishScene.Build);
         scenes.Register(ArmyGallery, ArmyGalleryScene.Build);
+        scenes.Register(BoosterGallery, Boosters.BoosterGalleryScene.Build);
+        scenes.Register(BoosterShopGallery, Boosters.BoosterGalleryScene.BuildWithShop);
         // Built by the menus and the results screens; empty until those exist.
         scenes.Register(CampaignMap, _ => { });
         scenes.Register(BoostersShop, Boosters.BoostersShopScene.Build);
