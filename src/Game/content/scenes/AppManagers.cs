@@ -18,6 +18,8 @@ internal static class AppManagers
         Manager<PlayerDataManager>(host);
         Manager<ScenesLoadingManager>(host);
         Manager<CloudsTransition>(host);
+        Manager<MusicManager>(host);
+        Manager<SoundManager>(host);
     }
 
     private static void Manager<T>(EngineHost host) where T : Component, new() =>
