@@ -27,9 +27,6 @@ public sealed class BoostersShop : Engine.Core.Behaviour
 
     public BoosterItem? selectedBoosterItem;
 
-    /// <summary>Plays the purchase sound; none is silent.</summary>
-    public Action? PurchaseSound;
-
     protected override void Awake() => closeButton?.OnClick.AddListener(Close);
 
     protected override void Start()
@@ -63,7 +60,7 @@ public sealed class BoostersShop : Engine.Core.Behaviour
     {
         var profile = PlayerDataManager.Instance;
         if (profile.Money < booster.Cost) return;
-        PurchaseSound?.Invoke();
+        SoundManager.Instance.PlayPurchaseSound();
         profile.Money -= booster.Cost;
         int i = GameDataManager.Instance.BoostersData.Boosters.IndexOf(booster);
         if (i >= 0 && i < profile.BoostersCount.Length)
