@@ -45,7 +45,8 @@ public sealed record CommandLine
           --seed S                  seed of the random numbers (an integer)
           --screenshot FILE         run the window, save a PNG to FILE after --seconds, then quit
           --seconds S               seconds before the screenshot (default 3)
-          --scene NAME              start in this scene (demo, ui-gallery, Battle, castle-gallery)
+          --scene NAME              start in this scene (MainMenu, Battle, skirmish, army-gallery,
+                                    castle-gallery, ui-gallery, demo)
           --print-profile           load the player profile as the game does at start-up and print it
           --simulate                fight one battle headless with the autobattle, print a report
             --mode MODE             campaign (default), survival or online
