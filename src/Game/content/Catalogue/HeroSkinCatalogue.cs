@@ -22,11 +22,12 @@ internal static class HeroSkinCatalogue
         for (int index = 0; index < Entries.Length; index++)
         {
             var (name, hex, skinned) = Entries[index];
+            var hero = HeroTemplate.Build(name + " Hero", index);
             var skin = new HeroSkinData
             {
                 ObjectName = name,
-                TowerPrefab = TowerTemplates.ForSkin(name + " Tower", index, Color.FromHex(hex)),
-                HeroPrefab = PlaceholderTemplates.Named(name + " Hero"),
+                TowerPrefab = TowerTemplates.ForSkin(name + " Tower", index, Color.FromHex(hex), hero),
+                HeroPrefab = hero,
                 DefenderPrefab = TowerArcherTemplates.Build(name + " Defender"),
                 SetUnitsColor = true,
                 UseCustomUnitsColor = true,
