@@ -147,4 +147,18 @@ public sealed class OnlineSetupTests
             Assert.All(body, c => Assert.Equal(skin.CustomUnitsColor, c));
         }
     }
+
+    [Fact]
+    public void AnOpponentsSkinnedUnitsAreRealFightersOfTheirKind()
+    {
+        var run = BattleRun.Online(playerHero: 0, enemyHero: 1, profile: UnlockAll).Begin();
+        var rules = run.Enemy.GetComponent<EnemyAI>()!.trainingRules;
+        foreach (var rule in rules.Where(r => r.UnitData.Type is UnitType.Warrior or UnitType.Archer or UnitType.HeavyWarrior or UnitType.Miner))
+        {
+            var unit = run.Battle.SpawnUnit(run.Enemy, rule.UnitData, new System.Numerics.Vector3(30, 0, 5), System.Numerics.Quaternion.Identity);
+            Assert.NotNull(unit.boxCollider);
+            Assert.NotNull(unit.Animator);
+            if (rule.UnitData.Type != UnitType.Miner) Assert.NotNull(unit.Weapon);
+        }
+    }
 }

@@ -40,7 +40,8 @@ internal static class HeroSkinCatalogue
                     var look = unit.GetClone();
                     look.ObjectName = $"{name} {unit.Name}";
                     look.Name = unit.Name;
-                    look.Prefab = PlaceholderTemplates.Named($"{name} {unit.Name}");
+                    // The skin's own fighting figure of the kind, dressed as the skin's era (the look level).
+                    look.Prefab = UnitTemplates.For(unit.Type, $"{name} {unit.Name}", index);
                     look.MenuPrefab = PlaceholderTemplates.Named($"{name} {unit.Name} Menu");
                     skin.UnitsSkins.Add(unit, look);
                 }
