@@ -20,7 +20,9 @@ public sealed class AssaultAndBoosterTests
             e.GameStyle = AIGameStyle.Passive;
             e.AssaultArmy = new EnemyAssaultSetup(75, new[] { u[1], u[2], u[3] }, points, new[] { booster });
         }, edit: l => l.EnemyStartGold = 0);
-        run.Begin();
+        // The second countdown runs to 150 s: by then the autobattle would have broken the enemy tower and
+        // ended the battle, and every routine with it.
+        run.Begin().UnbreakableTowers();
         var ai = run.Commander();
         var assault = run.Enemy.Units.Where(u => u.Type != UnitType.Miner).ToList();
 

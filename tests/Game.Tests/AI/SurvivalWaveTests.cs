@@ -14,7 +14,9 @@ public sealed class SurvivalWaveTests
     [Fact]
     public void TheNextWaveWaitsForTheLastToDieAndTheSecondSentIsAnnouncedAsWaveTwo()
     {
-        var run = Survival().Begin().DismissIntro();
+        // The player's side stays idle: an autobattle army on its defense line would kill the wave's unit
+        // long before this case lets it die.
+        var run = Survival().WithoutAutobattle().Begin().DismissIntro();
         var ai = run.Commander();
         var sent = new List<AttackWave>();
         ai.WaveSent += sent.Add;

@@ -243,4 +243,36 @@ public sealed class BattleSetupTests
         Assert.False(before);
         Assert.True(after);
     }
+
+    public static TheoryData<GameModeType> ColouredModes => new() { GameModeType.Campaign, GameModeType.Survival };
+
+    [Theory]
+    [MemberData(nameof(ColouredModes))]
+    public void ThePlayersArmyAndTowerArchersWearBlueAndTheEnemyRed(GameModeType mode)
+    {
+        var run = new BattleRun(mode).Begin();
+        var swordsman = run.Unit(1);
+        var mine = run.Battle.SpawnUnit(run.Player, swordsman, new Vector3(-30, 0, 5), Quaternion.Identity);
+        var theirs = run.Battle.SpawnUnit(run.Enemy, swordsman, new Vector3(30, 0, 5), Quaternion.Identity);
+        run.Frame();
+
+        Assert.Equal(UnitLooks.PlayerBlue, run.Player.UnitsColor);
+        Assert.Equal(UnitLooks.EnemyRed, run.Enemy.UnitsColor);
+        AssertBody(mine, UnitLooks.PlayerBlue);
+        AssertBody(theirs, UnitLooks.EnemyRed);
+        Assert.NotEmpty(run.Player.Tower!.Defenders);
+        Assert.All(run.Player.Tower.Defenders, a => AssertBody(a, UnitLooks.PlayerBlue));
+    }
+
+    /// <summary>Every body-material slot of the unit shows the colour (each renderer paints its own copy).</summary>
+    private static void AssertBody(BattleUnit unit, Engine.Core.Color colour)
+    {
+        var body = unit.Renderers
+            .SelectMany(r => Enumerable.Range(0, r.MaterialCount).Select(r.GetSharedMaterial))
+            .Where(m => m != null && m.Name == UnitLooks.Body.Name + " (Instance)")
+            .Select(m => m!.Color)
+            .ToList();
+        Assert.NotEmpty(body);
+        Assert.All(body, c => Assert.Equal(colour, c));
+    }
 }

@@ -125,4 +125,40 @@ public sealed class OnlineSetupTests
         Assert.False(run.LevelManager.Started);
         Assert.True(run.Host.Time.Time > 0.4f);
     }
+
+    [Fact]
+    public void EachSidesCastleCarriesItsSkinsHeroInTheSkinsColourWithItsShadowHidden()
+    {
+        var run = BattleRun.Online(playerHero: 0, enemyHero: 2).Begin();
+        run.Frame();
+        foreach (var (side, index) in new[] { (run.Player, 0), (run.Enemy, 2) })
+        {
+            var skin = run.Catalogue.HeroSkinsData.HeroSkins[index];
+            var hero = side.Tower!.hero!.GetComponent<Hero>();
+            Assert.NotNull(hero);
+            Assert.StartsWith(skin.HeroPrefab!.Name, hero!.Name);
+            Assert.False(hero.Shadow!.ActiveSelf);
+            var body = hero.Renderers
+                .SelectMany(r => Enumerable.Range(0, r.MaterialCount).Select(r.GetSharedMaterial))
+                .Where(m => m != null && m.Name == UnitLooks.Body.Name + " (Instance)")
+                .Select(m => m!.Color)
+                .ToList();
+            Assert.NotEmpty(body);
+            Assert.All(body, c => Assert.Equal(skin.CustomUnitsColor, c));
+        }
+    }
+
+    [Fact]
+    public void AnOpponentsSkinnedUnitsAreRealFightersOfTheirKind()
+    {
+        var run = BattleRun.Online(playerHero: 0, enemyHero: 1, profile: UnlockAll).Begin();
+        var rules = run.Enemy.GetComponent<EnemyAI>()!.trainingRules;
+        foreach (var rule in rules.Where(r => r.UnitData.Type is UnitType.Warrior or UnitType.Archer or UnitType.HeavyWarrior or UnitType.Miner))
+        {
+            var unit = run.Battle.SpawnUnit(run.Enemy, rule.UnitData, new System.Numerics.Vector3(30, 0, 5), System.Numerics.Quaternion.Identity);
+            Assert.NotNull(unit.boxCollider);
+            Assert.NotNull(unit.Animator);
+            if (rule.UnitData.Type != UnitType.Miner) Assert.NotNull(unit.Weapon);
+        }
+    }
 }

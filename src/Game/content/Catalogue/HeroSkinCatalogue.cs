@@ -22,11 +22,12 @@ internal static class HeroSkinCatalogue
         for (int index = 0; index < Entries.Length; index++)
         {
             var (name, hex, skinned) = Entries[index];
+            var hero = HeroTemplate.Build(name + " Hero", index);
             var skin = new HeroSkinData
             {
                 ObjectName = name,
-                TowerPrefab = TowerTemplates.ForSkin(name + " Tower", index, Color.FromHex(hex)),
-                HeroPrefab = PlaceholderTemplates.Named(name + " Hero"),
+                TowerPrefab = TowerTemplates.ForSkin(name + " Tower", index, Color.FromHex(hex), hero),
+                HeroPrefab = hero,
                 DefenderPrefab = TowerArcherTemplates.Build(name + " Defender"),
                 SetUnitsColor = true,
                 UseCustomUnitsColor = true,
@@ -39,7 +40,8 @@ internal static class HeroSkinCatalogue
                     var look = unit.GetClone();
                     look.ObjectName = $"{name} {unit.Name}";
                     look.Name = unit.Name;
-                    look.Prefab = PlaceholderTemplates.Named($"{name} {unit.Name}");
+                    // The skin's own fighting figure of the kind, dressed as the skin's era (the look level).
+                    look.Prefab = UnitTemplates.For(unit.Type, $"{name} {unit.Name}", index);
                     look.MenuPrefab = PlaceholderTemplates.Named($"{name} {unit.Name} Menu");
                     skin.UnitsSkins.Add(unit, look);
                 }

@@ -4,7 +4,7 @@ using MyGame.Content.Art;
 
 namespace MyGame.Content;
 
-/// <summary>Dresses a castle's hero figure in the castle's banner colour once the castle has taken its side's colour.</summary>
+/// <summary>Dresses a castle's hero figure (a skin's <see cref="Hero"/> too) in the castle's banner colour once the castle has taken its side's colour.</summary>
 internal sealed class TowerHeroColor : Behaviour
 {
     private bool dressed;
@@ -16,6 +16,8 @@ internal sealed class TowerHeroColor : Behaviour
         var rig = GetComponentInChildren<FigureRig>(true);
         if (parts == null || rig == null) return;
         rig.SetBodyColor(parts.SideColor);
+        // A skin's hero also wears the colour on the parts outside the figure (its cape).
+        GetComponent<Hero>()?.SetColor(parts.SideColor);
         dressed = true;
     }
 }

@@ -25,15 +25,16 @@ internal static class TowerTemplates
 
     public static Template ForLevel(int level, string name) => Of(name, TowerLooks.ForLevel(level));
 
-    /// <summary>A hero skin's castle: one of the tower looks flying the skin's colour.</summary>
-    public static Template ForSkin(string name, int skinIndex, Color color)
+    /// <summary>A hero skin's castle: one of the tower looks flying the skin's colour, with the skin's hero on the keep.</summary>
+    public static Template ForSkin(string name, int skinIndex, Color color, Template? hero = null)
     {
         int[] looks = { 2, 3, 4, 1 };
         var look = TowerLooks.ForLevel(looks[skinIndex % looks.Length]) with { BannerColor = color };
-        return Of(name, look);
+        return Of(name, look, hero);
     }
 
-    public static Template Of(string name, TowerLook look) => new(name, root =>
+    /// <param name="hero">The figure on the keep; the castle's own knight when not given.</param>
+    public static Template Of(string name, TowerLook look, Template? hero = null) => new(name, root =>
     {
         var parts = CastleArt.Build(root, look);
         var tower = root.GetComponent<Tower>() ?? root.AddComponent<Tower>();
@@ -58,7 +59,11 @@ internal static class TowerTemplates
         tower.Defenders = parts.ArcherPlaces
             .Select(place => TowerArcherTemplates.Default.Instantiate(place.Position, Quaternion.Identity, place).GetComponent<TowerArcher>()!)
             .ToArray();
-        if (parts.HeroPlace != null) tower.hero = TowerHeroTemplates.Default.Instantiate(parts.HeroPlace.Position, Quaternion.Identity, parts.HeroPlace);
+        if (parts.HeroPlace != null)
+        {
+            tower.hero = (hero ?? TowerHeroTemplates.Default).Instantiate(parts.HeroPlace.Position, Quaternion.Identity, parts.HeroPlace);
+            if (tower.hero.GetComponent<TowerHeroColor>() == null) tower.hero.AddComponent<TowerHeroColor>();
+        }
         tower.DefenseLines = new[] { FrontLineX, FrontLineX - 4f }
             .Select((x, i) => CastleArt.Child(root, $"Defense Line {i + 1}", new Vector3(x, 0f, 0f)).AddComponent<DefenseLine>())
             .ToArray();

@@ -38,6 +38,8 @@ internal static class BattleScene
         player.isPlayer = true;
         GameLayers.AssignSide(player, player: true);
         player.HealthBarMaterial = UnitLooks.PlayerHealthBar();
+        // The player's army wears blue unless the level or the quick match's hero skin dresses it otherwise.
+        player.UnitsColor = UnitLooks.PlayerBlue;
         player.UnitsSpawnPoint = Child(playerObject, "Units Spawn Point", PlayerSpawnPoint).Transform;
         playerObject.AddComponent<PlayerAI>();
 
@@ -47,6 +49,7 @@ internal static class BattleScene
 
         var battle = new GameObject(host, "GameLogicManager").AddComponent<GameLogicManager>();
         battle.Player = player;
+        battle.enemyColor = UnitLooks.EnemyRed;
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition)
