@@ -16,7 +16,7 @@ internal sealed class UiSounds : Behaviour
         var obj = new GameObject(host, "UI sounds");
         GameObject.DontDestroyOnLoad(obj);
         var sounds = obj.AddComponent<UiSounds>();
-        UISystem.ClickSound = sounds.PlayClick;
+        host.Module<UISystem>().ClickSound = sounds.PlayClick;
     }
 
     protected override void Awake()

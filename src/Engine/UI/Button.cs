@@ -23,7 +23,7 @@ public sealed class Button : Selectable
 
     protected override void OnClicked()
     {
-        if (PlaysClickSound) UISystem.PlayClickSound();
+        if (PlaysClickSound) Host.Module<UISystem>().PlayClickSound();
         OnClick.Invoke();
     }
 

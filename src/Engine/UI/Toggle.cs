@@ -54,7 +54,7 @@ public sealed class Toggle : Selectable
     protected override void OnClicked()
     {
         if (isOn && group is not null && !group.AllowSwitchOff) return;
-        if (PlaysClickSound) UISystem.PlayClickSound();
+        if (PlaysClickSound) Host.Module<UISystem>().PlayClickSound();
         IsOn = !isOn;
     }
 

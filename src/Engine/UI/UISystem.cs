@@ -21,10 +21,13 @@ public sealed class UISystem : IEngineModule
     private EngineHost? host;
     private int enableSequence;
 
-    /// <summary>Played on every click of a button or toggle (the audio layer sets it).</summary>
-    public static Action? ClickSound { get; set; }
+    /// <summary>
+    /// Played on every click of a button or toggle of this host (the audio layer sets it). One per host, so
+    /// two hosts running side by side (parallel tests) never play into each other's sound sources.
+    /// </summary>
+    public Action? ClickSound { get; set; }
 
-    internal static void PlayClickSound() => ClickSound?.Invoke();
+    internal void PlayClickSound() => ClickSound?.Invoke();
 
     public IReadOnlyList<Canvas> Canvases => canvases;
 

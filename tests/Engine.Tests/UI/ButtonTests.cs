@@ -127,9 +127,7 @@ public class ButtonTests
         var quiet = f.Button("Quiet", new Vector2(1200, 500));
         quiet.PlaysClickSound = false;
         int clicks = 0;
-        var previous = UISystem.ClickSound;
-        // Other tests click on other threads; count only this host's clicks.
-        UISystem.ClickSound = () => { if (EngineHost.HasCurrent && EngineHost.Current == f.Host) clicks++; };
+                f.Host.Module<UISystem>().ClickSound = () => clicks++;
         try
         {
             f.Click(new Vector2(500, 500));
@@ -140,7 +138,7 @@ public class ButtonTests
         }
         finally
         {
-            UISystem.ClickSound = previous;
+            f.Host.Module<UISystem>().ClickSound = null;
         }
         Assert.Equal(2, clicks);
     }

@@ -73,8 +73,7 @@ public class UiGalleryTests
     {
         var f = Load();
         int clicks = 0;
-        var previous = UISystem.ClickSound;
-        UISystem.ClickSound = () => { if (EngineHost.HasCurrent && EngineHost.Current == f.Host) clicks++; };
+                f.Host.Module<UISystem>().ClickSound = () => clicks++;
         try
         {
             var hide = f.Host.Scenes.FindObjectsOfType<Button>(false).First(b => b.Name == "Hide Window");
@@ -88,7 +87,7 @@ public class UiGalleryTests
         }
         finally
         {
-            UISystem.ClickSound = previous;
+            f.Host.Module<UISystem>().ClickSound = null;
         }
     }
 

@@ -35,8 +35,9 @@ public sealed class SoundManager : GenericSingletonClass<SoundManager>
         if (IsDuplicate) return;
         scenes = Host.Scenes;
         scenes.SceneLoaded += OnSceneLoaded;
-        previousClick = UISystem.ClickSound;
-        UISystem.ClickSound = PlayClickSound;
+        var ui = Host.Module<UISystem>();
+        previousClick = ui.ClickSound;
+        ui.ClickSound = PlayClickSound;
     }
 
     protected override void OnDisable()
@@ -44,7 +45,7 @@ public sealed class SoundManager : GenericSingletonClass<SoundManager>
         if (scenes == null) return;
         scenes.SceneLoaded -= OnSceneLoaded;
         scenes = null;
-        UISystem.ClickSound = previousClick;
+        Host.Module<UISystem>().ClickSound = previousClick;
     }
 
     /// <summary>The global sound volume becomes 1 or 0.</summary>
