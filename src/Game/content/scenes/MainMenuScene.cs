@@ -29,26 +29,12 @@ internal static class MainMenuScene
         camera.OrthographicSize = BattleView.OrthographicSize;
         camera.DepthLift = BattleView.DepthLift;
 
-        var scenery = LevelTemplates.Meadow;
-        // Placed as the level templates place them, so the menu shows the battlefield's own horizon.
-        var sky = Piece(host, "Sky", new Vector3(0f, 20f, 30f), scenery.Sky);
-        SceneryArt.Sky(sky, scenery);
-        SceneryArt.FarHills(Piece(host, "Far Hills", new Vector3(0f, 0f, 28f), scenery.FarHills), scenery);
-        SceneryArt.NearHills(Piece(host, "Near Hills", new Vector3(0f, 0f, 24f), scenery.NearHills), scenery);
-        GroundArt.Build(Piece(host, "Ground", Vector3.Zero, scenery.Ground), scenery);
+        SceneryBackdrop.Build(host, LevelTemplates.Meadow);
 
         var castle = new GameObject(host, "Castle");
         castle.Transform.Position = new Vector3(-11f, 0f, 2f);
         var parts = CastleArt.Build(castle, TowerLooks.ForLevel(PlayerDataManager.Instance.TowerLevel));
         parts.SetSideColor(ArtPalette.PlayerSide);
-    }
-
-    private static GameObject Piece(EngineHost host, string name, Vector3 position, Color tint)
-    {
-        var piece = new GameObject(host, name);
-        piece.Transform.Position = position;
-        piece.AddComponent<SceneryTint>().Color = tint;
-        return piece;
     }
 
     private static void BuildButtons(EngineHost host)

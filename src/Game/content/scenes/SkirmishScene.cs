@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using MyGame.Content.Art;
 using Engine.Physics;
 using Engine.Rendering;
 using MyGame.Managers;
@@ -65,9 +66,7 @@ public static class SkirmishScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = 8.5f;
         camera.DepthLift = 0.5f;
-        camera.BackgroundTop = Color.FromHex("#7EC8F0");
-        camera.BackgroundBottom = Color.FromHex("#D8F0FF");
-        SkirmishScenery.Build(host);
+        SceneryBackdrop.Build(host, LevelTemplates.Meadow);
 
         var playerObject = new GameObject(host, "Player");
         var player = playerObject.AddComponent<GameActor>();
