@@ -103,7 +103,9 @@ internal static class CampaignCatalogue
     private static void AddTowerCommander(EnemySideSetup enemy, int index, List<UnitData> eraUnits, int slotsOpen,
         BoosterData strike, BoosterData healing)
     {
-        int budget = 3 + index / 4;
+        // Population worth of each fighting kind. It grows slower than the eras, so that the autobattle's
+        // full army (six of each kind) stays more than half as strong again as the commander's early on.
+        int budget = 3 + index / 8;
         enemy.TrainingRules.Add(new EnemyTrainingSetup(eraUnits[0], TargetCount: 2 + index / 8, Priority: 10));
         for (int s = 1; s < slotsOpen; s++)
             enemy.TrainingRules.Add(new EnemyTrainingSetup(eraUnits[s], TargetCount: Math.Max(1, budget / eraUnits[s].Population), Priority: slotsOpen - s));
@@ -173,8 +175,9 @@ internal static class CampaignCatalogue
     {
         var first = units[0].Units;
         // The quick match builds the opponent's army, tower and skill from the player's at setup; like a
-        // player it attacks once it is the stronger side, and uses an arrow strike and a healing in time.
-        var enemy = new EnemySideSetup { TowerData = towers.Towers[0], GameStyle = AIGameStyle.Balanced, AILevel = 5 };
+        // player it storms from the start, since waiting to be the stronger side left both armies facing each
+        // other at their towers; it uses an arrow strike and a healing in time.
+        var enemy = new EnemySideSetup { TowerData = towers.Towers[0], GameStyle = AIGameStyle.Aggressive, AILevel = 5 };
         enemy.BoostersToUse.AddRange(new[] { boosters.Boosters[1], boosters.Boosters[2] });
         var level = new LevelData
         {
