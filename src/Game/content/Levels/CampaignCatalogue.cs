@@ -119,6 +119,16 @@ internal static class CampaignCatalogue
 
         if (index == 1)
             enemy.AttackWaves.Add(new EnemyWaveSetup(40, new[] { eraUnits[1], eraUnits[1] }));
+        if (index >= 4 && index < 17 && index != 13)
+        {
+            // Middle levels: two waves, then random ones, press the player, so neither side can sit behind its
+            // lines for good.
+            enemy.AttackWaves.Add(new EnemyWaveSetup(75, new[] { eraUnits[1], eraUnits[1], eraUnits[Math.Min(2, slotsOpen - 1)] }));
+            enemy.AttackWaves.Add(new EnemyWaveSetup(90, new[] { eraUnits[1], eraUnits[1], eraUnits[1], eraUnits[Math.Min(3, slotsOpen - 1)] }));
+            enemy.RandomUnits = true;
+            enemy.Infantry = new UnitsDataList { ObjectName = "Random Infantry", Units = eraUnits.Skip(1).Take(Math.Min(4, slotsOpen - 1)).ToList() };
+            enemy.Vehicles = new UnitsDataList { ObjectName = "Random Vehicles", Units = new List<UnitData> { eraUnits[slotsOpen - 1] } };
+        }
         if (index >= 17 && index != AssaultLevel)
         {
             // Late levels: two waves, then random waves until the tower falls. (An assault is all a side fields,
