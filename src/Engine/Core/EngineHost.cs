@@ -115,7 +115,7 @@ public sealed class EngineHost
             {
                 fixedAccumulator -= fixedStep;
                 foreach (var b in Lifecycle.Snapshot())
-                    if (b.IsActiveAndEnabled && b.Started) Guard(b, b.CallFixedUpdate);
+                    if (b.IsActiveAndEnabled && b.Started) Run(b, Hook.FixedUpdate);
                 RunStage(FrameStage.FixedStep);
             }
         }
@@ -130,10 +130,10 @@ public sealed class EngineHost
             if (!b.Started)
             {
                 b.Started = true;
-                Guard(b, b.CallStart);
+                Run(b, Hook.Start);
                 if (!b.IsActiveAndEnabled) continue;
             }
-            Guard(b, b.CallUpdate);
+            Run(b, Hook.Update);
         }
 
         Routines.Tick();
@@ -142,7 +142,7 @@ public sealed class EngineHost
         RunStage(FrameStage.Animate);
 
         foreach (var b in Lifecycle.Snapshot())
-            if (b.IsActiveAndEnabled && b.Started) Guard(b, b.CallLateUpdate);
+            if (b.IsActiveAndEnabled && b.Started) Run(b, Hook.LateUpdate);
 
         FinishDestroys();
         Scenes.FinishQueued();
@@ -213,6 +213,45 @@ public sealed class EngineHost
     public Component? RunningComponent { get; private set; }
 
     /// <summary>Runs game code; an exception is logged and counted, or rethrown when the host is strict.</summary>
+    private enum Hook
+    {
+        FixedUpdate,
+        Start,
+        Update,
+        LateUpdate,
+    }
+
+    /// <summary>
+    /// The per-frame hooks go through here rather than <see cref="Guard(Component?, Action)"/>: a method group
+    /// passed as an action is a new delegate on every call, thousands a frame in a battle.
+    /// </summary>
+    private void Run(Behaviour b, Hook hook)
+    {
+        var outer = RunningComponent;
+        RunningComponent = b;
+        try
+        {
+            if (ThrowOnError) { Call(b, hook); return; }
+            try { Call(b, hook); }
+            catch (Exception e) { Report(b, e); }
+        }
+        finally
+        {
+            RunningComponent = outer;
+        }
+    }
+
+    private static void Call(Behaviour b, Hook hook)
+    {
+        switch (hook)
+        {
+            case Hook.FixedUpdate: b.CallFixedUpdate(); break;
+            case Hook.Start: b.CallStart(); break;
+            case Hook.Update: b.CallUpdate(); break;
+            case Hook.LateUpdate: b.CallLateUpdate(); break;
+        }
+    }
+
     public void Guard(Component? owner, Action action)
     {
         var outer = RunningComponent;
