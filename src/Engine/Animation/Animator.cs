@@ -11,7 +11,7 @@ namespace Engine.Animation;
 /// default the state's own name) is true; otherwise the default state. Changing state starts the new one at 0.
 /// Switching the animator or its object off pauses it; parameters and state are kept.</para>
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : SwitchableComponent
 {
     private readonly Dictionary<string, AnimatorParameter> parameters = new();
     private readonly List<AnimatorState> states = new();
@@ -22,22 +22,8 @@ public sealed class Animator : Component
     private double playTime;
     private bool holdingPass;
     private int generation;
-    private bool enabled = true;
-    private bool hierarchyLive;
     private float speed = 1f;
 
-    public bool Enabled
-    {
-        get => enabled;
-        set
-        {
-            if (enabled == value) return;
-            enabled = value;
-            SyncRegistration();
-        }
-    }
-
-    public bool IsActiveAndEnabled => enabled && hierarchyLive && !IsDestroyed;
 
     /// <summary>Advance on real time (menus shown while the game is paused) instead of game time.</summary>
     public bool UnscaledTime { get; set; }
@@ -234,24 +220,6 @@ public sealed class Animator : Component
 
     // Lifecycle -----------------------------------------------------------------------------------
 
-    internal override void InternalEnable()
-    {
-        hierarchyLive = true;
-        SyncRegistration();
-    }
-
-    internal override void InternalDisable()
-    {
-        hierarchyLive = false;
-        SyncRegistration();
-    }
-
-    internal override void InternalDestroy()
-    {
-        hierarchyLive = false;
-        SyncRegistration();
-    }
-
     internal bool Registered { get; set; }
 
     internal float PendingStep { get; set; }
@@ -263,9 +231,8 @@ public sealed class Animator : Component
 
     internal bool Listed { get; set; }
 
-    private void SyncRegistration()
+    private protected override void LiveChanged()
     {
-        if (!Awoken) return;
         var system = Host.Module<AnimationSystem>();
         if (IsActiveAndEnabled) system.Register(this);
         else system.Unregister(this);

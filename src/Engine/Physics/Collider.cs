@@ -9,27 +9,11 @@ namespace Engine.Physics;
 /// Shapes are axis-aligned: a rotated box collides as the axis-aligned bounds of its rotated shape,
 /// which is exact for the quarter turns units make when they face left or right.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : SwitchableComponent
 {
-    private bool enabled = true;
-    private bool hierarchyLive;
     private int attachedStamp = -1;
     private Rigidbody? attachedCache;
 
-    /// <summary>A switched-off collider neither touches nor is found by queries.</summary>
-    public bool Enabled
-    {
-        get => enabled;
-        set
-        {
-            if (enabled == value) return;
-            enabled = value;
-            SyncRegistration();
-        }
-    }
-
-    /// <summary>Enabled, on an active object, and not destroyed.</summary>
-    public bool IsActiveAndEnabled => enabled && hierarchyLive && !IsDestroyed;
 
     /// <summary>Triggers report enter and exit instead of stopping bodies.</summary>
     public bool IsTrigger { get; set; }
@@ -110,29 +94,11 @@ public abstract class Collider : Component
         return attachedCache;
     }
 
-    internal override void InternalEnable()
+    /// <summary>A switched-off collider neither touches nor is found by queries.</summary>
+    private protected override void LiveChanged()
     {
-        hierarchyLive = true;
-        SyncRegistration();
-    }
-
-    internal override void InternalDisable()
-    {
-        hierarchyLive = false;
-        SyncRegistration();
-    }
-
-    internal override void InternalDestroy()
-    {
-        hierarchyLive = false;
-        SyncRegistration();
-    }
-
-    private void SyncRegistration()
-    {
-        if (!Awoken) return;
         var world = Host.Module<PhysicsWorld>();
-        if (enabled && hierarchyLive && !IsDestroyed) world.Register(this);
+        if (IsActiveAndEnabled) world.Register(this);
         else world.Unregister(this);
     }
 }
