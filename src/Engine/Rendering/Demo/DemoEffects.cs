@@ -32,22 +32,7 @@ internal static class DemoEffects
     {
         var go = new GameObject(host, "Dust");
         go.Transform.Position = at;
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.SortingLayer = SortingLayers.Default;
-        ps.Burst = count;
-        ps.Direction = Vector2.UnitY;
-        ps.Spread = 80f;
-        ps.SpawnRadius = 0.4f;
-        ps.MinSpeed = 0.3f;
-        ps.MaxSpeed = 0.9f;
-        ps.Drag = 1.5f;
-        ps.MinLifetime = 0.5f;
-        ps.MaxLifetime = 0.9f;
-        ps.MinSize = 0.18f;
-        ps.MaxSize = 0.3f;
-        ps.EndSize = 2f;
-        ps.StartColor = ps.EndColor = new Color(0.75f, 0.68f, 0.55f, 0.6f);
-        ps.StopAction = ParticleStopAction.Destroy;
+        ParticlePresets.Dust(go.AddComponent<ParticleSystem>(), count);
     }
 
     public static void Number(EngineHost host, Vector3 at, string text, Color color)

@@ -27,25 +27,7 @@ internal static class UnitEffects
         ps.StopAction = ParticleStopAction.Destroy;
     });
 
-    public static readonly Template Dust = new("Dust", root =>
-    {
-        var ps = root.AddComponent<ParticleSystem>();
-        ps.SortingLayer = SortingLayers.Default;
-        ps.Burst = 14;
-        ps.Direction = Vector2.UnitY;
-        ps.Spread = 80f;
-        ps.SpawnRadius = 0.4f;
-        ps.MinSpeed = 0.3f;
-        ps.MaxSpeed = 0.9f;
-        ps.Drag = 1.5f;
-        ps.MinLifetime = 0.5f;
-        ps.MaxLifetime = 0.9f;
-        ps.MinSize = 0.18f;
-        ps.MaxSize = 0.3f;
-        ps.EndSize = 2f;
-        ps.StartColor = ps.EndColor = new Color(0.75f, 0.68f, 0.55f, 0.6f);
-        ps.StopAction = ParticleStopAction.Destroy;
-    });
+    public static readonly Template Dust = new("Dust", root => ParticlePresets.Dust(root.AddComponent<ParticleSystem>()));
 
     public static readonly Template DamageText = new("Damage Text", root =>
     {
