@@ -17,6 +17,9 @@ public sealed record CommandLine
 
     public string? Scene { get; init; }
 
+    /// <summary>The window's size in pixels (<c>--window WxH</c>); 1280 × 720 when not given.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
     public bool PrintProfile { get; init; }
 
     public bool Help { get; init; }
@@ -45,6 +48,7 @@ public sealed record CommandLine
           --seed S                  seed of the random numbers (an integer)
           --screenshot FILE         run the window, save a PNG to FILE after --seconds, then quit
           --seconds S               seconds before the screenshot (default 3)
+          --window WxH              the window's size in pixels (default 1280x720, at least 640x360)
           --scene NAME              start in this scene (MainMenu, Battle, skirmish, army-gallery,
                                     booster-gallery, booster-shop, castle-gallery, ui-gallery, demo)
           --print-profile           load the player profile as the game does at start-up and print it
@@ -79,6 +83,7 @@ public sealed record CommandLine
                 "--screenshot" => result with { ScreenshotPath = Value() },
                 "--seconds" => result with { Seconds = ParseSeconds(flag, Value()) },
                 "--scene" => result with { Scene = Value() },
+                "--window" => result with { Window = ParseWindow(Value()) },
                 "--print-profile" => result with { PrintProfile = true },
                 "--simulate" => result with { Simulate = true },
                 "--mode" => result with { Mode = ParseMode(Value()) },
@@ -112,6 +117,18 @@ public sealed record CommandLine
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0f && float.IsFinite(v)
             ? v
             : throw new UsageException($"{flag} needs a positive number of minutes, not '{text}'");
+
+    // "1024x768": both sides whole pixels, no smaller than the window may be made.
+    private static (int, int) ParseWindow(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= 640 && h >= 360 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new UsageException($"--window needs a size like 1280x720 (at least 640x360), not '{text}'");
+    }
 
     private static float ParseSeconds(string flag, string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0f && float.IsFinite(v)

@@ -41,6 +41,8 @@ public static class Launcher
         host.Scenes.LoadImmediately(scene);
         var options = new WindowOptions
         {
+            Width = command.Window?.Width ?? 1280,
+            Height = command.Window?.Height ?? 720,
             ScreenshotPath = command.ScreenshotPath,
             ScreenshotAfterSeconds = command.Seconds,
             Collectors = SceneCatalog.Collectors(host),

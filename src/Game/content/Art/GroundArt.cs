@@ -18,6 +18,9 @@ public static class GroundArt
     /// <summary>World height of the top of the front band (the near edge of the field).</summary>
     public const float FrontEdge = -0.35f;
 
+    /// <summary>How far down the front band reaches: below the lowest view (zoomed out to the whole level, with the HUD at its largest).</summary>
+    public const float Deepest = -40f;
+
     public static void Build(GameObject ground, Scenery scenery)
     {
         int n = 0;
@@ -39,7 +42,7 @@ public static class GroundArt
         float half = ChunkWidth * 0.5f + 0.05f;
         var field = scenery.Ground;
         var haze = Color.Lerp(field, scenery.FarHills, 0.45f);
-        s.Box(-half, -8f, half, SceneryArt.Horizon, field);
+        s.Box(-half, Deepest, half, SceneryArt.Horizon, field);
         // Bands of depth: lighter and hazier towards the horizon.
         for (int b = 0; b < 6; b++)
         {
@@ -67,13 +70,13 @@ public static class GroundArt
         }
 
         var front = scenery.Ground.Shade(0.74f);
-        s.Box(-half, -8f, half, FrontEdge, front);
+        s.Box(-half, Deepest, half, FrontEdge, front);
         for (float x = -half; x < half; x += 0.45f)
         {
             float h = 0.18f + ShapeSketch.Hash(seed + 300, (int)(x * 10f)) * 0.16f;
             s.Poly(front, 0f, new Vector2(x, FrontEdge - 0.05f), new Vector2(x + 0.45f, FrontEdge - 0.05f), new Vector2(x + 0.22f, FrontEdge + h));
         }
-        s.Box(-half, -8f, half, FrontEdge - 1.4f, front.Shade(0.85f));
+        s.Box(-half, Deepest, half, FrontEdge - 1.4f, front.Shade(0.85f));
         return s;
     }
 }

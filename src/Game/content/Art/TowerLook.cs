@@ -43,6 +43,11 @@ public sealed record TowerLook(
 
     public float Right => Parts().Max(p => p.Right) + 0.2f;
 
+    /// <summary>The outer edges of the whole drawing, the curtain wall included.</summary>
+    public float OuterLeft => MathF.Min(Left, WallLeft - 0.2f);
+
+    public float OuterRight => MathF.Max(Right, WallRight + 0.2f);
+
     /// <summary>The highest point of the drawing (roof tips and spires included, banners not).</summary>
     public float Top => Parts().Max(p => p.Height + (p.Top == TowerTop.Battlements ? ParapetHeight + MerlonHeight : p.Width * 1.6f));
 

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace MyGame.Content.Hud;
 
@@ -9,10 +10,13 @@ public static class BattleCameraRig
     /// <summary>Half the view's height, in world units, on a 2:1 screen, for a camera that comes without a view.</summary>
     public const float ViewSize = 9f;
 
+    /// <summary>Canvas units the top bar covers: its margin, the control buttons and the key chips hanging under them.</summary>
+    public const float HudTopStrip = HudLook.Margin + HudLook.ControlSize + 16f;
+
     /// <summary>
     /// Adds the rig to the camera. A camera the scene already gave a view keeps it, laid out for a screen of
     /// <paramref name="layoutAspect"/>; <paramref name="bottom"/>, when given, is the world height at the
-    /// bottom edge of that view, and the pan keeps the same share of the view below the ground at any zoom.
+    /// bottom edge of that view, and the view keeps at least that share of its height below the ground.
     /// </summary>
     public static BattleCameraController Setup(GameObject cameraObject, float layoutAspect = 2f, float? bottom = null)
     {
@@ -30,4 +34,12 @@ public static class BattleCameraRig
         cameraObject.AddComponent<UnitPicker>();
         return controller;
     }
+
+    /// <summary>Keeps the field's lowest lane above the HUD's bottom strip and framed boxes below its top bar, at the canvas's scale.</summary>
+    public static void KeepClearOf(BattleCameraController controller, CanvasScaler scaler) =>
+        controller.HudCover = (width, height) =>
+        {
+            float scale = scaler.Fit(width, height).scale;
+            return (HudBottom.StripHeight * scale, HudTopStrip * scale);
+        };
 }

@@ -11,6 +11,9 @@ namespace MyGame.Content.Hud;
 /// <summary>The bottom of the HUD: the hire row, the army orders, the selected unit's controls and the booster bar.</summary>
 internal static class HudBottom
 {
+    /// <summary>Canvas units the hire row covers at the bottom of the screen, its margin included: the battlefield's lowest lane stays above it.</summary>
+    public const float StripHeight = HudLook.Margin + HudLook.HireHeight;
+
     public static void Build(Transform root, UIManager ui)
     {
         ui.HireUnitsPanel = HireRow(root);

@@ -37,10 +37,11 @@ public static class HudBuilder
         return ui;
     }
 
-    /// <summary>Gives the keys the battle camera's controller once the camera is built.</summary>
+    /// <summary>Gives the keys the battle camera's controller once the camera is built, and tells the camera what the HUD covers.</summary>
     public static void UseCamera(UIManager ui, BattleCameraController controller)
     {
         if (ui.GetComponent<HudKeys>() is { } keys) keys.CameraController = controller;
+        if (ui.GetComponent<CanvasScaler>() is { } scaler) BattleCameraRig.KeepClearOf(controller, scaler);
     }
 
     internal static T StartHidden<T>(T panel) where T : Component

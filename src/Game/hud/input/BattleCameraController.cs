@@ -9,27 +9,37 @@ namespace MyGame;
 
 /// <summary>
 /// Pans and zooms the battle camera: a drag on the battlefield pans it sideways, the mouse wheel zooms
-/// (towards the pointer), keys pan through <see cref="Pan"/>. The view stays inside the level's camera
-/// bounds, and the ground keeps its place near the bottom of the view whatever the zoom. The battle
-/// switches the horizontal pan off while the camera follows a selected unit.
+/// (towards the pointer), keys pan through <see cref="Pan"/>. The zoom is the width of battlefield in view,
+/// so a window that changes shape keeps showing the same stretch of the field; the limits follow the
+/// window's shape: zoomed out, the whole level fits; the view stays inside the level's camera bounds; the
+/// lowest lane stays above the HUD's bottom strip. A framed box (the player's castle at the start) stays
+/// whole through a resize while it is in view. The battle switches the horizontal pan off while the
+/// camera follows a selected unit.
 /// </summary>
 public sealed class BattleCameraController : Behaviour
 {
     private Camera? cameraComponent;
     private TouchController? touch;
-    private float lastAspect;
     private bool boundsTaken;
+    private float viewWidth;
+    private float lastAspect;
+    private float lastCoverTop;
+    private ViewBox? framed;
 
-    /// <summary>Orthographic size limits (half the view height, world units).</summary>
+    /// <summary>Smallest half view height (zoomed in), in world units.</summary>
     public float minSize = 6f;
 
-    public float maxSize = 14f;
-
-    /// <summary>Size change per wheel notch, as a factor.</summary>
+    /// <summary>Width change per wheel notch, as a factor.</summary>
     public float wheelStep = 0.9f;
 
-    /// <summary>Share of the view height kept below ground level (the hire row stands there).</summary>
-    public float groundShare = 0.22f;
+    /// <summary>Least share of the view height below the ground line (the near ground band).</summary>
+    public float groundShare = 0.06f;
+
+    /// <summary>Share of the view height kept between the top of the HUD's bottom strip and the lowest lane.</summary>
+    public float laneClearance = 0.025f;
+
+    /// <summary>World units kept clear around a framed box.</summary>
+    public float frameMargin = 1f;
 
     /// <summary>World x the view may show, taken from the level's camera bounds when it has them.</summary>
     public float minX = -65f;
@@ -39,12 +49,26 @@ public sealed class BattleCameraController : Behaviour
     /// <summary>Pan speed of the keys, in view widths per second.</summary>
     public float keyPanSpeed = 0.8f;
 
+    /// <summary>Pixels the HUD covers at the bottom and at the top of a screen of the given size; nothing when unset.</summary>
+    public Func<int, int, (float Bottom, float Top)>? HudCover;
+
     public bool HorizontalPanEnabled { get; private set; } = true;
 
     /// <summary>Switches the sideways pan off (while the camera follows a unit) and on again.</summary>
     public void SetHorizontalPanEnabled(bool enabled) => HorizontalPanEnabled = enabled;
 
     public Camera? Camera => cameraComponent ??= GameObject.GetComponent<Camera>();
+
+    /// <summary>World width in view: the zoom.</summary>
+    public float ViewWidth => viewWidth;
+
+    /// <summary>The widest view for this screen shape: the whole level, or more when a framed box asks for it.</summary>
+    public float MaxViewWidth => MathF.Max(maxX - minX, framed is { } box ? FitWidth(box) : 0f);
+
+    public float MinViewWidth => 2f * minSize * ScreenAspect;
+
+    /// <summary>Share of the view height below the ground line: the HUD's bottom strip and a little more, at least <see cref="groundShare"/>.</summary>
+    public float GroundShareNow => MathF.Max(groundShare, Cover().Bottom + laneClearance);
 
     protected override void OnEnable()
     {
@@ -60,7 +84,6 @@ public sealed class BattleCameraController : Behaviour
 
     protected override void Update()
     {
-        if (!boundsTaken) TakeLevelBounds();
         var input = Host.Module<InputState>();
         if (input.WheelDelta != 0f && !Utils.IsPointerOverUIObject(input.PointerPosition)) Zoom(input.WheelDelta, input.PointerPosition);
     }
@@ -69,28 +92,50 @@ public sealed class BattleCameraController : Behaviour
     {
         var camera = Camera;
         if (camera == null) return;
-        var input = Host.Module<InputState>();
-        float aspect = (float)input.ScreenWidth / input.ScreenHeight;
-        // A window that changes shape keeps the same width of battlefield in view.
-        if (lastAspect > 0f && MathF.Abs(aspect - lastAspect) > 1e-4f)
-            camera.OrthographicSize = Math.Clamp(camera.OrthographicSize * lastAspect / aspect, minSize, maxSize);
-        lastAspect = aspect;
-        Clamp(camera, aspect);
+        float aspect = ScreenAspect;
+        if (lastAspect > 0f && MathF.Abs(aspect - lastAspect) > 1e-4f) OnShapeChanged(camera, aspect);
+        Apply(camera);
+    }
+
+    /// <summary>
+    /// Frames a box of the screen plane (world x, and height as drawn, depth lift included): zooms out as
+    /// far as it needs to show it whole between the HUD's strips, and puts it at the left of the view.
+    /// The box stays whole through later resizes for as long as it is in view.
+    /// </summary>
+    public void Frame(ViewBox box)
+    {
+        var camera = Camera;
+        if (camera == null) return;
+        Prepare(camera);
+        framed = box;
+        viewWidth = MathF.Max(viewWidth, FitWidth(box));
+        var p = Transform.Position;
+        Transform.Position = p with { X = box.Left - frameMargin + viewWidth / 2f };
+        Apply(camera);
+    }
+
+    /// <summary>Whether the box is wholly in view, below the HUD's top strip.</summary>
+    public bool Shows(ViewBox box)
+    {
+        var camera = Camera;
+        if (camera == null) return false;
+        Prepare(camera);
+        return Shows(box, Transform.Position, camera.OrthographicSize, ScreenAspect, Cover().Top);
     }
 
     /// <summary>Moves the view sideways by <paramref name="worldX"/> (ignored while the sideways pan is off).</summary>
     public void Pan(float worldX)
     {
-        if (!HorizontalPanEnabled) return;
+        if (!HorizontalPanEnabled || Camera is not { } camera) return;
         Transform.Position += new Vector3(worldX, 0f, 0f);
-        if (Camera is { } c) Clamp(c, (float)Host.Module<InputState>().ScreenWidth / Host.Module<InputState>().ScreenHeight);
+        Apply(camera);
     }
 
     /// <summary>A key pan for one frame: direction -1 left, 1 right.</summary>
     public void KeyPan(float direction)
     {
-        if (Camera is not { } c) return;
-        float viewWidth = 2f * c.OrthographicSize * c.Aspect;
+        if (Camera is not { } camera) return;
+        Prepare(camera);
         Pan(direction * keyPanSpeed * viewWidth * Time.UnscaledDeltaTime);
     }
 
@@ -99,32 +144,99 @@ public sealed class BattleCameraController : Behaviour
     {
         var camera = Camera;
         if (camera == null) return;
-        float before = camera.OrthographicSize;
-        float after = Math.Clamp(before * MathF.Pow(wheelStep, notches), minSize, maxSize);
+        Prepare(camera);
+        float before = viewWidth;
+        float after = Math.Clamp(before * MathF.Pow(wheelStep, notches), MinViewWidth, MaxViewWidth);
         if (after == before) return;
-        float screenWidth = Host.Module<InputState>().ScreenWidth;
-        float fromCentre = pointer.X - screenWidth / 2f;
-        float ppuBefore = camera.PixelHeight / (2f * before);
-        float ppuAfter = camera.PixelHeight / (2f * after);
-        camera.OrthographicSize = after;
-        if (HorizontalPanEnabled) Transform.Position += new Vector3(fromCentre / ppuBefore - fromCentre / ppuAfter, 0f, 0f);
+        float fromCentre = pointer.X / Host.Module<InputState>().ScreenWidth - 0.5f;
+        viewWidth = after;
+        if (HorizontalPanEnabled) Transform.Position += new Vector3(fromCentre * (before - after), 0f, 0f);
+        Apply(camera);
     }
 
     private void OnTouching(TouchingParams p)
     {
         var camera = Camera;
         if (camera == null) return;
+        Prepare(camera);
         Pan(-(p.CurrentPosition.X - p.PreviousPosition.X) / camera.PixelsPerUnit);
     }
 
-    private void Clamp(Camera camera, float aspect)
+    /// <summary>The window changed shape: the same width stays in view, and a framed box in view stays whole.</summary>
+    private void OnShapeChanged(Camera camera, float aspect)
     {
-        float size = camera.OrthographicSize;
-        float half = size * aspect;
+        var before = Transform.Position;
+        bool keepFramed = framed is { } box && Shows(box, before, camera.OrthographicSize, lastAspect, lastCoverTop);
+        lastAspect = aspect;
+        if (!keepFramed) return;
+        var b = framed!.Value;
+        viewWidth = MathF.Max(viewWidth, FitWidth(b));
+        float half = viewWidth / 2f;
+        float lo = b.Right + frameMargin - half, hi = b.Left - frameMargin + half;
+        Transform.Position = before with { X = lo <= hi ? Math.Clamp(before.X, lo, hi) : (lo + hi) / 2f };
+    }
+
+    /// <summary>Sets the camera's size from the zoom and the screen, and keeps the view inside the level with the ground in its place.</summary>
+    private void Apply(Camera camera)
+    {
+        Prepare(camera);
+        float aspect = ScreenAspect;
+        viewWidth = Math.Clamp(viewWidth, MinViewWidth, MathF.Max(MinViewWidth, MaxViewWidth));
+        float size = viewWidth / (2f * aspect);
+        camera.OrthographicSize = size;
+        float half = viewWidth / 2f;
         var p = Transform.Position;
-        float x = maxX - minX <= 2f * half ? (minX + maxX) / 2f : Math.Clamp(p.X, minX + half, maxX - half);
-        float y = size * (1f - 2f * groundShare);
+        float x = maxX - minX <= viewWidth ? (minX + maxX) / 2f : Math.Clamp(p.X, minX + half, maxX - half);
+        float y = size * (1f - 2f * GroundShareNow);
         if (x != p.X || y != p.Y) Transform.Position = new Vector3(x, y, p.Z);
+        lastCoverTop = Cover().Top;
+    }
+
+    /// <summary>Takes the level's bounds, the screen's size and, the first time, the zoom the camera came with.</summary>
+    private void Prepare(Camera camera)
+    {
+        if (!boundsTaken) TakeLevelBounds();
+        var input = Host.Module<InputState>();
+        if (camera.PixelWidth != input.ScreenWidth || camera.PixelHeight != input.ScreenHeight)
+            camera.SetPixelSize(input.ScreenWidth, input.ScreenHeight);
+        if (lastAspect <= 0f) lastAspect = ScreenAspect;
+        if (viewWidth <= 0f) viewWidth = 2f * camera.OrthographicSize * ScreenAspect;
+    }
+
+    /// <summary>The narrowest view that shows the box whole, with its margin, between the HUD's strips.</summary>
+    private float FitWidth(ViewBox box)
+    {
+        float aspect = ScreenAspect;
+        float clearShare = MathF.Max(0.2f, 1f - GroundShareNow - Cover().Top);
+        float height = (box.Top + frameMargin) / clearShare;
+        return MathF.Max(box.Right - box.Left + 2f * frameMargin, height * aspect);
+    }
+
+    private bool Shows(ViewBox box, Vector3 at, float size, float aspect, float topCover)
+    {
+        const float slack = 0.05f;
+        float half = size * aspect;
+        float bottom = at.Y - size;
+        float clearTop = bottom + 2f * size * (1f - topCover);
+        return box.Left >= at.X - half - slack && box.Right <= at.X + half + slack && box.Top <= clearTop + slack;
+    }
+
+    private float ScreenAspect
+    {
+        get
+        {
+            var input = Host.Module<InputState>();
+            return (float)input.ScreenWidth / input.ScreenHeight;
+        }
+    }
+
+    /// <summary>Shares of the screen height the HUD covers at the bottom and the top.</summary>
+    private (float Bottom, float Top) Cover()
+    {
+        if (HudCover == null) return (0f, 0f);
+        var input = Host.Module<InputState>();
+        var (bottom, top) = HudCover(input.ScreenWidth, input.ScreenHeight);
+        return (bottom / input.ScreenHeight, top / input.ScreenHeight);
     }
 
     private void TakeLevelBounds()
