@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
+using MyGame.Content.Art;
 using MyGame.Managers;
 using Utilities;
 
@@ -37,13 +38,21 @@ public partial class Tower
         UpdateDamagePicture();
     }
 
-    /// <summary>Full, cracked above the broken threshold, broken above 0, destroyed at 0.</summary>
+    /// <summary>
+    /// Full, cracked above the broken threshold, broken above 0, destroyed at 0. A fallen tower that left its
+    /// ruins sinks in its broken picture, uncovering them.
+    /// </summary>
     public void UpdateDamagePicture()
     {
-        if (damagePicture != null) damagePicture.ShowHealth(CurrentHitPoints, MaxHitPoints, brokenThreshold);
+        if (damagePicture == null) return;
+        if (Ruins) damagePicture.Show(TowerDamageStage.Broken);
+        else damagePicture.ShowHealth(CurrentHitPoints, MaxHitPoints, brokenThreshold);
     }
 
-    /// <summary>The archers, the visor and the hero go; dust rises; the tower sinks into the ground and is removed.</summary>
+    /// <summary>
+    /// The archers, the visor and the hero go; dust rises; the ruins are left in the tower's place (under the
+    /// level, so they stay for the rest of the battle); the tower sinks into the ground and is removed.
+    /// </summary>
     protected override void OnDied()
     {
         base.OnDied();
@@ -55,7 +64,15 @@ public partial class Tower
         // Units trained or reinforcing after the fall still find the gate.
         var level = ServiceLocator.GetService<GameLogicManager>(false)?.CurrentLevelObject;
         if (unitSpawnPoint != null && level) unitSpawnPoint.SetParent(level!.Transform, true);
+        if (ruinsPrefab != null) LeaveRuins(level);
+        UpdateDamagePicture();
         Tween.MoveY(Transform, SinkDepth, SinkSeconds, local: true).SetOnComplete(() => Destroy(GameObject));
+    }
+
+    private void LeaveRuins(Level? level)
+    {
+        Ruins = ruinsPrefab!.Instantiate(Transform.Position, Transform.Rotation, level ? level!.Transform : null);
+        Ruins.Transform.LocalScale = Transform.LossyScale;
     }
 
     /// <summary>Shows the HUD's rewarded-advert booster button and hides it again 30 s after the last hit.</summary>

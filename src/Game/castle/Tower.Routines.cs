@@ -26,7 +26,7 @@ public partial class Tower
             if (goldPopupPrefab == null) continue;
             var at = visorRenderer != null ? visorRenderer.Transform.Position : Transform.Position;
             var popup = goldPopupPrefab.Instantiate(at, Quaternion.Identity, null);
-            popup.GetComponent<FloatingText>()?.Show("+" + amount.ToString("0", CultureInfo.InvariantCulture), goldTextSize, goldTextColor);
+            popup.GetComponent<FloatingText>()?.Show("+" + amount.ToString("0", CultureInfo.InvariantCulture), goldTextSize, IsEnemy ? enemyGoldTextColor : goldTextColor);
         }
     }
 

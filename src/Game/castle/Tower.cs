@@ -49,6 +49,12 @@ public partial class Tower : Damageable
 
     public Template? destroyedParticlesPrefab;
 
+    /// <summary>What the fallen tower leaves in its place (its rubble); nothing is left when unset.</summary>
+    public Template? ruinsPrefab;
+
+    /// <summary>The rubble the tower left when it fell; none while it stands.</summary>
+    public GameObject? Ruins { get; private set; }
+
     public bool IsEnemy;
 
     /// <summary>Health share at or below which the broken picture is shown.</summary>
@@ -66,6 +72,9 @@ public partial class Tower : Damageable
     public float goldTextSize = 0.6f;
 
     public Color goldTextColor = Color.White;
+
+    /// <summary>The popup's colour over the enemy's tower, so the enemy's income never reads as the player's.</summary>
+    public Color enemyGoldTextColor = Color.White;
 
     /// <summary>The picture of this tower the menus show.</summary>
     public Sprite? MenuTower;

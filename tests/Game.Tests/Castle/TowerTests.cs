@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Game.Tests.Battle;
 using Game.Tests.Units;
 using MyGame;
@@ -165,7 +166,8 @@ public sealed class TowerTests
         Assert.False(tower.visorRenderer!.GameObject.ActiveSelf);
         Assert.False(tower.hero!.ActiveSelf);
         Assert.Same(field.Battle.CurrentLevelObject!.Transform, gate.Parent);
-        Assert.Equal(TowerDamageStage.Destroyed, tower.damagePicture!.Stage);
+        // The standing castle goes down broken, over the rubble it leaves.
+        Assert.Equal(TowerDamageStage.Broken, tower.damagePicture!.Stage);
 
         field.Seconds(1f);
         Assert.True(tower);
@@ -174,6 +176,35 @@ public sealed class TowerTests
         Assert.False(tower);
         Assert.True(gate);
         Assert.Equal(gateAt, gate.Position);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFallenCastleLeavesItsRubbleInItsPlaceForTheRestOfTheBattle(bool enemy)
+    {
+        var field = UnitField.WithTowers();
+        var tower = (enemy ? field.Enemy : field.Player).Tower!;
+        var at = tower.Transform.Position;
+        float facing = tower.Direction;
+        var look = tower.GetComponent<TowerLookParts>()!.Look!;
+        Assert.False(tower.Ruins);
+
+        tower.ApplyDamage(1e7f, at, null, true);
+        field.Seconds(Tower.SinkSeconds + 3f);
+        Assert.False(tower);
+
+        var ruins = tower.Ruins!;
+        Assert.True(ruins);
+        Assert.Same(field.Battle.CurrentLevelObject!.Transform, ruins.Transform.Parent);
+        Assert.Equal(at, ruins.Transform.Position);
+        Assert.Equal(facing, MathF.Sign(ruins.Transform.LossyScale.X));
+        var rubble = ruins.GetComponentsInChildren<SpriteRenderer>().Single();
+        Assert.Same(CastleSprites.For(look).DestroyedTower, rubble.Sprite);
+        Assert.True(rubble.IsVisible, "the rubble is drawn");
+        Assert.True(rubble.Transform.Position.Z > at.Z, "the rubble stands behind the sinking castle, which uncovers it");
+        Assert.Contains(ruins.GetComponentsInChildren<Engine.Rendering.Effects.ParticleSystem>(), p => p.GameObject.ActiveInHierarchy);
+        Assert.Empty(ruins.GetComponentsInChildren<Engine.Physics.Collider>());
     }
 
     [Fact]

@@ -79,12 +79,12 @@ public sealed class CameraTests
         Assert.Equal(bounds.Position.X - bounds.LossyScale.X / 2f + half, cameraObject.Transform.Position.X, 3);
 
         for (int i = 0; i < 40; i++) control.Zoom(1f, new Vector2(960, 540));
-        Assert.Equal(control.minSize, camera.OrthographicSize);
+        Assert.Equal(control.minSize, camera.OrthographicSize, 4);
         for (int i = 0; i < 40; i++) control.Zoom(-1f, new Vector2(960, 540));
-        Assert.Equal(control.maxSize, camera.OrthographicSize);
+        Assert.Equal(control.MaxViewWidth, control.ViewWidth, 4);
         run.Frame();
         // The ground keeps its share of the view at the bottom whatever the zoom.
-        Assert.Equal(camera.OrthographicSize * (1f - 2f * control.groundShare), cameraObject.Transform.Position.Y, 3);
+        Assert.Equal(camera.OrthographicSize * (1f - 2f * control.GroundShareNow), cameraObject.Transform.Position.Y, 3);
     }
 
     [Fact]

@@ -102,7 +102,7 @@ public static class CastleArt
         return obj;
     }
 
-    private static GameObject Smoke(GameObject tower, TowerLook look)
+    internal static GameObject Smoke(GameObject tower, TowerLook look)
     {
         var smoke = Child(tower, "Broken Smoke", Vector3.Zero);
         int i = 0;

@@ -3,10 +3,14 @@ using Engine.Rendering;
 
 namespace MyGame.Content;
 
-/// <summary>The floating "+N" shown where gold is paid: over a miner's cart and over a tower's visor.</summary>
+/// <summary>The floating "+N" shown where gold is paid: over a miner's cart and over a tower's visor, in each side's colour.</summary>
 internal static class GoldPopup
 {
+    /// <summary>The player's income: the gold of the HUD's purse.</summary>
     public static readonly Color Gold = Color.FromHex("#F2C14E");
+
+    /// <summary>The enemy's income: a warm red of the enemy's side, so it never reads as gold paid to the player.</summary>
+    public static readonly Color EnemyGold = Color.FromHex("#F0806E");
 
     public const float CartTextSize = 0.5f;
 

@@ -46,9 +46,11 @@ internal static class TowerTemplates
         tower.MenuTower = CastleSprites.For(look).MenuTower;
         tower.hitParticlesPrefab = CastleEffects.HitDebris;
         tower.destroyedParticlesPrefab = CastleEffects.CollapseDust;
+        tower.ruinsPrefab = CastleRuins.For(look);
         tower.goldPopupPrefab = GoldPopup.Text;
         tower.goldTextSize = GoldPopup.TowerTextSize;
         tower.goldTextColor = GoldPopup.Gold;
+        tower.enemyGoldTextColor = GoldPopup.EnemyGold;
 
         var box = root.AddComponent<BoxCollider>();
         float height = look.Keep.Height;

@@ -55,6 +55,7 @@ internal static class MinerTemplate
         unit.goldTextTemplate = GoldPopup.Text;
         unit.goldTextSize = GoldPopup.CartTextSize;
         unit.goldTextColor = GoldPopup.Gold;
+        unit.enemyGoldTextColor = GoldPopup.EnemyGold;
     });
 
     /// <summary>Gold sparkles rising from the heap, shown while the cart is full.</summary>

@@ -23,7 +23,7 @@ public sealed class BattleCameraController : Behaviour
     private bool boundsTaken;
     private float viewWidth;
     private float lastAspect;
-    private float lastCoverTop;
+    private (float Bottom, float Top) lastCover;
     private ViewBox? framed;
 
     /// <summary>Smallest half view height (zoomed in), in world units.</summary>
@@ -93,7 +93,9 @@ public sealed class BattleCameraController : Behaviour
         var camera = Camera;
         if (camera == null) return;
         float aspect = ScreenAspect;
-        if (lastAspect > 0f && MathF.Abs(aspect - lastAspect) > 1e-4f) OnShapeChanged(camera, aspect);
+        var cover = Cover();
+        bool reshaped = MathF.Abs(aspect - lastAspect) > 1e-4f || MathF.Abs(cover.Top - lastCover.Top) > 1e-4f || MathF.Abs(cover.Bottom - lastCover.Bottom) > 1e-4f;
+        if (lastAspect > 0f && reshaped) OnShapeChanged(camera, aspect);
         Apply(camera);
     }
 
@@ -162,11 +164,11 @@ public sealed class BattleCameraController : Behaviour
         Pan(-(p.CurrentPosition.X - p.PreviousPosition.X) / camera.PixelsPerUnit);
     }
 
-    /// <summary>The window changed shape: the same width stays in view, and a framed box in view stays whole.</summary>
+    /// <summary>The window (or the HUD's size) changed shape: the same width stays in view, and a framed box in view stays whole.</summary>
     private void OnShapeChanged(Camera camera, float aspect)
     {
         var before = Transform.Position;
-        bool keepFramed = framed is { } box && Shows(box, before, camera.OrthographicSize, lastAspect, lastCoverTop);
+        bool keepFramed = framed is { } box && Shows(box, before, camera.OrthographicSize, lastAspect, lastCover.Top);
         lastAspect = aspect;
         if (!keepFramed) return;
         var b = framed!.Value;
@@ -189,7 +191,7 @@ public sealed class BattleCameraController : Behaviour
         float x = maxX - minX <= viewWidth ? (minX + maxX) / 2f : Math.Clamp(p.X, minX + half, maxX - half);
         float y = size * (1f - 2f * GroundShareNow);
         if (x != p.X || y != p.Y) Transform.Position = new Vector3(x, y, p.Z);
-        lastCoverTop = Cover().Top;
+        lastCover = Cover();
     }
 
     /// <summary>Takes the level's bounds, the screen's size and, the first time, the zoom the camera came with.</summary>

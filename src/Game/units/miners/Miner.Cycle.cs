@@ -154,7 +154,8 @@ public sealed partial class Miner
         {
             var at = Cart != null ? Cart.Transform.Position : Transform.Position;
             var text = goldTextTemplate.Instantiate(at, Quaternion.Identity, null);
-            text.GetComponent<FloatingText>()?.Show("+" + gold.ToString(CultureInfo.InvariantCulture), goldTextSize, goldTextColor);
+            var color = Owner != null && !Owner.isPlayer ? enemyGoldTextColor : goldTextColor;
+            text.GetComponent<FloatingText>()?.Show("+" + gold.ToString(CultureInfo.InvariantCulture), goldTextSize, color);
         }
         PackFullness = 0f;
         CurrentState = UnitState.Move;

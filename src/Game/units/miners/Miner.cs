@@ -48,6 +48,9 @@ public sealed partial class Miner : BattleUnit
 
     public Color goldTextColor = Color.White;
 
+    /// <summary>The popup's colour over an enemy miner's cart, so the enemy's income never reads as the player's.</summary>
+    public Color enemyGoldTextColor = Color.White;
+
     /// <summary>Where the cart hangs while carried, taken when the miner is equipped.</summary>
     public Transform? cartParent;
 
