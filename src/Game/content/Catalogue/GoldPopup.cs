@@ -10,7 +10,7 @@ internal static class GoldPopup
     public static readonly Color Gold = Color.FromHex("#F2C14E");
 
     /// <summary>The enemy's income: a warm red of the enemy's side, so it never reads as gold paid to the player.</summary>
-    public static readonly Color EnemyGold = Color.FromHex("#F0806E");
+    public static readonly Color EnemyGold = Color.FromHex("#FF9280");
 
     public const float CartTextSize = 0.5f;
 
