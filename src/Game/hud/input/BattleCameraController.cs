@@ -116,15 +116,6 @@ public sealed class BattleCameraController : Behaviour
         Apply(camera);
     }
 
-    /// <summary>Whether the box is wholly in view, below the HUD's top strip.</summary>
-    public bool Shows(ViewBox box)
-    {
-        var camera = Camera;
-        if (camera == null) return false;
-        Prepare(camera);
-        return Shows(box, Transform.Position, camera.OrthographicSize, ScreenAspect, Cover().Top);
-    }
-
     /// <summary>Moves the view sideways by <paramref name="worldX"/> (ignored while the sideways pan is off).</summary>
     public void Pan(float worldX)
     {
@@ -244,9 +235,11 @@ public sealed class BattleCameraController : Behaviour
     private void TakeLevelBounds()
     {
         boundsTaken = true;
-        var bounds = ServiceLocator.GetService<GameLogicManager>(false)?.CurrentLevelObject?.CameraBounds;
-        if (bounds == null) return;
-        float centre = bounds.Transform.Position.X;
+        var battle = ServiceLocator.GetService<GameLogicManager>(false);
+        var level = battle ? battle!.CurrentLevelObject : null;
+        var bounds = level ? level!.CameraBounds : null;
+        if (!bounds) return;
+        float centre = bounds!.Transform.Position.X;
         float half = MathF.Abs(bounds.Transform.LossyScale.X) / 2f;
         minX = centre - half;
         maxX = centre + half;
