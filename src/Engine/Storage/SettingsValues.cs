@@ -31,4 +31,6 @@ public abstract class SettingsValues : IStoredSettings
     public IReadOnlyCollection<string> Keys => values.Keys;
 
     public abstract void Save();
+
+    public abstract bool SaveFailing { get; }
 }
