@@ -11,7 +11,7 @@ public sealed class HostileSettingsFileTests
     private const string Good = """{"Level": 3, "PlayerData": "abc"}""";
 
     /// <summary>Puts something that is not a settings file at a path in the folder.</summary>
-    public static TheoryData<string> NotAFile => new() { "folder", "pipe", "link to /dev/zero", "link to nothing", "empty file", "file of 17 MiB" };
+    public static TheoryData<string> NotAFile => new() { "folder", "pipe", "link to /dev/zero", "link to nothing", "link to a folder", "link in a loop", "empty file", "file of 17 MiB" };
 
     private static void Make(string what, string path)
     {
@@ -21,6 +21,8 @@ public sealed class HostileSettingsFileTests
             case "pipe": Run("mkfifo", path); break;
             case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
             case "link to nothing": File.CreateSymbolicLink(path, "/no/such/file"); break;
+            case "link to a folder": File.CreateSymbolicLink(path, Path.GetTempPath()); break;
+            case "link in a loop": File.CreateSymbolicLink(path, path); break;
             case "empty file": File.WriteAllBytes(path, []); break;
             case "file of 17 MiB":
                 using (var f = File.Create(path)) f.SetLength(17L * 1024 * 1024); // sparse: no real 17 MiB written
