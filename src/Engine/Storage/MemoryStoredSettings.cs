@@ -19,9 +19,10 @@ public sealed class MemoryStoredSettings : SettingsValues
         saved = new Dictionary<string, object>(values, StringComparer.Ordinal);
     }
 
+    /// <summary>Saves that worked.</summary>
     public int SaveCount { get; private set; }
 
-    /// <summary>The values as of the last <see cref="Save"/>.</summary>
+    /// <summary>The values as of the last <see cref="Save"/> that worked.</summary>
     public IReadOnlyDictionary<string, object> Saved => saved;
 
     /// <summary>Makes every save fail (the device is gone) until set back, as a full disk would.</summary>
