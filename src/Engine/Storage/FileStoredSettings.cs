@@ -17,6 +17,7 @@ public sealed class FileStoredSettings : SettingsValues
     public const string FileName = "settings.json";
 
     private readonly bool readOnly;
+    private readonly List<string> keptAside = new();
 
     public FileStoredSettings(string folder) : this(folder, readOnly: false) { }
 
@@ -54,8 +55,6 @@ public sealed class FileStoredSettings : SettingsValues
     public Exception? LastSaveError { get; private set; }
 
     public override bool SaveFailing => LastSaveError != null;
-
-    private readonly List<string> keptAside = new();
 
     /// <summary>
     /// Writes every value out. Never throws: a failure is logged and kept in <see cref="LastSaveError"/>, the

@@ -28,7 +28,7 @@ public sealed class SaveFailedNotice : Behaviour
 
     public bool IsShowing => remaining > 0f;
 
-    public string TitleText => title?.Text ?? "";
+    public string TitleText => title != null ? title.Text : "";
 
     /// <summary>Puts the notice on its own canvas in the persistent scene, so it outlives scene loads.</summary>
     public static SaveFailedNotice Install(EngineHost host)
@@ -65,7 +65,7 @@ public sealed class SaveFailedNotice : Behaviour
         if (remaining <= 0f) return;
         remaining -= Time.UnscaledDeltaTime;
         if (fade != null) fade.Alpha = Math.Clamp(remaining / FadeSeconds, 0f, 1f);
-        if (remaining <= 0f) card?.SetActive(false);
+        if (remaining <= 0f && card != null) card.SetActive(false);
     }
 
     private void Show()
@@ -74,7 +74,7 @@ public sealed class SaveFailedNotice : Behaviour
         SetText(title, words, TitleKey);
         SetText(body, words, BodyKey);
         remaining = Seconds;
-        card?.SetActive(true);
+        if (card != null) card.SetActive(true);
         Log.Warn("The player was told that their progress is not being saved");
     }
 
