@@ -19,7 +19,9 @@ public static class Launcher
         var logFile = AttachLogFile(dataDir);
         if (command.Simulate) return SimulateCommand.Run(command, logFile, Console.Out);
 
-        var settings = new FileStoredSettings(dataDir);
+        using var playerSettings = PlayerSettings.Open(dataDir, readingIsEnough: command.PrintProfile);
+        if (playerSettings == null) return 1;
+        var settings = playerSettings.Settings;
         if (command.PrintProfile) return ProfileCommand.Run(settings, Console.Out);
 
         var host = new EngineHost(command.Seed ?? Environment.TickCount);
@@ -38,6 +40,7 @@ public static class Launcher
         }
 
         UiSounds.Install(host);
+        MyGame.UI.SaveFailedNotice.Install(host);
         host.Scenes.LoadImmediately(scene);
         var options = new WindowOptions
         {
@@ -81,16 +84,10 @@ public static class Launcher
     /// <summary>Adds the log file of the data folder to the log's sinks; returns its path and its sink.</summary>
     private static (string Path, Action<string> Sink) AttachLogFile(string dataDir)
     {
-        var logDir = Path.Combine(dataDir, "logs");
-        Directory.CreateDirectory(logDir);
-        var path = Path.Combine(logDir, "ramparts.log");
-        var gate = new object();
-        Action<string> sink = line =>
-        {
-            lock (gate) File.AppendAllText(path, line + Environment.NewLine);
-        };
-        Log.AddSink(sink);
-        return (path, sink);
+        var file = LogFile.TryOpen(dataDir);
+        if (file == null) return ("the console", line => Console.Error.WriteLine(line));
+        Log.AddSink(file.Write);
+        return (file.Path, file.Write);
     }
 
 }

@@ -1,6 +1,9 @@
 namespace Engine.Core;
 
-/// <summary>The developer log. Lines go to every attached sink (the console by default, a file in the app).</summary>
+/// <summary>
+/// The developer log. Lines go to every attached sink (the console by default, a file in the app).
+/// Logging never takes the game down: a sink that throws is switched off, with one line on the console's error stream.
+/// </summary>
 public static class Log
 {
     private static readonly List<Action<string>> sinks = new() { line => Console.Error.WriteLine(line) };
@@ -33,11 +36,25 @@ public static class Log
         var line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{level}] {message}";
         lock (gate)
         {
-            foreach (var sink in sinks)
+            // A copy, so a sink that logs or changes the sinks cannot break the walk.
+            foreach (var sink in sinks.ToArray())
             {
-                try { sink(line); }
-                catch (IOException) { }
+                try
+                {
+                    sink(line);
+                }
+                catch (Exception e)
+                {
+                    sinks.Remove(sink);
+                    TellConsole($"Logging: one of the log's outputs failed and is switched off ({e.GetType().Name}: {e.Message})");
+                }
             }
         }
+    }
+
+    private static void TellConsole(string text)
+    {
+        try { Console.Error.WriteLine(text); }
+        catch (Exception) { /* nowhere left to say it */ }
     }
 }

@@ -20,6 +20,9 @@ public interface IStoredSettings
 
     void DeleteAll();
 
-    /// <summary>Writes every change to the device.</summary>
+    /// <summary>Writes every change to the device. Never throws: a failure shows in <see cref="SaveFailing"/>.</summary>
     void Save();
+
+    /// <summary>True while saving fails: the last <see cref="Save"/> did not reach the device, so progress is not being kept.</summary>
+    bool SaveFailing => false;
 }

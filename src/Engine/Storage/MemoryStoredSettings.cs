@@ -4,6 +4,7 @@ namespace Engine.Storage;
 public sealed class MemoryStoredSettings : SettingsValues
 {
     private Dictionary<string, object> saved = new(StringComparer.Ordinal);
+    private bool lastSaveFailed;
 
     public MemoryStoredSettings() { }
 
@@ -18,13 +19,21 @@ public sealed class MemoryStoredSettings : SettingsValues
         saved = new Dictionary<string, object>(values, StringComparer.Ordinal);
     }
 
+    /// <summary>Saves that worked.</summary>
     public int SaveCount { get; private set; }
 
-    /// <summary>The values as of the last <see cref="Save"/>.</summary>
+    /// <summary>The values as of the last <see cref="Save"/> that worked.</summary>
     public IReadOnlyDictionary<string, object> Saved => saved;
+
+    /// <summary>Makes every save fail (the device is gone) until set back, as a full disk would.</summary>
+    public bool FailSaves { get; set; }
+
+    public override bool SaveFailing => lastSaveFailed;
 
     public override void Save()
     {
+        lastSaveFailed = FailSaves;
+        if (FailSaves) return;
         saved = new Dictionary<string, object>(values, StringComparer.Ordinal);
         SaveCount++;
     }

@@ -30,5 +30,10 @@ public abstract class SettingsValues : IStoredSettings
 
     public IReadOnlyCollection<string> Keys => values.Keys;
 
+    /// <summary>Every value as it would be saved (ints, texts, and the JSON kept for other kinds).</summary>
+    internal IReadOnlyDictionary<string, object> Stored => values;
+
     public abstract void Save();
+
+    public abstract bool SaveFailing { get; }
 }

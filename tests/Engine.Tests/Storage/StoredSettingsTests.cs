@@ -89,17 +89,19 @@ public sealed class StoredSettingsTests
     }
 
     [Fact]
-    public void A_stale_temporary_file_from_an_interrupted_save_is_ignored_and_replaced()
+    public void Temporary_files_of_other_processes_are_neither_read_nor_touched()
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("settings.json"), """{"Level": 4}""");
         File.WriteAllText(dir.File("settings.json.tmp"), """{"Level": 9, "Tru""");
+        File.WriteAllText(dir.File("settings.json.999999999.tmp"), """{"Level": 8}""");
 
         var s = new FileStoredSettings(dir.Path);
         Assert.Equal(4, s.GetInt("Level"));
         s.Save();
 
-        Assert.Equal(["settings.json", "settings.json.bak"], dir.Names());
+        Assert.Equal(["settings.json", "settings.json.999999999.tmp", "settings.json.bak", "settings.json.tmp"], dir.Names());
+        Assert.Equal($"settings.json.{Environment.ProcessId}.tmp", Path.GetFileName(s.TempPath));
     }
 
     [Theory]
@@ -207,21 +209,44 @@ public sealed class StoredSettingsTests
     }
 
     [Fact]
-    public void A_failed_save_is_reported_and_leaves_the_saved_file_alone()
+    public void A_failed_save_is_reported_leaves_the_saved_file_alone_and_the_next_save_tries_again()
     {
         using var dir = new TempFolder();
         var s = new FileStoredSettings(dir.Path);
         s.SetInt("Level", 1);
         s.Save();
-        Directory.CreateDirectory(dir.File("settings.json.tmp")); // the temporary file cannot be written
+        Directory.CreateDirectory(s.TempPath); // the temporary file cannot be written
+        File.WriteAllText(dir.File("settings.json.999999999.tmp"), "another copy's save in progress");
 
         s.SetInt("Level", 2);
         s.Save();
 
+        Assert.True(s.SaveFailing);
         Assert.NotNull(s.LastSaveError);
         Assert.Contains(dir.LogLines, l => l.Contains("[error]"));
         Assert.Equal(2, s.GetInt("Level"));
         Assert.Equal(1, new FileStoredSettings(dir.Path).GetInt("Level"));
+        Assert.True(File.Exists(dir.File("settings.json.999999999.tmp")), "the failing save deleted another process's file");
+
+        Directory.Delete(s.TempPath);
+        s.Save();
+        Assert.False(s.SaveFailing);
+        Assert.Equal(2, new FileStoredSettings(dir.Path).GetInt("Level"));
+    }
+
+    [Fact]
+    public void A_save_that_fails_after_writing_its_temporary_file_removes_it()
+    {
+        using var dir = new TempFolder();
+        Directory.CreateDirectory(dir.File("settings.json.bak"));
+        File.WriteAllText(dir.File("settings.json"), """{"Level": 1}""");
+        var s = new FileStoredSettings(dir.Path);
+        Directory.CreateDirectory(dir.File("settings.json.bak")); // back after the load moved the first one aside
+
+        s.Save();
+
+        Assert.True(s.SaveFailing);
+        Assert.False(File.Exists(s.TempPath));
     }
 
     [Fact]

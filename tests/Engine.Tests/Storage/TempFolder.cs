@@ -10,9 +10,11 @@ public sealed class TempFolder : IDisposable
 
     static TempFolder() => Log.AddSink(AllLines.Enqueue);
 
-    public TempFolder()
+    /// <param name="inMemoryWhenPossible">Under /dev/shm where there is one: for tests that write thousands of files, where forcing each to the disk would take seconds.</param>
+    public TempFolder(bool inMemoryWhenPossible = false)
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "ramparts-tests-" + Guid.NewGuid().ToString("N"));
+        var root = inMemoryWhenPossible && Directory.Exists("/dev/shm") ? "/dev/shm" : System.IO.Path.GetTempPath();
+        Path = System.IO.Path.Combine(root, "ramparts-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 

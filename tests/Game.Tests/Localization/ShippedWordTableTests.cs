@@ -26,6 +26,7 @@ public sealed class ShippedWordTableTests
         "- Click here to hide the army in the shelter and to defend the castle",
         "- We survived this attack! Click Defense icon for the miners to continue working!",
         "- Don't forget to train your army for defense!",
+        MyGame.UI.SaveFailedNotice.TitleKey, MyGame.UI.SaveFailedNotice.BodyKey,
     };
 
     private static readonly Lazy<WordTable> Shipped = new(() =>
