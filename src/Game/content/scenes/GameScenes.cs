@@ -52,6 +52,7 @@ public static class GameScenes
         scenes.Register(ArmyGallery, ArmyGalleryScene.Build);
         scenes.Register(BoosterGallery, Boosters.BoosterGalleryScene.Build);
         scenes.Register(BoosterShopGallery, Boosters.BoosterGalleryScene.BuildWithShop);
+        Hud.PanelScenes.RegisterAll(host);
         // Built by the menus and the results screens; empty until those exist.
         scenes.Register(CampaignMap, _ => { });
         scenes.Register(BoostersShop, Boosters.BoostersShopScene.Build);

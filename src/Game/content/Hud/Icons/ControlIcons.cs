@@ -13,12 +13,13 @@ public static class ControlIcons
 
     public const string Pause = "pause", Speed = "speed", Autobattle = "autobattle", Shelter = "shelter", Defense = "defense",
         Attack = "attack", Boosters = "boosters", Shop = "shop", Deselect = "deselect", Strike = "strike", Mine = "mine",
-        Shoot = "shoot", Summon = "summon", Gold = "gold", Population = "population", Music = "music", Sound = "sound",
+        Shoot = "shoot", Summon = "summon", Gold = "gold", Coins = "coins", Population = "population", Music = "music", Sound = "sound",
         Remove = "remove", Stick = "stick", Play = "play";
 
     private static readonly Color Glyph = Color.FromHex("#F5F5F5");
     private static readonly Color GoldColor = Color.FromHex("#F2C14E");
     private static readonly Color GoldLight = Color.FromHex("#FFF1B8");
+    private static readonly Color Silver = Color.FromHex("#C7D3DF");
     private static readonly Color Steel = Color.FromHex("#D5DBE1");
     private static readonly Color Wood = Color.FromHex("#A8713A");
     private static readonly Color StoneColor = Color.FromHex("#C9C3BA");
@@ -47,6 +48,10 @@ public static class ControlIcons
         [Summon] = p => p.Poly(Sparkle, 0.50f, 0.10f, 0.60f, 0.50f, 0.50f, 0.90f, 0.40f, 0.50f).Poly(Sparkle, 0.10f, 0.50f, 0.50f, 0.40f, 0.90f, 0.50f, 0.50f, 0.60f)
             .Poly(Sparkle, 0.74f, 0.14f, 0.78f, 0.24f, 0.74f, 0.34f, 0.70f, 0.24f).Circle(0.50f, 0.50f, 0.08f, Glyph),
         [Gold] = p => p.Circle(0.50f, 0.50f, 0.34f, GoldColor).Circle(0.50f, 0.50f, 0.24f, GoldColor.Shade(0.88f)).Circle(0.42f, 0.40f, 0.07f, GoldLight),
+        // The profile's coins, kept between battles: a stack of silver coins, unlike the battle's single gold piece.
+        [Coins] = p => p.Capsule(0.30f, 0.74f, 0.70f, 0.74f, 0.09f, Silver.Shade(0.8f)).Capsule(0.30f, 0.62f, 0.70f, 0.62f, 0.09f, Silver)
+            .Capsule(0.30f, 0.50f, 0.70f, 0.50f, 0.09f, Silver.Shade(0.9f)).Circle(0.50f, 0.32f, 0.20f, Silver)
+            .Poly(Blue, 0.50f, 0.20f, 0.54f, 0.29f, 0.63f, 0.30f, 0.56f, 0.36f, 0.58f, 0.45f, 0.50f, 0.40f, 0.42f, 0.45f, 0.44f, 0.36f, 0.37f, 0.30f, 0.46f, 0.29f),
         [Population] = p => p.Capsule(0.50f, 0.62f, 0.50f, 0.80f, 0.20f, Blue).Circle(0.50f, 0.32f, 0.14f, Color.FromHex("#E8B98A")),
         [Music] = p => p.Capsule(0.62f, 0.22f, 0.62f, 0.66f, 0.035f, Glyph).Poly(Glyph, 0.62f, 0.20f, 0.82f, 0.30f, 0.82f, 0.40f, 0.62f, 0.32f)
             .Circle(0.52f, 0.70f, 0.12f, Glyph),
