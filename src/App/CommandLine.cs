@@ -46,7 +46,9 @@ public sealed record CommandLine
           --screenshot FILE         run the window, save a PNG to FILE after --seconds, then quit
           --seconds S               seconds before the screenshot (default 3)
           --scene NAME              start in this scene (MainMenu, Battle, skirmish, army-gallery,
-                                    booster-gallery, booster-shop, castle-gallery, ui-gallery, demo)
+                                    booster-gallery, booster-shop, castle-gallery, ui-gallery, demo;
+                                    a battle on one panel: pause-menu, quick-match-pause,
+                                    quick-match-defeat, survival-defeat)
           --print-profile           load the player profile as the game does at start-up and print it
           --simulate                fight one battle headless with the autobattle, print a report
             --mode MODE             campaign (default), survival or online

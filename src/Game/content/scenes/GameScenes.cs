@@ -39,7 +39,7 @@ public static class GameScenes
     public const string CameraTag = "MainCamera";
 
     public static IReadOnlyList<string> All { get; } =
-        new[] { Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen, Skirmish, ArmyGallery, BoosterGallery, BoosterShopGallery };
+        [Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen, Skirmish, ArmyGallery, BoosterGallery, BoosterShopGallery, .. Hud.PanelScenes.Names];
 
     /// <summary>Registers every scene of the game on <paramref name="host"/>.</summary>
     public static void RegisterAll(EngineHost host)
