@@ -61,7 +61,7 @@ public sealed class UIManager : Behaviour
     /// <summary>The plain defeat panel, with its restart and menu buttons.</summary>
     public UIPanel? LosePanel;
 
-    /// <summary>Opens the booster bar; present only on levels with boosters.</summary>
+    /// <summary>The booster bar's button with the shop's beside it; present only on levels with boosters.</summary>
     public GameObject? BoostersButton;
 
     public GameObject? WatchAddForBoosterButton;
