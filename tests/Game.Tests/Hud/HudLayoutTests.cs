@@ -7,7 +7,7 @@ using MyGame.UI.Panels;
 namespace Game.Tests.Hud;
 
 /// <summary>
-/// The HUD laid out on real screen sizes, from the smallest window the game allows to 4K and from 4:3 to
+/// The HUD laid out on real screen sizes, from the smallest window the game allows to 4K and from square to
 /// 21:9, at every interface size the options offer: everything on the screen, no group over another, no two
 /// boxes of the top bar touching, texts large enough to read.
 /// </summary>
@@ -15,7 +15,7 @@ public sealed class HudLayoutTests
 {
     public static readonly (int Width, int Height)[] Screens =
     [
-        (640, 360), (640, 480), (1024, 768), (1280, 720), (1440, 1080), (1680, 720), (1920, 1080), (2560, 1080), (3840, 2160),
+        (640, 360), (640, 480), (720, 720), (1024, 768), (1280, 720), (1440, 1080), (1680, 720), (1920, 1080), (2560, 1080), (3840, 2160),
     ];
 
     public static TheoryData<int> Scales() => new(Enumerable.Range(0, 1 + (HudSettings.MaxScale - HudSettings.MinScale) / HudSettings.ScaleStep)
