@@ -34,7 +34,17 @@ public sealed class ShrinkToFit : Behaviour, IRectDriver
     protected override void OnDisable()
     {
         var rt = GameObject.GetComponent<RectTransform>();
-        if (rt is not null && ReferenceEquals(rt.Driver, this)) rt.Driver = null;
+        if (rt is null || !ReferenceEquals(rt.Driver, this)) return;
+        rt.Driver = null;
+        // Switched off, the element goes back to the size and scale it was given.
+        if (stretchedDelta is { } design)
+        {
+            bool stretchX = rt.AnchorMax.X > rt.AnchorMin.X, stretchY = rt.AnchorMax.Y > rt.AnchorMin.Y;
+            rt.SizeDelta = new Vector2(stretchX ? design.X : rt.SizeDelta.X, stretchY ? design.Y : rt.SizeDelta.Y);
+        }
+        stretchedDelta = null;
+        Scale = 1f;
+        Transform.LocalScale = Vector3.One;
     }
 
     void IRectDriver.Drive(RectTransform target, UIRect parent)

@@ -47,6 +47,12 @@ public sealed class ShrinkToFitTests
         Assert.Equal(20f * 0.8f, right.ScreenRect.X - centre.ScreenRect.XMax, 2);
         Assert.True(centre.ScreenRect.X - left.ScreenRect.XMax > 20f * 0.8f);
 
+        // Switched off, the band is its own size again: as wide as the screen, unscaled.
+        fit.Enabled = false;
+        ui.Ui.Layout(1280, 720);
+        Assert.Equal((Vector3.One, 1280f), (band.Transform.LocalScale, band.ScreenRect.Width));
+        fit.Enabled = true;
+
         // A hidden child takes no room: the band fits again.
         right.GameObject.SetActive(false);
         ui.Ui.Layout(1280, 720);
