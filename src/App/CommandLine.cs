@@ -50,7 +50,9 @@ public sealed record CommandLine
           --seconds S               seconds before the screenshot (default 3)
           --window WxH              the window's size in pixels (default 1280x720, at least 640x360)
           --scene NAME              start in this scene (MainMenu, Battle, skirmish, army-gallery,
-                                    booster-gallery, booster-shop, castle-gallery, ui-gallery, demo)
+                                    booster-gallery, booster-shop, castle-gallery, ui-gallery, demo;
+                                    a battle on one panel: pause-menu, quick-match-pause,
+                                    quick-match-defeat, survival-defeat)
           --print-profile           load the player profile as the game does at start-up and print it
           --simulate                fight one battle headless with the autobattle, print a report
             --mode MODE             campaign (default), survival or online

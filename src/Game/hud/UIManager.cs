@@ -61,7 +61,7 @@ public sealed class UIManager : Behaviour
     /// <summary>The plain defeat panel, with its restart and menu buttons.</summary>
     public UIPanel? LosePanel;
 
-    /// <summary>Opens the booster bar; present only on levels with boosters.</summary>
+    /// <summary>The booster bar's button with the shop's beside it; present only on levels with boosters.</summary>
     public GameObject? BoostersButton;
 
     public GameObject? WatchAddForBoosterButton;
@@ -123,6 +123,24 @@ public sealed class UIManager : Behaviour
         levelManager.LevelPaused -= OnLevelPaused;
         levelManager.LevelUnpaused -= OnLevelUnpaused;
         levelManager = null;
+    }
+
+    /// <summary>True while a screen over the battle covers the HUD (see <see cref="SetCovered"/>).</summary>
+    public bool Covered { get; private set; }
+
+    /// <summary>
+    /// A screen opened over the battle (the booster shop) covers the HUD: while covered the HUD is not drawn,
+    /// and its keys and the pause on focus loss rest, so nothing of it shows or acts behind that screen.
+    /// </summary>
+    public void SetCovered(bool covered)
+    {
+        Covered = covered;
+        var canvas = GetComponent<Canvas>();
+        if (canvas != null) canvas.Enabled = !covered;
+        var keys = GetComponent<HudKeys>();
+        if (keys != null) keys.Enabled = !covered;
+        var focusPause = GetComponent<FocusPause>();
+        if (focusPause != null) focusPause.Enabled = !covered;
     }
 
     /// <summary>Takes every control of the battle away, before the result panel shows (a control the scene lacks is skipped).</summary>

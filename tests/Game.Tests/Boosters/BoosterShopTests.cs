@@ -129,4 +129,78 @@ public sealed class BoosterShopTests
         run.Seconds(7.5f);
         Assert.True(bar.Buttons[3].Clickable);
     }
+
+    [Fact]
+    public void TheShopCoversTheHudAndEscClosesItWithoutPausingTheBattle()
+    {
+        var shop = OpenShop();
+        var hud = run.UI;
+        Assert.False(hud.GetComponent<Canvas>()!.Enabled);
+        Assert.False(hud.GetComponent<HudKeys>()!.Enabled);
+        run.Host.Module<UISystem>().Layout(1920, 1080);
+        var pause = RectTransform.Of(hud.PauseButton!.GameObject).ScreenRect.Center;
+        var hudGraphics = hud.GetComponentsInChildren<Graphic>();
+        var hits = run.Host.Module<UISystem>().RaycastAll(new System.Numerics.Vector2(pause.X, 1080 - pause.Y));
+        Assert.Equal("Dim", hits[0].Name);
+        Assert.DoesNotContain(hits, hudGraphics.Contains);
+
+        new Game.Tests.Hud.Pointer(run.Host).Keys(Engine.Input.Key.Escape);
+        run.Frame(2);
+        Assert.Null(run.Scenes.GetSceneByName(GameScenes.BoostersShop));
+        Assert.False(shop);
+        Assert.True(hud.GetComponent<Canvas>()!.Enabled);
+        Assert.True(hud.GetComponent<HudKeys>()!.Enabled);
+        Assert.False(run.LevelManager.Paused, "the Esc that closed the shop does not also pause");
+        Assert.Equal(1f, run.Host.Time.TimeScale);
+
+        // The HUD's keys work again once the shop is gone.
+        new Game.Tests.Hud.Pointer(run.Host).Keys(Engine.Input.Key.Escape);
+        Assert.True(run.LevelManager.Paused);
+    }
+
+    [Fact]
+    public void APriceOutOfReachIsShownAsSuchAndPressingBuySaysWhyNothingWasBought()
+    {
+        var booster = run.Catalogue.BoostersData.Boosters[3];
+        run.Profile.Money = booster.Cost - 1;
+        var shop = OpenShop();
+        shop.boosters[3].Toggle!.IsOn = true;
+        var info = shop.boosterInfoPanel!;
+        var buy = info.purchaseBoosterButton!;
+        Assert.Equal(info.unaffordableColor, info.boosterCostText!.Color);
+        Assert.Equal(SelectionState.Disabled, buy.State);
+        Assert.Equal(shop.boosters[3].UnaffordableColor, shop.boosters[3].CostText!.Color);
+        Assert.Equal(shop.boosters[0].AffordableColor, shop.boosters[0].CostText!.Color);
+        Assert.False(info.messageText!.GameObject.ActiveSelf);
+
+        new Game.Tests.Hud.Pointer(run.Host).Click(buy);
+        Assert.True(info.messageText.GameObject.ActiveSelf);
+        Assert.Equal("Not enough coins", info.messageText.Text);
+        Assert.Equal((booster.Cost - 1, 0), (run.Profile.Money, run.Profile.BoostersCount[3]));
+        run.Seconds(BoosterInfoPanel.MessageSeconds + 0.2f);
+        Assert.False(info.messageText.GameObject.ActiveSelf);
+
+        // Coins that reach the price (a reward, an advert) make the offer good again at once.
+        run.Profile.Money = booster.Cost;
+        Assert.Equal(info.affordableColor, info.boosterCostText.Color);
+        Assert.NotEqual(SelectionState.Disabled, buy.State);
+        new Game.Tests.Hud.Pointer(run.Host).Click(buy);
+        Assert.Equal((0, 1), (run.Profile.Money, run.Profile.BoostersCount[3]));
+        Assert.Equal(info.unaffordableColor, info.boosterCostText.Color);
+    }
+
+    [Fact]
+    public void TheShopsCoinsAreNamedAndDrawnApartFromTheBattlesGold()
+    {
+        run.Profile.Money = 75;
+        var shop = OpenShop();
+        var plate = shop.GameObject.FindChild("Coins")!;
+        Assert.Equal("Coins", plate.FindChild("Label")!.GetComponent<UIText>()!.Text);
+        Assert.Equal("75", plate.FindChild("Amount")!.GetComponent<UIText>()!.Text);
+        var coins = plate.FindChild("Coin")!.GetComponent<Image>()!.Sprite;
+        var gold = run.UI.BalancePanel!.moneyIcon!.Sprite;
+        Assert.NotSame(gold, coins);
+        Assert.All(shop.boosters, item => Assert.Same(coins, item.GameObject.FindChild("Coin")!.GetComponent<Image>()!.Sprite));
+        Assert.Same(coins, run.UI.VictoryPanel!.coinsRewardPanel!.FindChild("Icon")!.GetComponent<Image>()!.Sprite);
+    }
 }

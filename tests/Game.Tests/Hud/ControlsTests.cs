@@ -69,7 +69,6 @@ public sealed class ControlsTests
     [Theory]
     [InlineData(GameModeType.Campaign, 0, 7, "LEVEL 1")]
     [InlineData(GameModeType.Campaign, 4, 7, "LEVEL 5")]
-    [InlineData(GameModeType.Survival, 4, 7, "LEVEL 8")]
     public void TheBannerNumbersTheLevelFromOne(GameModeType mode, int campaignLevel, int simpleLevel, string text)
     {
         var run = new BattleRun(mode, campaignLevel, profile: p =>

@@ -9,7 +9,7 @@ namespace MyGame.UI.Elements;
 /// <summary>
 /// One booster in the booster shop: its picture (twice: the icon and its outline), the player's stock and
 /// the price, a selection frame while it is the selected one. It follows the observable value BoostersCount
-/// while enabled. Its toggle selects it.
+/// while enabled, and shows a price the player's coins do not reach in the warning colour. Its toggle selects it.
 /// </summary>
 public sealed class BoosterItem : Behaviour
 {
@@ -27,6 +27,11 @@ public sealed class BoosterItem : Behaviour
 
     public UIText? CostText;
 
+    /// <summary>The price's colour when the coins reach it, and when they do not.</summary>
+    public Color? AffordableColor;
+
+    public Color? UnaffordableColor;
+
     public int Index = -1;
 
     public BoosterData? BoosterData;
@@ -36,6 +41,7 @@ public sealed class BoosterItem : Behaviour
 
     private bool isSelected;
     private ObservableValue? boostersCount;
+    private ObservableValue? money;
     private Animator? anim;
 
     public bool IsSelected => isSelected;
@@ -56,13 +62,18 @@ public sealed class BoosterItem : Behaviour
     {
         boostersCount = Observables.BoostersCount;
         boostersCount.AddHandler(OnCountChanged);
+        money = Observables.PlayerMoney;
+        money.AddHandler(OnMoneyChanged);
         ShowCount();
+        ShowPrice();
     }
 
     protected override void OnDisable()
     {
         boostersCount?.RemoveHandler(OnCountChanged);
         boostersCount = null;
+        money?.RemoveHandler(OnMoneyChanged);
+        money = null;
     }
 
     public void SetBoosterData(BoosterData data)
@@ -73,6 +84,7 @@ public sealed class BoosterItem : Behaviour
         if (IconOutline != null) IconOutline.Sprite = data.Picture;
         if (CostText != null) CostText.Text = data.Cost.ToString(CultureInfo.InvariantCulture);
         ShowCount();
+        ShowPrice();
     }
 
     public void SetSelection(bool selected)
@@ -86,6 +98,15 @@ public sealed class BoosterItem : Behaviour
     public void BoosterPurchased() => (anim ??= Animator ?? GetComponent<Animator>())?.SetTrigger(HighlightedTrigger);
 
     private void OnCountChanged(ObservableValue _) => ShowCount();
+
+    private void OnMoneyChanged(ObservableValue _) => ShowPrice();
+
+    private void ShowPrice()
+    {
+        if (CostText == null || BoosterData == null) return;
+        bool shortOfCoins = PlayerDataManager.Instance.Money < BoosterData.Cost;
+        if ((shortOfCoins ? UnaffordableColor : AffordableColor) is { } color) CostText.Color = color;
+    }
 
     private void ShowCount()
     {

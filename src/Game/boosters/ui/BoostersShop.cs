@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Input;
 using Engine.UI;
 using MyGame.Managers;
 using MyGame.UI.Elements;
@@ -11,6 +12,8 @@ namespace MyGame.UI;
 /// per booster, the selected booster's details with the purchase button, and the shop's keeper, who waves
 /// at every purchase. A purchase costs the booster's price in coins, adds one to the stock and is saved
 /// at once; a booster whose stock was empty in a battle becomes ready, a reload under way goes on.
+/// Over a battle the shop covers the battle's HUD while it is open. Esc closes it, as it closes every
+/// screen that opens over the game.
 /// </summary>
 public sealed class BoostersShop : Engine.Core.Behaviour
 {
@@ -27,7 +30,20 @@ public sealed class BoostersShop : Engine.Core.Behaviour
 
     public BoosterItem? selectedBoosterItem;
 
+    private UIManager? coveredHud;
+
     protected override void Awake() => closeButton?.OnClick.AddListener(Close);
+
+    protected override void OnEnable()
+    {
+        coveredHud = Utilities.ServiceLocator.GetService<UIManager>(false);
+        if (coveredHud != null) coveredHud.SetCovered(true);
+    }
+
+    protected override void Update()
+    {
+        if (Host.Module<InputState>().GetKeyDown(Key.Escape)) Close();
+    }
 
     protected override void Start()
     {
@@ -51,6 +67,8 @@ public sealed class BoostersShop : Engine.Core.Behaviour
 
     protected override void OnDisable()
     {
+        if (coveredHud != null) coveredHud.SetCovered(false);
+        coveredHud = null;
         foreach (var item in boosters)
             if (item) item.Selected -= OnItemSelected;
     }

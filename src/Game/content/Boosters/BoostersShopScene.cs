@@ -25,8 +25,9 @@ public static class BoostersShopScene
         var host = EngineHost.Current;
         var canvas = UIFactory.Canvas("Boosters Shop", SortOrder, host);
         var dim = UIFactory.Image(canvas.Transform, "Dim", HudLook.Dim);
-        dim.RectTransform.Stretch(-40f, -40f, -40f, -40f);
+        dim.RectTransform.Stretch(-P.DimBleed, -P.DimBleed, -P.DimBleed, -P.DimBleed);
         var card = P.Card(dim.Transform, "Shop Card", Anchor.Center, Vector2.Zero, new Vector2(1720f, 940f));
+        P.KeepWhole(card.GameObject, P.DimBleed + HudLook.Margin);
         var shop = card.GameObject.AddComponent<BoostersShop>();
 
         var title = P.Label(card.Transform, "Title", Words.Get("Booster Shop"), UITheme.TitleSize, HorizontalAlign.Center, HudLook.Gold);
@@ -50,15 +51,21 @@ public static class BoostersShopScene
         shop.boosterInfoPanel = InfoPanel(card.Transform, shop);
     }
 
+    /// <summary>
+    /// The player's coins, the shop's currency, kept between battles: named and shown with their own coin
+    /// stack, so they are never taken for the battle's gold.
+    /// </summary>
     private static void Coins(Transform card)
     {
         var plate = UIFactory.Image(card, "Coins", HudLook.KeyHint, HudLook.Radius);
-        plate.RectTransform.Place(Anchor.TopLeft, new Vector2(30f, -30f), new Vector2(300f, 72f));
+        plate.RectTransform.Place(Anchor.TopLeft, new Vector2(30f, -30f), new Vector2(360f, 72f));
         plate.OutlineColor = HudLook.Gold;
         plate.OutlineThickness = 2f;
-        P.Picture(plate.Transform, "Coin", ControlIcons.Get(ControlIcons.Gold), Anchor.Left, new Vector2(8f, 0f), new Vector2(56f, 56f));
-        var amount = P.Label(plate.Transform, "Amount", "0", UITheme.ButtonSize, HorizontalAlign.Left, HudLook.Gold);
-        amount.RectTransform.Stretch(76f, 6f, 12f, 6f);
+        P.Picture(plate.Transform, "Coin", ControlIcons.Get(ControlIcons.Coins), Anchor.Left, new Vector2(8f, 0f), new Vector2(56f, 56f));
+        var label = P.Label(plate.Transform, "Label", Words.Get("Coins"), UITheme.BodySize, HorizontalAlign.Left, HudLook.Text);
+        label.RectTransform.Place(Anchor.Left, new Vector2(72f, 0f), new Vector2(140f, 56f));
+        var amount = P.Label(plate.Transform, "Amount", "0", UITheme.ButtonSize, HorizontalAlign.Right, HudLook.Gold);
+        amount.RectTransform.Place(Anchor.Right, new Vector2(-14f, 0f), new Vector2(130f, 56f));
         amount.GameObject.AddComponent<ObservableText>().ValueName = "PlayerMoney";
     }
 
@@ -83,7 +90,7 @@ public static class BoostersShopScene
         badge.RectTransform.Place(Anchor.TopLeft, new Vector2(6f, -6f), new Vector2(48f, 34f));
         var count = P.Label(badge.Transform, "Count", "0", 26f);
         count.RectTransform.Stretch(2f, 1f, 2f, 1f);
-        P.Picture(background.Transform, "Coin", ControlIcons.Get(ControlIcons.Gold), Anchor.BottomLeft, new Vector2(18f, 12f), new Vector2(40f, 40f));
+        P.Picture(background.Transform, "Coin", ControlIcons.Get(ControlIcons.Coins), Anchor.BottomLeft, new Vector2(18f, 12f), new Vector2(40f, 40f));
         var cost = P.Label(background.Transform, "Cost", "0", 30f, HorizontalAlign.Left, HudLook.Gold);
         cost.RectTransform.Place(Anchor.BottomLeft, new Vector2(64f, 12f), new Vector2(100f, 40f));
 
@@ -97,6 +104,8 @@ public static class BoostersShopScene
         item.ShineImage = shine.GameObject;
         item.CountText = count;
         item.CostText = cost;
+        item.AffordableColor = HudLook.Gold;
+        item.UnaffordableColor = HudLook.Flash;
         // The item's animator moves its picture: the "Highlighted" hop after a purchase.
         var anim = UiPoseClip.Add(pose.GameObject, "Normal", BoosterItem.HighlightedTrigger, 0f, 24f, 0.4f);
         item.Animator = anim;
@@ -113,10 +122,18 @@ public static class BoostersShopScene
         var description = P.Label(frame.Transform, "Description", "", UITheme.BodySize, HorizontalAlign.Left);
         description.Wrap = true;
         description.RectTransform.Place(Anchor.TopLeft, new Vector2(30f, -96f), new Vector2(760f, 110f));
+        var coin = P.Picture(frame.Transform, "Coin", ControlIcons.Get(ControlIcons.Coins), Anchor.BottomLeft, new Vector2(26f, 28f), new Vector2(48f, 48f));
+        coin.RaycastTarget = false;
         var price = P.Label(frame.Transform, "Price", "", UITheme.ButtonSize, HorizontalAlign.Left, HudLook.Gold);
-        price.RectTransform.Place(Anchor.BottomLeft, new Vector2(30f, 24f), new Vector2(500f, 56f));
+        price.RectTransform.Place(Anchor.BottomLeft, new Vector2(84f, 24f), new Vector2(460f, 56f));
         var buy = P.TextButton(frame.Transform, "Purchase Button", Words.Get("Buy"), new Vector2(300f, 96f), primary: true);
-        buy.RectTransform.Place(Anchor.Right, new Vector2(-36f, 0f), new Vector2(300f, 96f));
+        buy.RectTransform.Place(Anchor.Right, new Vector2(-36f, 20f), new Vector2(300f, 96f));
+        var message = P.Label(frame.Transform, "Message", "", UITheme.BodySize, HorizontalAlign.Center, HudLook.Flash);
+        message.RectTransform.Place(Anchor.BottomRight, new Vector2(-16f, 16f), new Vector2(340f, 44f));
+        message.GameObject.SetActive(false);
+        panel.affordableColor = HudLook.Gold;
+        panel.unaffordableColor = HudLook.Flash;
+        panel.messageText = message;
         panel.boosterNameText = name;
         panel.boosterDescriptionText = description;
         panel.boosterCostText = price;

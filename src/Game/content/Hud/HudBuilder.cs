@@ -10,6 +10,8 @@ namespace MyGame.Content.Hud;
 /// every panel and button, the keys and the pause on focus loss. Gold and population sit top left, the
 /// level banner and the assault timer top centre, pause, speed, autobattle and boosters top right, the
 /// hire row along the bottom, the army orders bottom right and the selected unit's controls bottom left.
+/// The top and bottom bands each shrink as a whole when the screen is too narrow for them at the chosen
+/// interface size, and every card that opens over the battle shrinks to fit the screen, so nothing is cut off.
 /// </summary>
 public static class HudBuilder
 {
@@ -26,7 +28,7 @@ public static class HudBuilder
         var ui = root.AddComponent<UIManager>();
 
         HudTopBar.Build(root.Transform, ui);
-        HudBottom.Build(root.Transform, ui);
+        HudBottom.Build(HudParts.Layer(root.Transform, "Bottom Bar").Transform, ui);
         HudResults.Build(root.Transform, ui);
         HudOverlays.Build(root.Transform, ui, out var popupClose);
 

@@ -43,52 +43,53 @@ internal static class HudOverlays
         return panel;
     }
 
+    /// <summary>The pause menu: its buttons, then the options, in one column that closes up around a button a mode takes away.</summary>
     private static PausePanel Pause(Transform root)
     {
-        var (window, card) = P.DimmedWindow(root, "Pause Panel", new Vector2(660f, 820f));
+        var (window, card) = P.DimmedWindow(root, "Pause Panel", new Vector2(660f, 0f));
         window.StartHidden = true;
+        P.Column(card.GameObject, 12f, 22f, 26f);
         var pause = window.GameObject.AddComponent<PausePanel>();
         var options = window.GameObject.AddComponent<OptionsPanel>();
         var caption = P.Label(card.Transform, "Caption", Words.Get("Paused"), UITheme.TitleSize, HorizontalAlign.Center, HudLook.Gold);
-        caption.RectTransform.Place(Anchor.Top, new Vector2(0f, -26f), new Vector2(600f, 64f));
+        caption.RectTransform.SizeDelta = new Vector2(600f, 64f);
         pause.Caption = caption;
 
-        var size = new Vector2(420f, 80f);
-        pause.ContinueButton = MenuButton(card.Transform, "Continue", -112f, size, primary: true);
+        var size = new Vector2(420f, 78f);
+        pause.ContinueButton = MenuButton(card.Transform, "Continue", size, primary: true);
         P.KeyHint(pause.ContinueButton.Transform, "Esc", Anchor.Right, new Vector2(10f, 0f));
-        pause.RestartButton = MenuButton(card.Transform, "Restart", -208f, size, primary: false);
-        pause.MenuButton = MenuButton(card.Transform, "Menu", -304f, size, primary: false);
+        pause.RestartButton = MenuButton(card.Transform, "Restart", size, primary: false);
+        pause.MenuButton = MenuButton(card.Transform, "Menu", size, primary: false);
 
-        var line = UIFactory.Image(card.Transform, "Rule", HudLook.SoftRim);
-        line.RectTransform.Place(Anchor.Top, new Vector2(0f, -412f), new Vector2(560f, 2f));
+        var rule = P.Group(card.Transform, "Rule", Anchor.Top, Vector2.Zero, new Vector2(560f, 18f));
+        UIFactory.Image(rule.Transform, "Line", HudLook.SoftRim).RectTransform.Place(Anchor.Center, Vector2.Zero, new Vector2(560f, 2f));
         var heading = P.Label(card.Transform, "Options", Words.Get("Options"), UITheme.ButtonSize, HorizontalAlign.Left, HudLook.Gold);
-        heading.RectTransform.Place(Anchor.TopLeft, new Vector2(50f, -428f), new Vector2(300f, 50f));
-        options.musicToggle = Switch(card.Transform, "Music", ControlIcons.Music, -490f);
-        options.soundToggle = Switch(card.Transform, "Sound", ControlIcons.Sound, -556f);
-        options.pauseOnFocusLossToggle = Switch(card.Transform, "Pause when the window loses focus", null, -622f);
-        Scale(card.Transform, options, -700f);
+        heading.RectTransform.SizeDelta = new Vector2(560f, 46f);
+        options.musicToggle = Switch(card.Transform, "Music", ControlIcons.Music);
+        options.soundToggle = Switch(card.Transform, "Sound", ControlIcons.Sound);
+        options.pauseOnFocusLossToggle = Switch(card.Transform, "Pause when the window loses focus", null);
+        Scale(card.Transform, options);
         return pause;
     }
 
-    private static Button MenuButton(Transform card, string name, float y, Vector2 size, bool primary)
+    private static Button MenuButton(Transform card, string name, Vector2 size, bool primary)
     {
         var button = P.TextButton(card, name + " Button", Words.Get(name), size, primary);
-        button.RectTransform.Place(Anchor.Top, new Vector2(0f, y), size);
         button.GameObject.AddComponent<IntentButton>().IntentName = name + " Button";
         return button;
     }
 
-    private static Toggle Switch(Transform card, string label, string? icon, float y)
+    private static Toggle Switch(Transform card, string label, string? icon)
     {
         var toggle = UIFactory.Toggle(card, label + " Toggle", Words.Get(label));
-        toggle.RectTransform.Place(Anchor.TopLeft, new Vector2(50f, y), new Vector2(560f, 56f));
+        toggle.RectTransform.SizeDelta = new Vector2(560f, 54f);
         if (icon != null) P.Picture(toggle.Transform, "Icon", ControlIcons.Get(icon), Anchor.Right, new Vector2(-4f, 0f), new Vector2(48f, 48f));
         return toggle;
     }
 
-    private static void Scale(Transform card, OptionsPanel options, float y)
+    private static void Scale(Transform card, OptionsPanel options)
     {
-        var row = P.Group(card, "Interface Scale", Anchor.TopLeft, new Vector2(50f, y), new Vector2(560f, 64f));
+        var row = P.Group(card, "Interface Scale", Anchor.Top, Vector2.Zero, new Vector2(560f, 62f));
         var label = P.Label(row.Transform, "Label", Words.Get("Interface size"), UITheme.BodySize, HorizontalAlign.Left);
         label.RectTransform.Place(Anchor.Left, new Vector2(4f, 0f), new Vector2(290f, 56f));
         options.uiScaleDownButton = P.TextButton(row.Transform, "Smaller", "-", new Vector2(64f, 56f), primary: false);

@@ -22,15 +22,54 @@ internal static class HudParts
         return card;
     }
 
-    /// <summary>A window that dims the whole screen (and takes every press) under its centred card.</summary>
-    public static (UIWindow window, Image card) DimmedWindow(Transform parent, string name, Vector2 cardSize)
+    /// <summary>How far a dimmed backdrop reaches past the screen's edges, so its scale-in never shows them.</summary>
+    public const float DimBleed = 40f;
+
+    /// <summary>
+    /// A window that dims the whole screen (and takes every press) under its centred card. The card is
+    /// scaled down when the screen is too small for it, so it is always seen whole.
+    /// </summary>
+    public static (UIWindow window, Image card) DimmedWindow(Transform parent, string name, Vector2 cardSize, Color? dimColor = null)
     {
-        var dim = UIFactory.Image(parent, name, HudLook.Dim);
-        dim.RectTransform.Stretch(-40f, -40f, -40f, -40f);
+        var dim = UIFactory.Image(parent, name, dimColor ?? HudLook.Dim);
+        dim.RectTransform.Stretch(-DimBleed, -DimBleed, -DimBleed, -DimBleed);
         var window = dim.GameObject.AddComponent<UIWindow>();
         window.HiddenScale = 0.96f;
         var card = Card(dim.Transform, "Card", Anchor.Center, Vector2.Zero, cardSize);
+        KeepWhole(card.GameObject, DimBleed + HudLook.Margin);
         return (window, card);
+    }
+
+    /// <summary>Scales an element down when its parent, less a margin each side, is too small for it.</summary>
+    public static ShrinkToFit KeepWhole(GameObject element, float margin)
+    {
+        var fit = element.AddComponent<ShrinkToFit>();
+        fit.Margin = new Vector2(margin, margin);
+        return fit;
+    }
+
+    /// <summary>
+    /// A full-screen layer for a band of the HUD: laid out no narrower than its pinned children need to stay
+    /// apart, and scaled down as a whole when the screen is narrower than that.
+    /// </summary>
+    public static RectTransform Layer(Transform parent, string name)
+    {
+        var layer = Rect(UIFactory.Element(parent, name)).Stretch();
+        var fit = layer.GameObject.AddComponent<ShrinkToFit>();
+        fit.KeepChildrenApart = true;
+        fit.ChildSpacing = HudLook.Gap;
+        return layer;
+    }
+
+    /// <summary>A column that stacks its visible children from the top, centred, and grows to hold them: nothing hidden leaves a gap.</summary>
+    public static VerticalLayoutGroup Column(GameObject card, float spacing, float top, float bottom)
+    {
+        var column = card.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = spacing;
+        column.Padding = new Padding(0f, top, 0f, bottom);
+        column.ChildAlignment = Anchor.Top;
+        column.FitContent = true;
+        return column;
     }
 
     /// <summary>A square button with a picture, in the secondary colour unless told otherwise.</summary>

@@ -19,32 +19,45 @@ internal static class HudResults
         ui.LosePanel = Lose(root);
     }
 
+    /// <summary>The result panel: caption, description, the rewards earned and OK, in a column that closes up around a reward of 0.</summary>
     private static GameResultPanel Result(Transform root)
     {
-        var (window, card) = P.DimmedWindow(root, "Victory Panel", new Vector2(720f, 640f));
+        var (window, card) = P.DimmedWindow(root, "Victory Panel", new Vector2(720f, 0f));
         window.StartHidden = true;
+        P.Column(card.GameObject, 12f, 28f, 32f);
         var panel = window.GameObject.AddComponent<GameResultPanel>();
-        panel.captionText = P.Label(card.Transform, "Caption", Words.Get("VICTORY"), UITheme.TitleSize + 8f, HorizontalAlign.Center, HudLook.Gold);
-        panel.captionText.RectTransform.Place(Anchor.Top, new Vector2(0f, -28f), new Vector2(660f, 72f));
+        panel.victoryColor = HudLook.Gold;
+        panel.defeatColor = HudLook.Flash;
+        panel.captionText = Caption(card.Transform, "VICTORY", HudLook.Gold);
         panel.descriptionText = P.Label(card.Transform, "Description", "", UITheme.ButtonSize, HorizontalAlign.Center);
         panel.descriptionText.Wrap = true;
-        panel.descriptionText.RectTransform.Place(Anchor.Top, new Vector2(0f, -108f), new Vector2(640f, 96f));
+        panel.descriptionText.RectTransform.SizeDelta = new Vector2(640f, 96f);
 
-        (panel.coinsRewardPanel, panel.coinsRewardText) = Reward(card.Transform, "Coins", -218f, ControlIcons.Gold);
-        (panel.enhancementPointsRewardPanel, panel.enhancementPointsRewardText) = Reward(card.Transform, "Upgrade Points", -302f, null);
-        (panel.keysRewardPanel, panel.keysRewardText) = Reward(card.Transform, "Keys", -386f, null);
+        (panel.coinsRewardPanel, panel.coinsRewardText) = Reward(card.Transform, "Coins", ControlIcons.Coins);
+        (panel.enhancementPointsRewardPanel, panel.enhancementPointsRewardText) = Reward(card.Transform, "Upgrade Points", null);
+        (panel.keysRewardPanel, panel.keysRewardText) = Reward(card.Transform, "Keys", null);
 
-        var ok = P.TextButton(card.Transform, "OK Button", Words.Get("OK"), new Vector2(300f, 84f), primary: true);
-        ok.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 32f), new Vector2(300f, 84f));
+        // The OK button wakes a moment after the panel opens; its place is kept meanwhile, so nothing moves.
+        var okPlace = P.Group(card.Transform, "OK Place", Anchor.Top, Vector2.Zero, new Vector2(300f, 84f));
+        var ok = P.TextButton(okPlace.Transform, "OK Button", Words.Get("OK"), new Vector2(300f, 84f), primary: true);
+        ok.RectTransform.Place(Anchor.Center, Vector2.Zero, new Vector2(300f, 84f));
         ok.OnClick.AddListener(panel.Hide);
         panel.okButton = ok;
         return panel;
     }
 
-    /// <summary>One reward line: its name on the left, the amount in gold on the right.</summary>
-    private static (GameObject row, UIText amount) Reward(Transform card, string name, float y, string? icon)
+    /// <summary>The big title of an end panel: the same size and place on every one of them.</summary>
+    private static UIText Caption(Transform card, string word, Color color)
     {
-        var row = P.Card(card, name + " Reward Panel", Anchor.Top, new Vector2(0f, y), RewardSize, primary: false);
+        var caption = P.Label(card, "Caption", Words.Get(word), UITheme.TitleSize + 8f, HorizontalAlign.Center, color);
+        caption.RectTransform.SizeDelta = new Vector2(600f, 76f);
+        return caption;
+    }
+
+    /// <summary>One reward line: its name on the left, the amount in gold on the right.</summary>
+    private static (GameObject row, UIText amount) Reward(Transform card, string name, string? icon)
+    {
+        var row = P.Card(card, name + " Reward Panel", Anchor.Top, Vector2.Zero, RewardSize, primary: false);
         float textLeft = 20f;
         if (icon != null)
         {
@@ -58,23 +71,23 @@ internal static class HudResults
         return (row.GameObject, amount);
     }
 
+    /// <summary>The plain defeat panel: the caption, restart and menu, in a column that closes up when a mode takes restart away.</summary>
     private static UIPanel Lose(Transform root)
     {
-        var (window, card) = P.DimmedWindow(root, "Lose Panel", new Vector2(620f, 380f));
+        var (window, card) = P.DimmedWindow(root, "Lose Panel", new Vector2(620f, 0f));
         window.StartHidden = true;
+        P.Column(card.GameObject, 20f, 28f, 36f);
         var panel = window.GameObject.AddComponent<LosePanel>();
-        var caption = P.Label(card.Transform, "Caption", Words.Get("DEFEAT"), UITheme.TitleSize + 8f, HorizontalAlign.Center, HudLook.Flash);
-        caption.RectTransform.Place(Anchor.Top, new Vector2(0f, -34f), new Vector2(600f, 80f));
+        Caption(card.Transform, "DEFEAT", HudLook.Flash);
         var size = new Vector2(420f, 80f);
-        panel.RestartButton = IntentTextButton(card.Transform, "Restart", -150f, size, primary: true);
-        panel.MenuButton = IntentTextButton(card.Transform, "Menu", -250f, size, primary: false);
+        panel.RestartButton = IntentTextButton(card.Transform, "Restart", size, primary: true);
+        panel.MenuButton = IntentTextButton(card.Transform, "Menu", size, primary: false);
         return panel;
     }
 
-    private static Button IntentTextButton(Transform card, string name, float y, Vector2 size, bool primary)
+    private static Button IntentTextButton(Transform card, string name, Vector2 size, bool primary)
     {
         var button = P.TextButton(card, name + " Button", Words.Get(name), size, primary);
-        button.RectTransform.Place(Anchor.Top, new Vector2(0f, y), size);
         button.GameObject.AddComponent<IntentButton>().IntentName = name + " Button";
         return button;
     }

@@ -8,15 +8,19 @@ using P = MyGame.Content.Hud.HudParts;
 
 namespace MyGame.Content.Hud;
 
-/// <summary>The top of the HUD: balance, level banner, assault timer, and the row of game controls.</summary>
+/// <summary>
+/// The top of the HUD: balance, level banner, assault timer, and the row of game controls. They sit on one
+/// layer that is scaled down as a whole when the screen is too narrow for them to stay apart.
+/// </summary>
 internal static class HudTopBar
 {
     public static void Build(Transform root, UIManager ui)
     {
-        ui.BalancePanel = Balance(root);
-        ui.LevelNumberPanel = Banner(root);
-        ui.TimerPanel = Timer(root);
-        Controls(root, ui);
+        var layer = P.Layer(root, "Top Bar").Transform;
+        ui.BalancePanel = Balance(layer);
+        ui.LevelNumberPanel = Banner(layer);
+        ui.TimerPanel = Timer(layer);
+        Controls(layer, ui);
     }
 
     private static BalancePanel Balance(Transform root)
@@ -69,28 +73,34 @@ internal static class HudTopBar
         return panel;
     }
 
+    /// <summary>
+    /// The game controls in a row from the right edge: boosters and shop, autobattle, speed, pause. The row
+    /// closes up around a control that is hidden (the boosters on a level without them).
+    /// </summary>
     private static void Controls(Transform root, UIManager ui)
     {
         float s = HudLook.ControlSize;
-        float x = -HudLook.Margin;
-        var pause = P.IconButton(root, "Pause Button", ControlIcons.Get(ControlIcons.Pause), s);
-        pause.RectTransform.Place(Anchor.TopRight, new Vector2(x, -HudLook.Margin), new Vector2(s, s));
-        pause.GameObject.AddComponent<IntentButton>().IntentName = "Pause Button";
-        P.KeyHint(pause.Transform, "Esc", Anchor.Bottom, new Vector2(0f, -16f));
-        ui.PauseButton = pause;
-        x -= s + HudLook.Gap;
+        var row = P.Group(root, "Game Controls", Anchor.TopRight, new Vector2(-HudLook.Margin, -HudLook.Margin), new Vector2(0f, s));
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = HudLook.Gap;
+        layout.FitContent = true;
 
-        var speed = P.IconButton(root, "Game Speed Button", ControlIcons.Get(ControlIcons.Speed), s);
-        speed.RectTransform.Place(Anchor.TopRight, new Vector2(x, -HudLook.Margin), new Vector2(s, s));
-        var speedButton = speed.GameObject.AddComponent<GameSpeedButton>();
-        speedButton.reloadingIndicator = StatusLight(speed.Transform, s);
-        P.KeyHint(speed.Transform, "F", Anchor.Bottom, new Vector2(0f, -16f));
-        ui.GameSpeedButton = speedButton;
-        x -= s + HudLook.Gap;
+        var boosterPair = P.Group(row.Transform, "Boosters Controls", Anchor.TopLeft, Vector2.Zero, new Vector2(2f * s + HudLook.Gap, s));
+        var shop = P.IconButton(boosterPair.Transform, "Shop Button", ControlIcons.Get(ControlIcons.Shop), s);
+        shop.RectTransform.Place(Anchor.Left, Vector2.Zero, new Vector2(s, s));
+        shop.GameObject.AddComponent<IntentButton>().IntentName = "Shop Button";
+        var boosters = P.IconButton(boosterPair.Transform, "Boosters Button", ControlIcons.Get(ControlIcons.Boosters), s);
+        boosters.RectTransform.Place(Anchor.Right, Vector2.Zero, new Vector2(s, s));
+        ui.BoostersButton = boosterPair.GameObject;
+        boosters.OnClick.AddListener(() =>
+        {
+            if (ui.BoostersPanel?.GetComponent<BoostersPanel>() is { } bar) bar.Toggle();
+            else if (ui.BoostersPanel != null) ui.BoostersPanel.SetActive(!ui.BoostersPanel.ActiveSelf);
+        });
 
         float autoWidth = s * 1.7f;
-        var auto = P.IconButton(root, "Autobattle Button", ControlIcons.Get(ControlIcons.Autobattle), s, iconShare: 0.6f);
-        auto.RectTransform.Place(Anchor.TopRight, new Vector2(x, -HudLook.Margin), new Vector2(autoWidth, s));
+        var auto = P.IconButton(row.Transform, "Autobattle Button", ControlIcons.Get(ControlIcons.Autobattle), s, iconShare: 0.6f);
+        auto.RectTransform.SizeDelta = new Vector2(autoWidth, s);
         RectTransform.Of(auto.GameObject.FindChild("Icon")!).Place(Anchor.Left, new Vector2(10f, 4f), new Vector2(s * 0.6f, s * 0.6f));
         var autoButton = auto.GameObject.AddComponent<AutobattleButton>();
         var status = P.Label(auto.Transform, "Status", "OFF", UITheme.ButtonSize, HorizontalAlign.Center);
@@ -99,19 +109,17 @@ internal static class HudTopBar
         autoButton.reloadingIndicator = StatusLight(auto.Transform, autoWidth);
         auto.GameObject.SetActive(false);
         ui.AutoBattleButton = autoButton;
-        x -= autoWidth + HudLook.Gap;
 
-        var boosters = P.IconButton(root, "Boosters Button", ControlIcons.Get(ControlIcons.Boosters), s);
-        boosters.RectTransform.Place(Anchor.TopRight, new Vector2(x, -HudLook.Margin), new Vector2(s, s));
-        var shop = P.IconButton(boosters.Transform, "Shop Button", ControlIcons.Get(ControlIcons.Shop), s);
-        shop.RectTransform.Place(Anchor.Left, new Vector2(-s - HudLook.Gap, 0f), new Vector2(s, s));
-        shop.GameObject.AddComponent<IntentButton>().IntentName = "Shop Button";
-        ui.BoostersButton = boosters.GameObject;
-        boosters.OnClick.AddListener(() =>
-        {
-            if (ui.BoostersPanel?.GetComponent<BoostersPanel>() is { } bar) bar.Toggle();
-            else if (ui.BoostersPanel != null) ui.BoostersPanel.SetActive(!ui.BoostersPanel.ActiveSelf);
-        });
+        var speed = P.IconButton(row.Transform, "Game Speed Button", ControlIcons.Get(ControlIcons.Speed), s);
+        var speedButton = speed.GameObject.AddComponent<GameSpeedButton>();
+        speedButton.reloadingIndicator = StatusLight(speed.Transform, s);
+        P.KeyHint(speed.Transform, "F", Anchor.Bottom, new Vector2(0f, -16f));
+        ui.GameSpeedButton = speedButton;
+
+        var pause = P.IconButton(row.Transform, "Pause Button", ControlIcons.Get(ControlIcons.Pause), s);
+        pause.GameObject.AddComponent<IntentButton>().IntentName = "Pause Button";
+        P.KeyHint(pause.Transform, "Esc", Anchor.Bottom, new Vector2(0f, -16f));
+        ui.PauseButton = pause;
     }
 
     /// <summary>A small light along the top of a button, coloured by the button's status.</summary>

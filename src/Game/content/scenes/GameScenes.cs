@@ -39,7 +39,7 @@ public static class GameScenes
     public const string CameraTag = "MainCamera";
 
     public static IReadOnlyList<string> All { get; } =
-        new[] { Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen, Skirmish, ArmyGallery, BoosterGallery, BoosterShopGallery };
+        [Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen, Skirmish, ArmyGallery, BoosterGallery, BoosterShopGallery, .. Hud.PanelScenes.Names];
 
     /// <summary>Registers every scene of the game on <paramref name="host"/>.</summary>
     public static void RegisterAll(EngineHost host)
@@ -52,6 +52,7 @@ public static class GameScenes
         scenes.Register(ArmyGallery, ArmyGalleryScene.Build);
         scenes.Register(BoosterGallery, Boosters.BoosterGalleryScene.Build);
         scenes.Register(BoosterShopGallery, Boosters.BoosterGalleryScene.BuildWithShop);
+        Hud.PanelScenes.RegisterAll(host);
         // Built by the menus and the results screens; empty until those exist.
         scenes.Register(CampaignMap, _ => { });
         scenes.Register(BoostersShop, Boosters.BoostersShopScene.Build);

@@ -19,6 +19,11 @@ public sealed class GameResultPanel : UIPanel
 
     public UIText? captionText;
 
+    /// <summary>The caption's colour after a win, and after a loss (the defeat colour every defeat panel shares).</summary>
+    public Color? victoryColor;
+
+    public Color? defeatColor;
+
     public UIText? descriptionText;
 
     public GameObject? coinsRewardPanel;
@@ -51,7 +56,11 @@ public sealed class GameResultPanel : UIPanel
         okButton?.GameObject.SetActive(false);
         Victory = victory;
         Description = description;
-        if (captionText != null) captionText.Text = Words.Get(victory ? "VICTORY" : "DEFEAT");
+        if (captionText != null)
+        {
+            captionText.Text = Words.Get(victory ? "VICTORY" : "DEFEAT");
+            if ((victory ? victoryColor : defeatColor) is { } color) captionText.Color = color;
+        }
         if (descriptionText != null) descriptionText.Text = description;
         CoinsReward = ShowReward(coinsRewardPanel, coinsRewardText, coinsReward);
         UpgradePointsReward = ShowReward(enhancementPointsRewardPanel, enhancementPointsRewardText, upgradePointsReward);

@@ -4,15 +4,60 @@ using MyGame.Managers;
 
 namespace MyGame.UI.Panels;
 
-/// <summary>The level banner: "LEVEL " and the level's number, counted from 1.</summary>
+/// <summary>
+/// The banner at the top of the battle, saying what is being fought: "LEVEL " and the level's number
+/// (counted from 1) in the campaign, the wave under way in survival ("SURVIVAL" before the first), and
+/// "QUICK MATCH" in a quick match.
+/// </summary>
 public sealed class LevelNumberPanel : UIPanel
 {
     public UIText? LevelNumberText;
 
-    protected override void Start()
+    private ObservableValue? wave;
+
+    protected override void OnEnable()
+    {
+        if (GameDataManager.Instance.GameMode != GameModeType.Survival) return;
+        wave = Observables.CurrentWave;
+        wave.AddHandler(OnWaveChanged);
+    }
+
+    protected override void OnDisable()
+    {
+        wave?.RemoveHandler(OnWaveChanged);
+        wave = null;
+    }
+
+    protected override void Start() => ShowBanner();
+
+    private void OnWaveChanged(ObservableValue _) => ShowBanner();
+
+    private void ShowBanner()
+    {
+        if (LevelNumberText == null) return;
+        LevelNumberText.Text = Words.Display(Banner());
+    }
+
+    /// <summary>The banner's text, not yet shaped.</summary>
+    private static string Banner()
     {
         var profile = PlayerDataManager.Instance;
-        int level = GameDataManager.Instance.GameMode == GameModeType.Campaign ? profile.CurrentCampaignLevel : profile.CurrentSimpleLevel;
-        if (LevelNumberText != null) LevelNumberText.Text = Words.Display(Words.Raw("LEVEL ") + (level + 1).ToString(CultureInfo.InvariantCulture));
+        switch (GameDataManager.Instance.GameMode)
+        {
+            case GameModeType.Survival:
+                // The battle's own count: the observable outlives the battle and still holds the last run's wave at the start.
+                var battle = Utilities.ServiceLocator.GetService<GameLogicManager>(false);
+                int wave = battle != null ? battle.CurrentWave : 0;
+                return wave <= 0 ? Upper(Words.Raw("Survival")) : Upper(Words.Raw("Wave")) + " " + Number(wave);
+            case GameModeType.Online:
+                return Upper(Words.Raw("Quick Match"));
+            default:
+                return Words.Raw("LEVEL ") + Number(profile.CurrentCampaignLevel + 1);
+        }
     }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Upper case, as the level banner is written (scripts without case are left as they are).</summary>
+    private static string Upper(string word) => word.ToUpper(CultureInfo.InvariantCulture);
 }

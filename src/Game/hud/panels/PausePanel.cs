@@ -5,8 +5,8 @@ namespace MyGame.UI.Panels;
 
 /// <summary>
 /// The pause menu: continue, restart and back to the menu (each button posts its intent). A quick match
-/// cannot be restarted, so its restart button is taken away. When the options share its object, showing
-/// the pause menu shows them.
+/// cannot be restarted, so its restart button is taken away (the menu's column closes up behind it). When
+/// the options share its object, showing the pause menu shows them.
 /// </summary>
 public sealed class PausePanel : UIPanel
 {

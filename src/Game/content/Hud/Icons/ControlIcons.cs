@@ -13,12 +13,13 @@ public static class ControlIcons
 
     public const string Pause = "pause", Speed = "speed", Autobattle = "autobattle", Shelter = "shelter", Defense = "defense",
         Attack = "attack", Boosters = "boosters", Shop = "shop", Deselect = "deselect", Strike = "strike", Mine = "mine",
-        Shoot = "shoot", Summon = "summon", Gold = "gold", Population = "population", Music = "music", Sound = "sound",
+        Shoot = "shoot", Summon = "summon", Gold = "gold", Coins = "coins", Population = "population", Music = "music", Sound = "sound",
         Remove = "remove", Stick = "stick", Play = "play";
 
     private static readonly Color Glyph = Color.FromHex("#F5F5F5");
     private static readonly Color GoldColor = Color.FromHex("#F2C14E");
     private static readonly Color GoldLight = Color.FromHex("#FFF1B8");
+    private static readonly Color Silver = Color.FromHex("#C7D3DF");
     private static readonly Color Steel = Color.FromHex("#D5DBE1");
     private static readonly Color Wood = Color.FromHex("#A8713A");
     private static readonly Color StoneColor = Color.FromHex("#C9C3BA");
@@ -47,6 +48,8 @@ public static class ControlIcons
         [Summon] = p => p.Poly(Sparkle, 0.50f, 0.10f, 0.60f, 0.50f, 0.50f, 0.90f, 0.40f, 0.50f).Poly(Sparkle, 0.10f, 0.50f, 0.50f, 0.40f, 0.90f, 0.50f, 0.50f, 0.60f)
             .Poly(Sparkle, 0.74f, 0.14f, 0.78f, 0.24f, 0.74f, 0.34f, 0.70f, 0.24f).Circle(0.50f, 0.50f, 0.08f, Glyph),
         [Gold] = p => p.Circle(0.50f, 0.50f, 0.34f, GoldColor).Circle(0.50f, 0.50f, 0.24f, GoldColor.Shade(0.88f)).Circle(0.42f, 0.40f, 0.07f, GoldLight),
+        // The profile's coins, kept between battles: a stack of silver coins, unlike the battle's single gold piece.
+        [Coins] = CoinStack,
         [Population] = p => p.Capsule(0.50f, 0.62f, 0.50f, 0.80f, 0.20f, Blue).Circle(0.50f, 0.32f, 0.14f, Color.FromHex("#E8B98A")),
         [Music] = p => p.Capsule(0.62f, 0.22f, 0.62f, 0.66f, 0.035f, Glyph).Poly(Glyph, 0.62f, 0.20f, 0.82f, 0.30f, 0.82f, 0.40f, 0.62f, 0.32f)
             .Circle(0.52f, 0.70f, 0.12f, Glyph),
@@ -86,6 +89,25 @@ public static class ControlIcons
         p.Capsule(gx - dy * 0.22f, gy + dx * 0.22f, gx + dy * 0.22f, gy - dx * 0.22f, 0.035f, GoldColor);
         p.Capsule(hiltX, hiltY, gx, gy, 0.035f, Wood);
         return p;
+    }
+
+    /// <summary>The profile's coins, kept between battles: a stack of silver coins and one with a star, unlike the battle's single gold piece.</summary>
+    private static void CoinStack(IconPen p)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            float y = 0.82f - i * 0.13f;
+            p.Capsule(0.14f, y, 0.52f, y, 0.075f, Silver.Shade(i % 2 == 0 ? 0.78f : 0.92f));
+        }
+        p.Circle(0.64f, 0.60f, 0.27f, Silver).Circle(0.64f, 0.60f, 0.20f, Silver.Shade(0.86f));
+        var star = new float[20];
+        for (int k = 0; k < 10; k++)
+        {
+            float r = k % 2 == 0 ? 0.14f : 0.06f, a = -MathF.PI / 2f + k * MathF.PI / 5f;
+            star[2 * k] = 0.64f + r * MathF.Cos(a);
+            star[2 * k + 1] = 0.61f + r * MathF.Sin(a);
+        }
+        p.Poly(Blue, star);
     }
 
     private static void Tower(IconPen p)
