@@ -26,6 +26,7 @@ public static class RaylibWindow
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, options.Title);
+        DisplayCheck.Release();
         if (!RL.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (no usable OpenGL context).");
@@ -75,8 +76,7 @@ public static class RaylibWindow
                     var failure = SaveScreenshot(options.ScreenshotPath!);
                     if (failure != null)
                     {
-                        Console.Error.WriteLine(failure);
-                        Log.Error(failure);
+                        Log.Error(failure); // the console is one of the log's sinks
                         status = 1;
                     }
                 }

@@ -11,7 +11,10 @@ namespace Engine.Raylib;
 /// </remarks>
 public static class DisplayCheck
 {
-    /// <summary>Null when a window can open here, else why not (naming the display).</summary>
+    /// <summary>
+    /// Null when a window can open here, else why not (naming the display). A display that opened stays
+    /// connected until <see cref="Release"/>.
+    /// </summary>
     public static string? WhyNoDisplay()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
@@ -37,6 +40,9 @@ public static class DisplayCheck
         }
         return "No display found (neither DISPLAY nor WAYLAND_DISPLAY is set). " + Hint;
     }
+
+    /// <summary>Lets go of the check's own connection to the display; call once the window is open (or failed).</summary>
+    public static void Release() => X11Display.Release();
 
     private const string Hint = "Run the game from a desktop session, or under xvfb-run for a virtual screen.";
 }
