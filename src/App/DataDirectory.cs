@@ -23,7 +23,7 @@ public static class DataDirectory
             }
             catch (Exception e) when (IsFileSystemError(e))
             {
-                throw new StartupException($"The data folder could not be made ({e.Message}). Choose one with --data-dir DIR.");
+                throw new StartupException($"The data folder could not be made ({Reason(e)}). Choose one with --data-dir DIR.");
             }
             var why = WhyUnusable(folder);
             if (why != null) throw new StartupException($"The data folder {folder} cannot be used: {why}. Choose another with --data-dir DIR.");
@@ -59,7 +59,7 @@ public static class DataDirectory
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
-            return $"the folder could not be made ({e.Message})";
+            return $"the folder could not be made ({Reason(e)})";
         }
         return WhyNotWritable(folder);
     }
@@ -76,9 +76,12 @@ public static class DataDirectory
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
-            return $"nothing can be written in it ({e.Message})";
+            return $"nothing can be written in it ({Reason(e)})";
         }
     }
+
+    /// <summary>The exception's sentence without its full stop, to sit in brackets inside ours.</summary>
+    private static string Reason(Exception e) => e.Message.TrimEnd('.');
 
     private static bool IsFileSystemError(Exception e) =>
         e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException;

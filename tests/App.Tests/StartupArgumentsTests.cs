@@ -48,6 +48,17 @@ public sealed class StartupArgumentsTests
     }
 
     [Fact]
+    public void ADefaultDataFolderThatCannotBeMadeIsNamedWithStatusOne()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var result = AppProcess.Run(["--print-profile"], new Dictionary<string, string?> { ["XDG_DATA_HOME"] = "/dev/null/data" });
+        Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}\n{result.Stderr}");
+        Assert.Contains("The data folder could not be made", result.Stderr);
+        Assert.Contains("Choose one with --data-dir DIR", result.Stderr);
+        Assert.DoesNotContain("   at ", result.Stderr);
+    }
+
+    [Fact]
     public void AMissingDataFolderIsMadeAndUsed()
     {
         var tmp = Directory.CreateTempSubdirectory("ramparts-args-");
