@@ -30,7 +30,10 @@ public sealed record CommandLine
     /// <summary>The simulated battle's mode (<c>--mode</c>).</summary>
     public MyGame.GameModeType Mode { get; init; } = MyGame.GameModeType.Campaign;
 
-    /// <summary>The simulated battle's level (<c>--level</c>); checked against the catalogue when the battle starts.</summary>
+    /// <summary>
+    /// The simulated battle's level (<c>--level</c>): its index, counted from 0, so campaign level 0 is the one the
+    /// game shows as "Level 1". Checked against the catalogue when the battle starts.
+    /// </summary>
     public int Level { get; init; }
 
     /// <summary>Game minutes before a simulated battle times out (<c>--minutes</c>).</summary>
@@ -42,22 +45,24 @@ public sealed record CommandLine
     public const string Usage = """
         Usage: Ramparts [options]
           (no options)              play the game in a window
-          --data-dir DIR            where settings, saves and logs live
+          --data-dir DIR            where settings, saves and logs live; made if missing, must be writable
                                     (default: the user's data folder, e.g. ~/.local/share/Ramparts)
           --lang CODE               language instead of the system's (en, ru, de, es, fr, ar)
           --seed S                  seed of the random numbers (an integer)
-          --screenshot FILE         run the window, save a PNG to FILE after --seconds, then quit
-          --seconds S               seconds before the screenshot (default 3)
+          --screenshot FILE.png     run the window, save a PNG to FILE.png after --seconds, then quit
+          --seconds S               seconds before the screenshot, 0 to 3600 (default 3)
           --window WxH              the window's size in pixels (default 1280x720, at least 640x360)
-          --scene NAME              start in this scene (MainMenu, Battle, skirmish, army-gallery,
-                                    booster-gallery, booster-shop, castle-gallery, ui-gallery, demo;
-                                    a battle on one panel: pause-menu, quick-match-pause,
-                                    quick-match-defeat, survival-defeat)
+          --scene NAME              start in this scene, in any case (main-menu, battle, skirmish,
+                                    army-gallery, booster-gallery, booster-shop, castle-gallery,
+                                    ui-gallery, demo; a battle on one panel: pause-menu,
+                                    quick-match-pause, quick-match-defeat, survival-defeat)
           --print-profile           load the player profile as the game does at start-up and print it
           --simulate                fight one battle headless with the autobattle, print a report
             --mode MODE             campaign (default), survival or online
-            --level N               the level of the mode (campaign 0..23; survival and online 0)
-            --minutes M             game minutes before the battle counts as a time-out (default 15)
+            --level N               the level's index, counted from 0: campaign 0..23 is the game's
+                                    Level 1..24; survival and online have one level, 0
+            --minutes M             game minutes before the battle counts as a time-out,
+                                    more than 0 and at most 10000 (default 15)
             --json                  the report as one JSON object
           --help                    show this text
         """;
@@ -109,16 +114,19 @@ public sealed record CommandLine
     private static int ParseInt(string flag, string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
             ? v
-            : throw new UsageException($"{flag} needs an integer, not '{text}'");
+            : throw new UsageException($"{flag} needs an integer from -2147483648 to 2147483647, not '{text}'");
 
     private static MyGame.GameModeType ParseMode(string text) =>
         MyGame.Simulation.SimulationOptions.ParseMode(text)
             ?? throw new UsageException($"--mode: unknown mode '{text}' (campaign, survival or online)");
 
     private static float ParseMinutes(string flag, string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0f && float.IsFinite(v)
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0f && v <= MyGame.Simulation.SimulationOptions.MaxMinutes
             ? v
-            : throw new UsageException($"{flag} needs a positive number of minutes, not '{text}'");
+            : throw new UsageException(FormattableString.Invariant($"{flag} needs a positive number of minutes, at most {MyGame.Simulation.SimulationOptions.MaxMinutes}, not '{text}'"));
+
+    /// <summary>The longest wait before a screenshot: an hour, far beyond any real use, well inside the clock's range.</summary>
+    public const float MaxSeconds = 3600f;
 
     // "1024x768": both sides whole pixels, no smaller than the window may be made.
     private static (int, int) ParseWindow(string text)
@@ -133,9 +141,9 @@ public sealed record CommandLine
     }
 
     private static float ParseSeconds(string flag, string text) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0f && float.IsFinite(v)
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0f && v <= MaxSeconds
             ? v
-            : throw new UsageException($"{flag} needs a number of seconds, not '{text}'");
+            : throw new UsageException(FormattableString.Invariant($"{flag} needs a number of seconds from 0 to {MaxSeconds}, not '{text}'"));
 }
 
 public sealed class UsageException(string message) : Exception(message);

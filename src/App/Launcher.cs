@@ -28,9 +28,10 @@ public static class Launcher
         GameStorage.Use(settings);
         SceneCatalog.RegisterAll(host);
 
-        string scene = command.Scene ?? SceneCatalog.StartScene;
-        if (!host.Scenes.IsRegistered(scene))
-            throw new UsageException($"Unknown scene '{scene}'. Scenes: {string.Join(", ", SceneCatalog.PublicScenes)}");
+        string scene = command.Scene == null ? SceneCatalog.StartScene
+            : SceneCatalog.Resolve(host, command.Scene)
+              ?? throw new UsageException($"Unknown scene '{command.Scene}'. Scenes: {string.Join(", ", SceneCatalog.PublicScenes)}");
+        var screenshotPath = command.ScreenshotPath == null ? null : ScreenshotTarget.Prepare(command.ScreenshotPath);
 
         var why = DisplayCheck.WhyNoDisplay();
         if (why != null)
@@ -46,7 +47,7 @@ public static class Launcher
         {
             Width = command.Window?.Width ?? 1280,
             Height = command.Window?.Height ?? 720,
-            ScreenshotPath = command.ScreenshotPath,
+            ScreenshotPath = screenshotPath,
             ScreenshotAfterSeconds = command.Seconds,
             Collectors = SceneCatalog.Collectors(host),
             FeedInput = h => RaylibInput.Feed(h.Module<InputState>()),
@@ -57,7 +58,15 @@ public static class Launcher
         using var audio = SoundDeviceLikely() ? new RaylibAudioBackend() : null;
         if (audio != null) host.Module<AudioSystem>().Backend = audio;
         else Log.Info("No sound device here: the game runs silent");
-        return RaylibWindow.Run(host, options);
+        try
+        {
+            return RaylibWindow.Run(host, options);
+        }
+        finally
+        {
+            // However the session ended (closed, a screenshot that failed, an error), the quit runs and saves.
+            host.Quit();
+        }
     }
 
     /// <summary>
@@ -73,13 +82,7 @@ public static class Launcher
         return !string.IsNullOrEmpty(runtime) && (Directory.Exists(Path.Combine(runtime, "pulse")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
-    private static string ResolveDataDir(string? requested)
-    {
-        if (requested == null) return DataFolder.Default();
-        var full = Path.GetFullPath(requested);
-        Directory.CreateDirectory(full);
-        return full;
-    }
+    private static string ResolveDataDir(string? requested) => DataDirectory.Prepare(requested);
 
     /// <summary>Adds the log file of the data folder to the log's sinks; returns its path and its sink.</summary>
     private static (string Path, Action<string> Sink) AttachLogFile(string dataDir)

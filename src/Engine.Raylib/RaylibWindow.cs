@@ -13,7 +13,7 @@ namespace Engine.Raylib;
 /// </summary>
 public static class RaylibWindow
 {
-    /// <summary>Runs until the window closes or the host quits. Returns 0, or 1 when no window could open.</summary>
+    /// <summary>Runs until the window closes or the host quits. Returns 0, or 1 when no window could open or the screenshot could not be written.</summary>
     public static int Run(EngineHost host, WindowOptions options)
     {
         var why = DisplayCheck.WhyNoDisplay();
@@ -26,6 +26,7 @@ public static class RaylibWindow
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, options.Title);
+        DisplayCheck.Release();
         if (!RL.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (no usable OpenGL context).");
@@ -38,7 +39,8 @@ public static class RaylibWindow
         var list = new DrawList();
         var wall = Stopwatch.StartNew();
         int appliedFps = -1;
-        var font = FontLibrary.Load(FontLibrary.DefaultFontPath, options.FontTexts);
+        int status = 0;
+        var font = FontLibrary.LoadShipped(options.FontTexts);
         drawer.Font = font;
         var previousMeasurer = TextMetrics.Measurer;
         TextMetrics.Measurer = new RaylibTextMeasurer(font);
@@ -65,12 +67,18 @@ public static class RaylibWindow
                 RL.BeginDrawing();
                 RL.ClearBackground(RaylibDrawer.ToRaylib(options.ClearColor));
                 drawer.Draw(list);
+                if (font.IsFallback) FontNotice.Draw(width, height);
                 bool shoot = options.ScreenshotPath != null && wall.Elapsed.TotalSeconds >= options.ScreenshotAfterSeconds && host.Time.FrameCount > 2;
                 if (shoot)
                 {
                     // Read the frame before the buffers swap; afterwards the back buffer is undefined.
                     Rlgl.DrawRenderBatchActive();
-                    SaveScreenshot(options.ScreenshotPath!);
+                    var failure = SaveScreenshot(options.ScreenshotPath!);
+                    if (failure != null)
+                    {
+                        Log.Error(failure); // the console is one of the log's sinks
+                        status = 1;
+                    }
                 }
                 RL.EndDrawing();
                 if (shoot) break;
@@ -85,19 +93,30 @@ public static class RaylibWindow
             drawer.Dispose();
             RL.CloseWindow();
         }
-        return 0;
+        return status;
     }
 
-    /// <summary>Saves the last drawn frame as a PNG (the built-in screenshot call drops the folder part of the path).</summary>
-    private static void SaveScreenshot(string path)
+    /// <summary>
+    /// Saves the last drawn frame as a PNG (the built-in screenshot call drops the folder part of the path);
+    /// returns null, or why it could not be written.
+    /// </summary>
+    private static string? SaveScreenshot(string path)
     {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"The screenshot could not be written to {path}: {e.Message}";
+        }
         var image = RL.LoadImageFromScreen();
         try
         {
-            if (!RL.ExportImage(image, full)) throw new IOException($"Could not write the screenshot to {full}");
+            return RL.ExportImage(image, full) ? null : $"The screenshot could not be written to {full}";
         }
         finally
         {

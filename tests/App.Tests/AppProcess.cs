@@ -10,8 +10,10 @@ public static class AppProcess
     /// <summary>The game's own assembly, beside this test assembly (the app is a project reference).</summary>
     public static string AppDll => Path.Combine(AppContext.BaseDirectory, "Ramparts.dll");
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool underVirtualScreen = false, int timeoutSeconds = 120)
+    /// <param name="appDll">Another copy of the game to run (a build folder with a damaged file); the built one by default.</param>
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? environment = null, bool underVirtualScreen = false, int timeoutSeconds = 120, string? appDll = null)
     {
+        appDll ??= AppDll;
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -21,12 +23,12 @@ public static class AppProcess
         if (underVirtualScreen)
         {
             start.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", AppDll }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", appDll }) start.ArgumentList.Add(a);
         }
         else
         {
             start.FileName = "dotnet";
-            start.ArgumentList.Add(AppDll);
+            start.ArgumentList.Add(appDll);
         }
         foreach (var a in args) start.ArgumentList.Add(a);
         if (environment != null)

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace App.Tests;
 
 public sealed class CommandLineTests
@@ -23,5 +25,55 @@ public sealed class CommandLineTests
         {
             DataDir = "/tmp/d", Language = "RU", Seed = 7, ScreenshotPath = "a.png", Seconds = 2.5f, Scene = "ui-gallery", PrintProfile = true,
         }, c);
+    }
+
+    [Theory]
+    [InlineData("battle", "Battle")]
+    [InlineData("Battle", "Battle")]
+    [InlineData("BATTLE", "Battle")]
+    [InlineData("main-menu", "MainMenu")]
+    [InlineData("mainmenu", "MainMenu")]
+    [InlineData("MainMenu", "MainMenu")]
+    [InlineData("main_menu", "MainMenu")]
+    [InlineData("UI-Gallery", "ui-gallery")]
+    [InlineData("boostershop", "booster-shop")]
+    [InlineData("Demo", "demo")]
+    [InlineData("campaign-map", "CampaignMap")]
+    [InlineData("castle", null)]
+    [InlineData("-", null)]
+    public void SceneNamesIgnoreCaseAndDashes(string requested, string? scene)
+    {
+        var host = new EngineHost(1);
+        SceneCatalog.RegisterAll(host);
+        Assert.Equal(scene, SceneCatalog.Resolve(host, requested));
+    }
+
+    [Fact]
+    public void EveryOfferedSceneIsRegisteredAndListedInTheUsageInOneStyle()
+    {
+        var host = new EngineHost(1);
+        SceneCatalog.RegisterAll(host);
+        foreach (var name in SceneCatalog.PublicScenes)
+        {
+            Assert.Matches("^[a-z]+(-[a-z]+)*$", name);
+            Assert.Contains(name, CommandLine.Usage);
+            Assert.True(host.Scenes.IsRegistered(SceneCatalog.Resolve(host, name)!), name);
+        }
+    }
+
+    [Fact]
+    public void AnUnknownSceneListsTheOfferedOnesAndExitsWithTwo()
+    {
+        var dir = Directory.CreateTempSubdirectory("ramparts-scene-");
+        try
+        {
+            var result = AppProcess.Run(["--data-dir", dir.FullName, "--scene", "castle"]);
+            Assert.Equal(2, result.ExitCode);
+            Assert.Contains("Unknown scene 'castle'. Scenes: main-menu, battle,", result.Stderr);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
     }
 }

@@ -33,7 +33,7 @@ public sealed class SimulateTests
 
     [Theory]
     [InlineData("unknown mode 'siege'", "--simulate", "--mode", "siege")]
-    [InlineData("--level 24 is out of range: campaign has levels 0..23", "--simulate", "--level", "24")]
+    [InlineData("--level 24 is out of range: campaign has levels 0..23 (counted from 0; the game shows them as Level 1..24)", "--simulate", "--level", "24")]
     [InlineData("--level -1 is out of range", "--simulate", "--level", "-1")]
     [InlineData("--level 1 is out of range: survival has levels 0", "--simulate", "--mode", "survival", "--level", "1")]
     [InlineData("--level 2 is out of range: online has levels 0", "--simulate", "--mode", "online", "--level", "2")]
@@ -70,5 +70,13 @@ public sealed class SimulateTests
         Assert.Contains("Battle: online level 0, seed 1", result.Stdout);
         Assert.Contains("Outcome: timeout", result.Stdout);
         Assert.Matches(@"units spawned\s+\d+\s+\d+", result.Stdout);
+    }
+
+    [Fact]
+    public void TheTextReportNamesACampaignLevelAsTheGameShowsItToo()
+    {
+        var result = Run("--simulate", "--level", "3", "--minutes", "0.05");
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("Battle: campaign level 3 (shown as Level 4), seed 1", result.Stdout);
     }
 }

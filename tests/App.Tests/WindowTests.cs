@@ -31,6 +31,31 @@ public sealed class WindowTests
         }
     }
 
+    /// <summary>A screenshot that cannot be written at the end (here a link into a folder that does not exist) is reported, and the quit still saves.</summary>
+    [SkippableFact]
+    public void AScreenshotThatCannotBeWrittenIsReportedAndTheGameIsStillSaved()
+    {
+        Skip.IfNot(AppProcess.HasVirtualScreen() && OperatingSystem.IsLinux(), "no xvfb-run on this machine");
+        var dir = Directory.CreateTempSubdirectory("ramparts-badshot-");
+        try
+        {
+            var png = Path.Combine(dir.FullName, "shot.png");
+            File.CreateSymbolicLink(png, "/proc/nope/shot.png");
+            var data = Path.Combine(dir.FullName, "data");
+            var result = AppProcess.Run(["--data-dir", data, "--screenshot", png, "--seconds", "0.5"], underVirtualScreen: true);
+
+            Assert.True(result.ExitCode == 1, $"exit {result.ExitCode}\n{result.Stderr}");
+            Assert.Contains($"The screenshot could not be written to {png}", result.Stderr);
+            Assert.DoesNotContain("   at ", result.Stderr);
+            // The new game is saved at start; a second save, at quit, keeps the first as the backup.
+            Assert.True(File.Exists(Path.Combine(data, "settings.json.bak")), "the quit did not save");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void WithoutADisplayTheWindowRefusesClearly()
     {

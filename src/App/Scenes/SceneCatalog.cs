@@ -13,11 +13,43 @@ public static class SceneCatalog
 {
     public const string StartScene = GameScenes.MainMenu;
 
-    public static IReadOnlyList<string> PublicScenes => [GameScenes.MainMenu, GameScenes.Battle, "demo", UiGalleryScene.SceneName, CastleGalleryScene.Name, GameScenes.Skirmish, GameScenes.ArmyGallery, GameScenes.BoosterGallery, GameScenes.BoosterShopGallery];
+    /// <summary>The scenes <c>--scene</c> offers, by the name the usage gives (lower case, words joined by '-').</summary>
+    private static readonly (string Name, string Scene)[] Offered =
+    [
+        ("main-menu", GameScenes.MainMenu),
+        ("battle", GameScenes.Battle),
+        ("skirmish", GameScenes.Skirmish),
+        ("army-gallery", GameScenes.ArmyGallery),
+        ("booster-gallery", GameScenes.BoosterGallery),
+        ("booster-shop", GameScenes.BoosterShopGallery),
+        ("castle-gallery", CastleGalleryScene.Name),
+        ("ui-gallery", UiGalleryScene.SceneName),
+        ("demo", DemoSceneName),
+        .. MyGame.Content.Hud.PanelScenes.Names.Select(name => (name, name)),
+    ];
+
+    private const string DemoSceneName = "demo";
+
+    public static IReadOnlyList<string> PublicScenes { get; } = Offered.Select(o => o.Name).ToArray();
+
+    /// <summary>
+    /// The registered scene a command-line name means, or none: case, '-', '_' and spaces do not matter, so
+    /// "battle", "Battle", "main-menu", "mainmenu" and "MainMenu" all work; the game's other scenes are found the same way.
+    /// </summary>
+    public static string? Resolve(EngineHost host, string requested)
+    {
+        var key = Key(requested);
+        if (key.Length == 0) return null;
+        foreach (var (name, scene) in Offered)
+            if (Key(name) == key) return scene;
+        return host.Scenes.RegisteredNames.FirstOrDefault(scene => Key(scene) == key);
+    }
+
+    private static string Key(string name) => new string(name.Where(char.IsLetterOrDigit).ToArray()).ToLowerInvariant();
 
     public static void RegisterAll(EngineHost host)
     {
-        host.Scenes.Register("demo", DemoScene.Build);
+        host.Scenes.Register(DemoSceneName, DemoScene.Build);
         host.Scenes.Register(UiGalleryScene.SceneName, UiGalleryScene.Build);
         GameScenes.RegisterAll(host);
         host.Scenes.Register(CastleGalleryScene.Name, CastleGalleryScene.Build);

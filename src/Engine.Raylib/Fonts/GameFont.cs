@@ -5,12 +5,12 @@ namespace Engine.Raylib.Fonts;
 /// <summary>A loaded font and how to draw it: text is drawn and measured with the same spacing.</summary>
 public sealed class GameFont
 {
-    internal GameFont(Font font, int baseSize, IReadOnlyList<int> codepoints, bool isFallback)
+    internal GameFont(Font font, int baseSize, IReadOnlyList<int> codepoints, string? problem)
     {
         Font = font;
         BaseSize = baseSize;
         Codepoints = codepoints;
-        IsFallback = isFallback;
+        Problem = problem;
     }
 
     public Font Font { get; }
@@ -22,7 +22,10 @@ public sealed class GameFont
     public IReadOnlyList<int> Codepoints { get; }
 
     /// <summary>True when the TTF could not be loaded and raylib's built-in ASCII font stands in.</summary>
-    public bool IsFallback { get; }
+    public bool IsFallback => Problem != null;
+
+    /// <summary>Why the game's own font is not used (missing, damaged, unreadable), or null when it is.</summary>
+    public string? Problem { get; }
 
     /// <summary>Extra pixels between characters at a font size (the TTF's own advances need none).</summary>
     public float SpacingFor(float fontSize) => IsFallback ? fontSize / 10f : 0f;

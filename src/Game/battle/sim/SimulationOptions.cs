@@ -7,9 +7,15 @@ public sealed record SimulationOptions
 {
     public const float DefaultMinutes = 15f;
 
+    /// <summary>The longest time limit: about a week of game time, far beyond any battle, and few enough frames to count.</summary>
+    public const float MaxMinutes = 10_000f;
+
     public GameModeType Mode { get; init; } = GameModeType.Campaign;
 
-    /// <summary>Index of the level in the mode's list: a campaign level; survival and the quick match have one level, 0.</summary>
+    /// <summary>
+    /// Index of the level in the mode's list, counted from 0: campaign level 0 is the one the game shows as
+    /// "Level 1"; survival and the quick match have one level, 0.
+    /// </summary>
     public int Level { get; init; }
 
     public int Seed { get; init; } = 1;
@@ -31,6 +37,14 @@ public sealed record SimulationOptions
 
     public static string ModeName(GameModeType mode) => mode.ToString().ToLowerInvariant();
 
+    /// <summary>The level as reports name it: "campaign level 3 (shown as Level 4)", "survival level 0".</summary>
+    public static string LevelName(GameModeType mode, int level)
+    {
+        var c = CultureInfo.InvariantCulture;
+        var name = $"{ModeName(mode)} level {level.ToString(c)}";
+        return mode == GameModeType.Campaign ? $"{name} (shown as Level {(level + 1L).ToString(c)})" : name;
+    }
+
     /// <summary>
     /// Why these options cannot be fought with a catalogue holding <paramref name="campaignLevels"/> campaign
     /// levels, or none when they can.
@@ -40,10 +54,13 @@ public sealed record SimulationOptions
         int count = Mode == GameModeType.Campaign ? campaignLevels : 1;
         if (Level < 0 || Level >= count)
         {
-            string range = count == 1 ? "0" : "0.." + (count - 1).ToString(CultureInfo.InvariantCulture);
-            return $"--level {Level.ToString(CultureInfo.InvariantCulture)} is out of range: {ModeName(Mode)} has levels {range}";
+            var c = CultureInfo.InvariantCulture;
+            string range = count == 1 ? "0" : "0.." + (count - 1).ToString(c);
+            string shown = Mode == GameModeType.Campaign ? $" (counted from 0; the game shows them as Level 1..{count.ToString(c)})" : "";
+            return $"--level {Level.ToString(c)} is out of range: {ModeName(Mode)} has levels {range}{shown}";
         }
-        if (!(Minutes > 0f) || !float.IsFinite(Minutes)) return "--minutes needs a positive number of game minutes";
+        if (!(Minutes > 0f) || !(Minutes <= MaxMinutes))
+            return $"--minutes needs a positive number of game minutes, at most {MaxMinutes.ToString(CultureInfo.InvariantCulture)}";
         if (!(FrameSeconds > 0f) || !float.IsFinite(FrameSeconds)) return "the frame time must be positive";
         return null;
     }

@@ -57,7 +57,7 @@ public sealed record SimulationReport
     {
         var c = CultureInfo.InvariantCulture;
         var text = new StringBuilder();
-        text.AppendLine(c, $"Battle: {SimulationOptions.ModeName(Mode)} level {Level}, seed {Seed}");
+        text.AppendLine(c, $"Battle: {SimulationOptions.LevelName(Mode, Level)}, seed {Seed}");
         text.AppendLine(c, $"Outcome: {Outcome.ToString().ToLowerInvariant()}");
         text.AppendLine(c, $"Game time: {GameSeconds:0.00} s in {Frames} frames");
         text.AppendLine(c, $"Real time: {RealSeconds:0.000} s ({Speed:0} times real time)");
