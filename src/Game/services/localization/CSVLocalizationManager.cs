@@ -52,7 +52,12 @@ public sealed class CSVLocalizationManager : GenericSingletonClass<CSVLocalizati
     public static string UnknownLanguageMessage(string? code) =>
         $"Unknown language '{code}'. Languages: {string.Join(", ", DeviceLanguage.Supported.Select(l => l.ToLowerInvariant()))}";
 
-    protected override void SingletonAwake() => Load();
+    protected override void SingletonAwake()
+    {
+        Load();
+        // The engine's sponsor screen knows no words of its own: it asks this table each time it opens.
+        EngineHost.Current.Module<Engine.Services.Adverts>().SponsorTexts = SponsorWords.Current;
+    }
 
     /// <summary>Chooses the language and reads the whole table again.</summary>
     public void Load()
