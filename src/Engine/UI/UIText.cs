@@ -7,8 +7,8 @@ namespace Engine.UI;
 /// <summary>
 /// Text in the element's rectangle: font size in canvas units, colour, alignment on both axes, optional
 /// wrapping at spaces and optional auto-fit (the largest size up to <see cref="FontSize"/> that fits the box).
-/// Right-to-left text must already be shaped and in display order; set <see cref="RightToLeft"/> so wrapping
-/// keeps the reading order. One font family serves the whole game.
+/// <see cref="Text"/> is in reading order, as the word table holds it; the layout shapes it for drawing
+/// (<see cref="TextLayout"/>), so no caller shapes a text itself. One font family serves the whole game.
 /// </summary>
 public sealed class UIText : Graphic
 {
@@ -45,12 +45,15 @@ public sealed class UIText : Graphic
     /// <summary>Distance between line tops as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.2f;
 
+    /// <summary>The text reads right to left (so "Start" alignment is the right edge); a text with Arabic letters always does.</summary>
     public bool RightToLeft { get; set; }
+
+    private bool ReadsRightToLeft => RightToLeft || Engine.Text.RtlShaper.ContainsArabicLetter(text);
 
     /// <summary>The font size used in the last layout, in canvas units (differs from FontSize when auto-fit shrank it).</summary>
     public float ResolvedFontSize { get; private set; }
 
-    /// <summary>The lines of the last layout.</summary>
+    /// <summary>The lines of the last layout, as drawn: shaped and in display order.</summary>
     public IReadOnlyList<string> Lines => lines;
 
     internal override void Draw(DrawList list, in UIDrawContext ctx)
@@ -72,7 +75,7 @@ public sealed class UIText : Graphic
             if (line.Length > 0)
             {
                 float w = TextLayout.Width(line, resolvedPixels);
-                var align = Align == HorizontalAlign.Start ? (RightToLeft ? HorizontalAlign.Right : HorizontalAlign.Left) : Align;
+                var align = Align == HorizontalAlign.Start ? (ReadsRightToLeft ? HorizontalAlign.Right : HorizontalAlign.Left) : Align;
                 float x = align switch
                 {
                     HorizontalAlign.Right => r.XMax - w,
@@ -89,24 +92,24 @@ public sealed class UIText : Graphic
     internal void Layout(UIRect screen, float scale)
     {
         if (scale <= 0f) scale = 1f;
-        var key = new LayoutKey(text, FontSize, screen.Width, screen.Height, scale, Wrap, AutoFit, MinFontSize, LineSpacing, RightToLeft,
+        var key = new LayoutKey(text, FontSize, screen.Width, screen.Height, scale, Wrap, AutoFit, MinFontSize, LineSpacing,
             TextMetrics.Measurer);
         if (key == cachedKey) return;
         cachedKey = key;
         float size = FontSize;
         if (AutoFit)
         {
-            float px = TextLayout.FitSize(text, FontSize * scale, MinFontSize * scale, screen.Width, screen.Height, Wrap, RightToLeft, LineSpacing);
+            float px = TextLayout.FitSize(text, FontSize * scale, MinFontSize * scale, screen.Width, screen.Height, Wrap, LineSpacing);
             size = px / scale;
         }
         ResolvedFontSize = size;
         resolvedPixels = size * scale;
-        lines = TextLayout.Lines(text, resolvedPixels, screen.Width, Wrap, RightToLeft);
+        lines = TextLayout.Lines(text, resolvedPixels, screen.Width, Wrap);
     }
 }
 
 internal readonly record struct LayoutKey(string? Text, float Size, float Width, float Height, float Scale, bool Wrap, bool Fit,
-    float MinSize, float Spacing, bool Rtl, ITextMeasurer? Measurer);
+    float MinSize, float Spacing, ITextMeasurer? Measurer);
 
 public enum HorizontalAlign
 {

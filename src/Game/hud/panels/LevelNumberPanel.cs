@@ -13,6 +13,6 @@ public sealed class LevelNumberPanel : UIPanel
     {
         var profile = PlayerDataManager.Instance;
         int level = GameDataManager.Instance.GameMode == GameModeType.Campaign ? profile.CurrentCampaignLevel : profile.CurrentSimpleLevel;
-        if (LevelNumberText != null) LevelNumberText.Text = Words.Display(Words.Raw("LEVEL ") + (level + 1).ToString(CultureInfo.InvariantCulture));
+        if (LevelNumberText != null) LevelNumberText.Text = Words.Get("LEVEL ") + (level + 1).ToString(CultureInfo.InvariantCulture);
     }
 }
