@@ -16,6 +16,7 @@ public sealed class UIText : Graphic
     private LayoutKey cachedKey;
     private List<string> lines = new();
     private float resolvedPixels;
+    private TextSizeGroup? sizeGroup;
 
     public UIText()
     {
@@ -37,10 +38,28 @@ public sealed class UIText : Graphic
 
     public bool Wrap { get; set; }
 
-    /// <summary>Shrinks the font (not below <see cref="MinFontSize"/>) until the text fits the rectangle.</summary>
+    /// <summary>
+    /// Shrinks the font until the text fits the rectangle, but not below <see cref="MinFontSize"/> nor below
+    /// <see cref="UITheme.MinReadableSize"/> (unless the text is set smaller than that to begin with).
+    /// </summary>
     public bool AutoFit { get; set; }
 
-    public float MinFontSize { get; set; } = 12f;
+    public float MinFontSize { get; set; } = UITheme.MinReadableSize;
+
+    /// <summary>The size auto-fit stops at: the readable minimum, or the text's own size when that is smaller.</summary>
+    public float FloorFontSize => MathF.Max(MinFontSize, MathF.Min(UITheme.MinReadableSize, FontSize));
+
+    /// <summary>Labels that share one size (a row of buttons): each takes the smallest size any of them fits at.</summary>
+    public TextSizeGroup? SizeGroup
+    {
+        get => sizeGroup;
+        set
+        {
+            sizeGroup?.Remove(this);
+            sizeGroup = value;
+            sizeGroup?.Add(this);
+        }
+    }
 
     /// <summary>Distance between line tops as a multiple of the font size.</summary>
     public float LineSpacing { get; set; } = 1.2f;
@@ -94,18 +113,35 @@ public sealed class UIText : Graphic
         if (scale <= 0f) scale = 1f;
         var key = new LayoutKey(text, FontSize, screen.Width, screen.Height, scale, Wrap, AutoFit, MinFontSize, LineSpacing,
             TextMetrics.Measurer);
-        if (key == cachedKey) return;
+        // A grouped label follows its siblings' texts too, so it is laid out afresh each time.
+        if (key == cachedKey && sizeGroup == null) return;
         cachedKey = key;
-        float size = FontSize;
-        if (AutoFit)
-        {
-            float px = TextLayout.FitSize(text, FontSize * scale, MinFontSize * scale, screen.Width, screen.Height, Wrap, LineSpacing);
-            size = px / scale;
-        }
+        var (size, wrap) = Fit(screen.Width / scale, screen.Height / scale);
+        if (sizeGroup != null) size = MathF.Min(size, sizeGroup.SmallestFit(this, screen.Width / scale, screen.Height / scale));
         ResolvedFontSize = size;
         resolvedPixels = size * scale;
-        lines = TextLayout.Lines(text, resolvedPixels, screen.Width, Wrap);
+        lines = TextLayout.Lines(text, resolvedPixels, screen.Width, wrap);
     }
+
+    /// <summary>The size, in canvas units, this text takes in a box of that size (canvas units): its own, or the auto-fitted one.</summary>
+    public float FittedSize(float boxWidth, float boxHeight) => Fit(boxWidth, boxHeight).size;
+
+    // Auto-fit shrinks down to the floor; a line still too long there breaks at its spaces (when every word fits
+    // the width and the lines the height) rather than shrinking any further.
+    private (float size, bool wrap) Fit(float boxWidth, float boxHeight)
+    {
+        if (!AutoFit) return (FontSize, Wrap);
+        float floor = FloorFontSize;
+        float size = TextLayout.FitSize(text, FontSize, floor, boxWidth, boxHeight, Wrap, LineSpacing);
+        if (Wrap || !text.Contains(' ') || TextLayout.Fits(text, size, boxWidth, boxHeight, false, LineSpacing)) return (size, Wrap);
+        float wrapped = TextLayout.FitSize(text, FontSize, floor, boxWidth, boxHeight, true, LineSpacing);
+        bool wordsFit = text.Split(' ', '\n').All(word => TextLayout.LogicalWidth(word, wrapped) <= boxWidth + 0.01f);
+        return wordsFit && TextLayout.Fits(text, wrapped, boxWidth, boxHeight, true, LineSpacing) ? (wrapped, true) : (size, false);
+    }
+
+    /// <summary>The width, in canvas units, of the text's widest line unwrapped at the size auto-fit stops at: what a box must hold.</summary>
+    public float MinimumWidth() =>
+        text.Replace("\r\n", "\n").Split('\n').Max(line => TextLayout.LogicalWidth(line, AutoFit ? FloorFontSize : FontSize));
 }
 
 internal readonly record struct LayoutKey(string? Text, float Size, float Width, float Height, float Scale, bool Wrap, bool Fit,
