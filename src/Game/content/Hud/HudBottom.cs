@@ -37,12 +37,20 @@ internal static class HudBottom
 
     private const float OrderLabelSize = 24f;
 
+    /// <summary>
+    /// The width of the order buttons: their designed size, wider when a language's order name would not fit
+    /// at the readable minimum.
+    /// </summary>
+    public static float OrderWidth()
+    {
+        float widest = OrderNames.Max(o => TextLayout.LogicalWidth(Words.Get(o), UITheme.MinReadableSize));
+        return MathF.Max(HudLook.OrderSize, MathF.Ceiling(widest) + 12f);
+    }
+
     private static void Orders(Transform root, UIManager ui)
     {
         float s = HudLook.OrderSize;
-        // The column widens when a language's order name would not fit at the readable minimum.
-        float widest = OrderNames.Max(o => TextLayout.LogicalWidth(Words.Get(o), UITheme.MinReadableSize));
-        float w = MathF.Max(s, MathF.Ceiling(widest) + 12f);
+        float w = OrderWidth();
         float height = 3f * (s + 26f) + 2f * HudLook.Gap + 2f * 12f;
         var card = P.Card(root, "Units Behaviour Panel", Anchor.BottomRight, new Vector2(-HudLook.Margin, HudLook.Margin), new Vector2(w + 24f, height), primary: false);
         card.GameObject.AddComponent<UIWindow>();
