@@ -13,7 +13,7 @@ public static class SceneCatalog
 {
     public const string StartScene = GameScenes.MainMenu;
 
-    public static IReadOnlyList<string> PublicScenes => [GameScenes.MainMenu, GameScenes.Battle, "demo", UiGalleryScene.SceneName, CastleGalleryScene.Name, GameScenes.Skirmish, GameScenes.ArmyGallery, GameScenes.BoosterGallery, GameScenes.BoosterShopGallery];
+    public static IReadOnlyList<string> PublicScenes => [GameScenes.MainMenu, GameScenes.Battle, "demo", UiGalleryScene.SceneName, CastleGalleryScene.Name, GameScenes.Skirmish, GameScenes.ArmyGallery, GameScenes.BoosterGallery, GameScenes.BoosterShopGallery, .. ResultGalleryScene.Names];
 
     public static void RegisterAll(EngineHost host)
     {
@@ -21,6 +21,7 @@ public static class SceneCatalog
         host.Scenes.Register(UiGalleryScene.SceneName, UiGalleryScene.Build);
         GameScenes.RegisterAll(host);
         host.Scenes.Register(CastleGalleryScene.Name, CastleGalleryScene.Build);
+        ResultGalleryScene.Register(host);
     }
 
     /// <summary>The world first, then the interface on top.</summary>

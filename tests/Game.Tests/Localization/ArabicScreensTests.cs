@@ -115,4 +115,13 @@ public sealed class ArabicScreensTests
         run.Frame();
         AssertShaped(run, "sponsor screen", W("A word from our sponsor"), W("Reward in {0}").Replace("{0}", "3"));
     }
+
+    [Fact]
+    public void TheMainMenu()
+    {
+        var run = Arabic(GameModeType.Campaign).Begin();
+        run.Scenes.LoadScene(GameScenes.MainMenu);
+        run.Seconds(1f);
+        AssertShaped(run, "main menu", W("Campaign") + " · " + W("Level") + " 1", W("Quick Match"));
+    }
 }
