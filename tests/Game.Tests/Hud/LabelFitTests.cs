@@ -70,6 +70,16 @@ public sealed class LabelFitTests
         run.Seconds(2.5f);
         Check(run, "result", faults);
 
+        var shop = Battle(lang, GameModeType.Campaign).DismissIntro();
+        ScenesLoadingManager.Instance.OpenBoostersShop();
+        shop.Seconds(0.5f);
+        // The battle's HUD lies dimmed under the shop: the shop's own labels are the ones shown.
+        Check(shop, "booster shop", faults, only: shop.Host.Scenes.FindObjectsOfType<BoostersShop>(false).Single());
+        ScenesLoadingManager.Instance.CloseBoostersShop();
+        Engine.Services.Adverts.Current.ShowRewardedVideo("get_booster", () => { });
+        shop.Frame();
+        Check(shop, "sponsor screen", faults, only: shop.Host.Scenes.FindObjectsOfType<Engine.Services.SponsorScreen>(false).Single());
+
         var online = Battle(lang, GameModeType.Online);
         online.UI.LosePanel!.Show();
         online.Seconds(0.5f);
@@ -90,7 +100,7 @@ public sealed class LabelFitTests
     }
 
     /// <summary>Lays the frame out and checks each drawn text against its box, the plates and pictures on screen, and the minimum.</summary>
-    private static void Check(BattleRun run, string screen, List<string> faults)
+    private static void Check(BattleRun run, string screen, List<string> faults, Component? only = null)
     {
         var list = new DrawList();
         run.Host.Module<UISystem>().Collect(list, Width, Height);
@@ -106,6 +116,7 @@ public sealed class LabelFitTests
         var covers = run.Host.Scenes.FindObjectsOfType<Image>(false)
             .Where(i => order.ContainsKey(i) && (i.Name.StartsWith("Key ", StringComparison.Ordinal) || i.Sprite != null))
             .ToList();
+        if (only != null) texts = texts.Where(t => IsAncestorOrSelf(Root(only.Transform), t.Transform)).ToList();
         foreach (var text in texts)
         {
             var box = text.RectTransform.ScreenRect;
@@ -143,6 +154,8 @@ public sealed class LabelFitTests
 
     private static bool Overlap(UIRect a, UIRect b) =>
         a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+
+    private static Transform Root(Transform t) => t.Parent == null ? t : Root(t.Parent);
 
     private static bool IsAncestorOrSelf(Transform ancestor, Transform t)
     {
