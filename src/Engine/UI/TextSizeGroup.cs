@@ -27,9 +27,8 @@ public sealed class TextSizeGroup
         foreach (var member in members)
         {
             if (member != asker && (!member || !member.GameObject.ActiveInHierarchy || member.Text.Length == 0)) continue;
-            var rect = member.RectTransform;
-            bool laidOut = member != asker && rect.LastPass > 0;
-            smallest = MathF.Min(smallest, laidOut ? member.FittedSize(rect.Rect.Width, rect.Rect.Height) : member.FittedSize(boxWidth, boxHeight));
+            var (width, height) = member != asker && member.LastBox is { } box ? box : (boxWidth, boxHeight);
+            smallest = MathF.Min(smallest, member.FittedSize(width, height));
         }
         return smallest;
     }

@@ -17,6 +17,10 @@ public sealed class UIText : Graphic
     private List<string> lines = new();
     private float resolvedPixels;
     private TextSizeGroup? sizeGroup;
+    private LayoutKey fitKey;
+    private (float size, bool wrap) fit;
+    private LayoutKey minimumWidthKey;
+    private float minimumWidth;
 
     public UIText()
     {
@@ -113,35 +117,59 @@ public sealed class UIText : Graphic
         if (scale <= 0f) scale = 1f;
         var key = new LayoutKey(text, FontSize, screen.Width, screen.Height, scale, Wrap, AutoFit, MinFontSize, LineSpacing,
             TextMetrics.Measurer);
-        // A grouped label follows its siblings' texts too, so it is laid out afresh each time.
-        if (key == cachedKey && sizeGroup == null) return;
+        float boxWidth = screen.Width / scale, boxHeight = screen.Height / scale;
+        LastBox = (boxWidth, boxHeight);
+        var (size, wrap) = Fit(boxWidth, boxHeight);
+        // A grouped label follows its siblings' texts too.
+        if (sizeGroup != null) size = MathF.Min(size, sizeGroup.SmallestFit(this, boxWidth, boxHeight));
+        if (key == cachedKey && size == ResolvedFontSize) return;
         cachedKey = key;
-        var (size, wrap) = Fit(screen.Width / scale, screen.Height / scale);
-        if (sizeGroup != null) size = MathF.Min(size, sizeGroup.SmallestFit(this, screen.Width / scale, screen.Height / scale));
         ResolvedFontSize = size;
         resolvedPixels = size * scale;
         lines = TextLayout.Lines(text, resolvedPixels, screen.Width, wrap);
     }
 
+    /// <summary>The box of the last layout, in canvas units; none before the first.</summary>
+    internal (float width, float height)? LastBox { get; private set; }
+
     /// <summary>The size, in canvas units, this text takes in a box of that size (canvas units): its own, or the auto-fitted one.</summary>
     public float FittedSize(float boxWidth, float boxHeight) => Fit(boxWidth, boxHeight).size;
 
     // Auto-fit shrinks down to the floor; a line still too long there breaks at its spaces (when every word fits
-    // the width and the lines the height) rather than shrinking any further.
+    // the width and the lines the height) rather than shrinking any further. Remembered until something changes.
     private (float size, bool wrap) Fit(float boxWidth, float boxHeight)
     {
         if (!AutoFit) return (FontSize, Wrap);
+        var key = new LayoutKey(text, FontSize, boxWidth, boxHeight, 0f, Wrap, AutoFit, MinFontSize, LineSpacing, TextMetrics.Measurer);
+        if (key == fitKey) return fit;
+        fitKey = key;
         float floor = FloorFontSize;
         float size = TextLayout.FitSize(text, FontSize, floor, boxWidth, boxHeight, Wrap, LineSpacing);
-        if (Wrap || !text.Contains(' ') || TextLayout.Fits(text, size, boxWidth, boxHeight, false, LineSpacing)) return (size, Wrap);
+        fit = (size, Wrap);
+        if (Wrap || !text.Contains(' ') || TextLayout.Fits(text, size, boxWidth, boxHeight, false, LineSpacing)) return fit;
         float wrapped = TextLayout.FitSize(text, FontSize, floor, boxWidth, boxHeight, true, LineSpacing);
-        bool wordsFit = text.Split(' ', '\n').All(word => TextLayout.LogicalWidth(word, wrapped) <= boxWidth + 0.01f);
-        return wordsFit && TextLayout.Fits(text, wrapped, boxWidth, boxHeight, true, LineSpacing) ? (wrapped, true) : (size, false);
+        if (WidestWord(wrapped) <= boxWidth + 0.01f && TextLayout.Fits(text, wrapped, boxWidth, boxHeight, true, LineSpacing)) fit = (wrapped, true);
+        return fit;
+    }
+
+    private float WidestWord(float size)
+    {
+        float widest = 0f;
+        foreach (var word in text.Split(' ', '\n')) widest = MathF.Max(widest, TextLayout.LogicalWidth(word, size));
+        return widest;
     }
 
     /// <summary>The width, in canvas units, of the text's widest line unwrapped at the size auto-fit stops at: what a box must hold.</summary>
-    public float MinimumWidth() =>
-        text.Replace("\r\n", "\n").Split('\n').Max(line => TextLayout.LogicalWidth(line, AutoFit ? FloorFontSize : FontSize));
+    public float MinimumWidth()
+    {
+        var key = new LayoutKey(text, FontSize, 0f, 0f, 0f, false, AutoFit, MinFontSize, 0f, TextMetrics.Measurer);
+        if (key == minimumWidthKey) return minimumWidth;
+        minimumWidthKey = key;
+        float size = AutoFit ? FloorFontSize : FontSize;
+        minimumWidth = 0f;
+        foreach (var line in text.Replace("\r\n", "\n").Split('\n')) minimumWidth = MathF.Max(minimumWidth, TextLayout.LogicalWidth(line, size));
+        return minimumWidth;
+    }
 }
 
 internal readonly record struct LayoutKey(string? Text, float Size, float Width, float Height, float Scale, bool Wrap, bool Fit,
