@@ -26,6 +26,7 @@ public static class SceneCatalog
         ("ui-gallery", UiGalleryScene.SceneName),
         ("demo", DemoSceneName),
         .. MyGame.Content.Hud.PanelScenes.Names.Select(name => (name, name)),
+        .. ResultGalleryScene.Names.Select(name => (name, name)),
     ];
 
     private const string DemoSceneName = "demo";
@@ -53,6 +54,7 @@ public static class SceneCatalog
         host.Scenes.Register(UiGalleryScene.SceneName, UiGalleryScene.Build);
         GameScenes.RegisterAll(host);
         host.Scenes.Register(CastleGalleryScene.Name, CastleGalleryScene.Build);
+        ResultGalleryScene.Register(host);
     }
 
     /// <summary>The world first, then the interface on top.</summary>

@@ -17,6 +17,12 @@ public sealed class Adverts : IEngineModule
         set => service = value;
     }
 
+    /// <summary>
+    /// The sponsor screen's words in the player's language, asked for each time it opens (the game passes
+    /// them from its word table); none means the English ones.
+    /// </summary>
+    public Func<SponsorScreenTexts>? SponsorTexts { get; set; }
+
     /// <summary>The current host's advert service.</summary>
     public static IAdvertService Current => EngineHost.Current.Module<Adverts>().Service;
 }

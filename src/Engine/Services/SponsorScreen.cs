@@ -11,15 +11,20 @@ public sealed class SponsorScreen : Behaviour
     private Action? onClosed;
     private float remaining;
     private UIText? countdown;
+    private SponsorScreenTexts texts = SponsorScreenTexts.English;
     private bool done;
 
     public string Placement { get; private set; } = "";
 
     public float Remaining => remaining;
 
-    internal void Begin(string placement, float seconds, Action rewarded, Action? closed)
+    /// <summary>The words shown, as the game passed them in.</summary>
+    public SponsorScreenTexts Texts => texts;
+
+    internal void Begin(string placement, float seconds, SponsorScreenTexts words, Action rewarded, Action? closed)
     {
         Placement = placement;
+        texts = words;
         remaining = seconds;
         onRewarded = rewarded;
         onClosed = closed;
@@ -27,11 +32,10 @@ public sealed class SponsorScreen : Behaviour
         dim.RectTransform.Stretch(-40f, -40f, -40f, -40f);
         var card = UIFactory.Panel(dim.Transform, "Card");
         card.RectTransform.Place(Anchor.Center, Vector2.Zero, new Vector2(900f, 460f));
-        var title = UIFactory.Text(card.Transform, "Title", "A word from our sponsor", UITheme.TitleSize, HorizontalAlign.Center);
+        var title = UIFactory.Text(card.Transform, "Title", texts.Title, UITheme.TitleSize, HorizontalAlign.Center);
         title.Color = UITheme.RimColor;
         title.RectTransform.Place(Anchor.Top, new Vector2(0f, -60f), new Vector2(820f, 80f));
-        var body = UIFactory.Text(card.Transform, "Body", "Sturdy walls, fair prices: Stonewright & Sons, builders of castles since forever.",
-            UITheme.BodySize, HorizontalAlign.Center);
+        var body = UIFactory.Text(card.Transform, "Body", texts.Body, UITheme.BodySize, HorizontalAlign.Center);
         body.Wrap = true;
         body.RectTransform.Place(Anchor.Center, new Vector2(0f, 10f), new Vector2(760f, 140f));
         countdown = UIFactory.Text(card.Transform, "Countdown", "", UITheme.ButtonSize, HorizontalAlign.Center);
@@ -61,6 +65,6 @@ public sealed class SponsorScreen : Behaviour
 
     private void ShowCountdown()
     {
-        if (countdown != null) countdown.Text = $"Reward in {MathF.Ceiling(remaining):0}";
+        if (countdown != null) countdown.Text = texts.CountdownFor((int)MathF.Ceiling(remaining));
     }
 }

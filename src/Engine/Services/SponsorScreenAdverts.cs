@@ -38,7 +38,8 @@ public sealed class SponsorScreenAdverts : IAdvertService
         var canvas = UIFactory.Canvas("Sponsor Screen", SortOrder, host);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
         screen = canvas.GameObject.AddComponent<SponsorScreen>();
-        screen.Begin(placement, Seconds, onRewarded, onClosed);
+        var texts = host.Module<Adverts>().SponsorTexts?.Invoke() ?? SponsorScreenTexts.English;
+        screen.Begin(placement, Seconds, texts, onRewarded, onClosed);
     }
 
     /// <summary>Closes the advert showing early: no reward.</summary>

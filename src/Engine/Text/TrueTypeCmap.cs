@@ -11,7 +11,11 @@ public static class TrueTypeCmap
     public static HashSet<int> ReadFile(string path) => Read(File.ReadAllBytes(path));
 
     /// <exception cref="InvalidDataException">Not a font, or no Unicode character map in it.</exception>
-    public static HashSet<int> Read(ReadOnlySpan<byte> font)
+    public static HashSet<int> Read(ReadOnlySpan<byte> font) => ReadGlyphIndices(font).Keys.ToHashSet();
+
+    /// <summary>Each character the font has a glyph for, with that glyph's index.</summary>
+    /// <exception cref="InvalidDataException">Not a font, or no Unicode character map in it.</exception>
+    public static Dictionary<int, int> ReadGlyphIndices(ReadOnlySpan<byte> font)
     {
         int cmap = FindTable(font, "cmap"u8);
         int count = U16(font, cmap + 2);
@@ -36,9 +40,9 @@ public static class TrueTypeCmap
         return U16(font, best) == 12 ? ReadFormat12(font, best) : ReadFormat4(font, best);
     }
 
-    private static HashSet<int> ReadFormat4(ReadOnlySpan<byte> font, int table)
+    private static Dictionary<int, int> ReadFormat4(ReadOnlySpan<byte> font, int table)
     {
-        var result = new HashSet<int>();
+        var result = new Dictionary<int, int>();
         int segments = U16(font, table + 6) / 2;
         int ends = table + 14, starts = ends + segments * 2 + 2, deltas = starts + segments * 2, ranges = deltas + segments * 2;
         for (int s = 0; s < segments; s++)
@@ -56,15 +60,15 @@ public static class TrueTypeCmap
                     glyph = U16(font, at);
                     if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
                 }
-                if (glyph != 0) result.Add(c);
+                if (glyph != 0) result[c] = glyph;
             }
         }
         return result;
     }
 
-    private static HashSet<int> ReadFormat12(ReadOnlySpan<byte> font, int table)
+    private static Dictionary<int, int> ReadFormat12(ReadOnlySpan<byte> font, int table)
     {
-        var result = new HashSet<int>();
+        var result = new Dictionary<int, int>();
         long groups = U32(font, table + 12);
         for (long g = 0; g < groups; g++)
         {
@@ -72,12 +76,12 @@ public static class TrueTypeCmap
             long start = U32(font, at), end = U32(font, at + 4), glyph = U32(font, at + 8);
             if (end - start > 0x10FFFF) throw new InvalidDataException("A character group of the font is too large");
             for (long c = start; c <= end; c++)
-                if (glyph + (c - start) != 0) result.Add((int)c);
+                if (glyph + (c - start) != 0) result[(int)c] = (int)(glyph + (c - start));
         }
         return result;
     }
 
-    private static int FindTable(ReadOnlySpan<byte> font, ReadOnlySpan<byte> tag)
+    internal static int FindTable(ReadOnlySpan<byte> font, ReadOnlySpan<byte> tag)
     {
         if (font.Length < 12) throw new InvalidDataException("Too short for a font");
         int tables = U16(font, 4);
@@ -89,13 +93,13 @@ public static class TrueTypeCmap
         throw new InvalidDataException($"The font has no '{System.Text.Encoding.ASCII.GetString(tag)}' table");
     }
 
-    private static int U16(ReadOnlySpan<byte> data, int at)
+    internal static int U16(ReadOnlySpan<byte> data, int at)
     {
         if (at < 0 || at + 2 > data.Length) throw new InvalidDataException("The font ends inside a table");
         return BinaryPrimitives.ReadUInt16BigEndian(data[at..]);
     }
 
-    private static long U32(ReadOnlySpan<byte> data, int at)
+    internal static long U32(ReadOnlySpan<byte> data, int at)
     {
         if (at < 0 || at + 4 > data.Length) throw new InvalidDataException("The font ends inside a table");
         return BinaryPrimitives.ReadUInt32BigEndian(data[at..]);

@@ -76,6 +76,8 @@ public static class UIFactory
         var text = Text(background.Transform, "Label", label, fontSize, HorizontalAlign.Center);
         text.RectTransform.Stretch(12f, 4f, 12f, 4f);
         text.AutoFit = true;
+        // A label too long for the button even at the readable minimum widens the button instead of shrinking further.
+        background.GameObject.AddComponent<WidthFitsText>().Label = text;
         return button;
     }
 

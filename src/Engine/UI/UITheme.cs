@@ -27,6 +27,12 @@ public static class UITheme
     public const float TitleSize = 48f;
     public const float BannerSize = 72f;
 
+    /// <summary>
+    /// The smallest size auto-fitted text shrinks to, in canvas units (about 13 pixels on a 720-line window):
+    /// a text that does not fit at it must wrap or get a wider box.
+    /// </summary>
+    public const float MinReadableSize = 20f;
+
     /// <summary>How far a pressed button sinks, in canvas units.</summary>
     public const float PressDepth = 2f;
 

@@ -39,7 +39,7 @@ public sealed class AutobattleButton : Behaviour
                 else if (value != ButtonStatus.Active) activeIndicator.FillAmount = 0f;
             }
             if (reloadingIndicator != null) reloadingIndicator.Color = colors.For(value);
-            if (statusText != null) statusText.Text = Words.Get(value == ButtonStatus.Active ? "ON" : "OFF", hinduDigits: true);
+            if (statusText != null) statusText.Text = Words.Get(value == ButtonStatus.Active ? "ON" : "OFF");
             var playerAI = ServiceLocator.GetService<GameLogicManager>(false)?.PlayerAI;
             if (playerAI != null) playerAI.AutobattleEnabled = value == ButtonStatus.Active;
         }

@@ -20,10 +20,9 @@ public sealed class PopupPanel : UIPanel
 
     public void Show(string name, string description, string goal)
     {
-        // The battle joins these from words and numbers; they are shaped whole here, where they are shown.
-        if (NameText != null) NameText.Text = Words.Display(name);
-        if (DescriptionText != null) DescriptionText.Text = Words.Display(description);
-        if (GoalText != null) GoalText.Text = Words.Display(goal);
+        if (NameText != null) NameText.Text = name;
+        if (DescriptionText != null) DescriptionText.Text = description;
+        if (GoalText != null) GoalText.Text = goal;
         Time.TimeScale = 0f;
         Show();
     }

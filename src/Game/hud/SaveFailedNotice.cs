@@ -82,7 +82,7 @@ public sealed class SaveFailedNotice : Behaviour
     {
         if (target == null) return;
         var word = words.GetWord(key);
-        target.Text = words.ForDisplay(word.Length == 0 ? key : word);
+        target.Text = word.Length == 0 ? key : word;
         target.RightToLeft = words.IsRightToLeft;
     }
 }

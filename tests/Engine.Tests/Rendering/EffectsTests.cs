@@ -124,6 +124,18 @@ public class EffectsTests
         Assert.Equal(50f, f.Collect().Commands.Last(c => c.Kind == DrawKind.Text).FontSize, 3);
     }
 
+    [Fact]
+    public void World_text_in_arabic_is_drawn_shaped_and_its_text_stays_in_reading_order()
+    {
+        var f = new RenderFixture(orthographicSize: 5f);
+        var text = new GameObject(f.Host, "popup").AddComponent<WorldText>();
+        text.Text = "ذهب +20";
+        var drawn = f.Collect().Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text).ToList();
+        // ذهب shaped (thal alone, heh initial, beh final), read from the right: the word, then the sign, then 20, whose digits keep their order.
+        Assert.All(drawn, t => Assert.Equal("20+ \uFE90\uFEEB\uFEAB", t));
+        Assert.Equal("ذهب +20", text.Text);
+    }
+
     private static List<DrawCommand> Circles(RenderFixture f) =>
         f.Collect().Commands.Where(c => c.Kind == DrawKind.Circle).ToList();
 }

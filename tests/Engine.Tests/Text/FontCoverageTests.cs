@@ -4,7 +4,7 @@ namespace Engine.Tests.Text;
 
 public class FontCoverageTests
 {
-    private static string ShippedFont()
+    internal static string ShippedFont()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -1,3 +1,4 @@
+using Engine.Text;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
@@ -22,16 +23,18 @@ public class TextAndImageTests
     public void Wrapping_breaks_at_spaces_and_splits_words_too_long_for_a_line()
     {
         // 20 px font: 11 px a character; 110 px hold 10 characters.
-        Assert.Equal(new[] { "aaaa bbbb", "cc", "dddddddddd", "dddd" }, TextLayout.Lines("aaaa bbbb cc dddddddddddddd", 20, 110, wrap: true, rightToLeft: false));
-        Assert.Equal(new[] { "one", "two" }, TextLayout.Lines("one\ntwo", 20, 1000, wrap: false, rightToLeft: false));
-        Assert.Equal(new[] { "aaaa bbbb cc" }, TextLayout.Lines("aaaa bbbb cc", 20, 110, wrap: false, rightToLeft: false));
+        Assert.Equal(new[] { "aaaa bbbb", "cc", "dddddddddd", "dddd" }, TextLayout.Lines("aaaa bbbb cc dddddddddddddd", 20, 110, wrap: true));
+        Assert.Equal(new[] { "one", "two" }, TextLayout.Lines("one\ntwo", 20, 1000, wrap: false));
+        Assert.Equal(new[] { "aaaa bbbb cc" }, TextLayout.Lines("aaaa bbbb cc", 20, 110, wrap: false));
     }
 
     [Fact]
-    public void Right_to_left_lines_wrap_from_the_right_end_of_display_order()
+    public void Right_to_left_lines_wrap_in_reading_order_and_each_line_is_shaped_on_its_own()
     {
-        // Display order "C B A" reads A, B, C from the right: the first line holds A and B.
-        Assert.Equal(new[] { "BB AA", "CC" }, TextLayout.Lines("CC BB AA", 20, 60, wrap: true, rightToLeft: true));
+        // 60 px hold five characters: the first two words read first, so they make the first line, drawn right to left.
+        var lines = TextLayout.Lines("بب تت ثث", 20, 60, wrap: true);
+        Assert.Equal(new[] { "\uFE96\uFE97 \uFE90\uFE91", "\uFE9A\uFE9B" }, lines);
+        Assert.Equal(new[] { RtlShaper.Shape("بب تت"), RtlShaper.Shape("ثث") }, lines);
     }
 
     [Fact]
@@ -65,7 +68,7 @@ public class TextAndImageTests
         Texts(f);
         Assert.All(t.Lines, l => Assert.True(l.Length * t.ResolvedFontSize * 0.55f <= 110.01f));
         Assert.True(TextLayout.Height(t.Lines.Count, t.ResolvedFontSize, t.LineSpacing) <= 100.01f);
-        Assert.False(TextLayout.Fits(t.Text, t.ResolvedFontSize + 1, 110, 100, true, false, t.LineSpacing));
+        Assert.False(TextLayout.Fits(t.Text, t.ResolvedFontSize + 1, 110, 100, true, t.LineSpacing));
 
         var big = new UiFixture(3840, 2160);
         var t2 = UIFactory.Text(big.Root, "Label", "abcdefghij", 48);

@@ -92,19 +92,14 @@ public class UiGalleryTests
     }
 
     [Fact]
-    public void A_shaper_set_on_the_gallery_shapes_its_arabic()
+    public void The_gallerys_arabic_is_drawn_as_shaped_by_hand()
     {
-        var previous = UiGalleryScene.ShapeArabic;
-        UiGalleryScene.ShapeArabic = s => "<" + s + ">";
-        try
-        {
-            var f = Load();
-            var texts = f.Draw().Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!).ToArray();
-            Assert.Contains("<العربية>", texts);
-        }
-        finally
-        {
-            UiGalleryScene.ShapeArabic = previous;
-        }
+        // The gallery sets its Arabic in reading order; the texts shape it on the way to the screen.
+        var f = Load();
+        var texts = f.Draw().Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!).ToHashSet();
+        // The long paragraph and the auto-fitted line may be drawn over several lines; of the list only the first item surely shows.
+        foreach (var expected in GalleryWords.ArabicAsDrawn.Where(e => e.Length < 20))
+            Assert.True(texts.Contains(expected), $"'{expected}' is not drawn");
+        Assert.DoesNotContain(texts, t => t.Any(c => c is >= '\u0621' and <= '\u064A'));
     }
 }

@@ -1,5 +1,5 @@
+using Engine.Text;
 using Game.Tests.Foundation;
-using MyGame.Managers;
 
 namespace Game.Tests.Localization;
 
@@ -21,7 +21,7 @@ public sealed class ArabicDisplayTests
     {
         _ = new FoundationHost();
         var words = WordsFixture.Start(null, "AR");
-        Assert.Equal(expected, words.ForDisplay(words.GetWord(key), hinduDigits));
+        Assert.Equal(expected, RtlShaper.Shape(words.GetWord(key), hinduDigits: hinduDigits));
     }
 
     [Theory]
@@ -33,15 +33,6 @@ public sealed class ArabicDisplayTests
     {
         _ = new FoundationHost();
         var words = WordsFixture.Start(null, lang);
-        Assert.Same(text, words.ForDisplay(text, hinduDigits: true));
-    }
-
-    [Fact]
-    public void OnlyArabicIsShaped()
-    {
-        _ = new FoundationHost();
-        var words = WordsFixture.Start(null, "RU");
-        Assert.False(words.IsRightToLeft);
-        Assert.Equal("النصر", words.ForDisplay("النصر"));
+        Assert.Same(text, RtlShaper.Shape(text, hinduDigits: true));
     }
 }

@@ -3,19 +3,18 @@ using MyGame.UI;
 
 namespace Game.Tests.Localization;
 
-/// <summary>The HUD's texts come from the word table, ready to draw; a key the table lacks shows as itself.</summary>
+/// <summary>The HUD's texts come from the word table, in reading order; a key the table lacks shows as itself.</summary>
 public sealed class HudWordsTests
 {
     [Theory]
-    [InlineData("DE", "VICTORY", false, "SIEG")]
-    [InlineData("RU", "Restart", false, "Заново")]
-    [InlineData("AR", "VICTORY", false, "\uFEAE\uFEBC\uFEE8\uFEDF\uFE8D")]
-    [InlineData("AR", "Battle 10", true, "\u0661\u0660 \uFE94\uFEDB\uFEAE\uFECC\uFEE4\uFEDF\uFE8D")]
-    [InlineData("DE", "No such word here", false, "No such word here")]
-    public void WordsComeFromTheTableShapedOrAsTheirKey(string lang, string key, bool hinduDigits, string expected)
+    [InlineData("DE", "VICTORY", "SIEG")]
+    [InlineData("RU", "Restart", "Заново")]
+    [InlineData("AR", "VICTORY", "النصر")] // in reading order: the text that shows it shapes it
+    [InlineData("DE", "No such word here", "No such word here")]
+    public void WordsComeFromTheTableInReadingOrderOrAsTheirKey(string lang, string key, string expected)
     {
         _ = new FoundationHost();
         WordsFixture.Start(null, lang);
-        Assert.Equal(expected, Words.Get(key, hinduDigits));
+        Assert.Equal(expected, Words.Get(key));
     }
 }

@@ -59,14 +59,15 @@ public sealed class LocaleStringTests
     }
 
     [Fact]
-    public void InArabicTheWordIsShapedWithWesternDigitsAndMarkedRightToLeft()
+    public void InArabicTheWordGoesInReadingOrderMarkedRightToLeftAndIsDrawnShapedWithWesternDigits()
     {
         var run = new FoundationHost();
         WordsFixture.Start(Table, "AR");
         var (text, world, _) = Label("Battle 3", "Battle 3");
         run.Frame();
-        // المعركة 3: the digit stays a western digit and ends up on the left of the reversed word.
-        Assert.Equal("3 \uFE94\uFEDB\uFEAE\uFECC\uFEE4\uFEDF\uFE8D", text.Text);
+        Assert.Equal("المعركة 3", text.Text);
+        // As drawn: the digit stays a western digit and ends up on the left of the reversed word.
+        Assert.Equal("3 \uFE94\uFEDB\uFEAE\uFECC\uFEE4\uFEDF\uFE8D", Engine.UI.TextLayout.Lines(text.Text, 20f, 1000f, wrap: false).Single());
         Assert.Equal(text.Text, world.Text);
         Assert.True(text.RightToLeft);
         Assert.True(world.RightToLeft);

@@ -30,7 +30,7 @@ public sealed class SourceLookupWordsTests
     /// </summary>
     private static readonly (string Helper, int Before)[] LabelHelpers =
     {
-        ("MenuButton", 1), ("Switch", 1), ("IntentTextButton", 1), ("Reward", 1), ("Order", 2),
+        ("MenuButton", 1), ("Switch", 1), ("IntentTextButton", 1), ("Reward", 1), ("Order", 4),
     };
 
     private static readonly Lazy<WordTable> Shipped = new(() =>

@@ -46,13 +46,11 @@ internal sealed class GalleryWords
         "Автоподбор сжимает строку", "Окно", "Закрыть",
     }, Enumerable.Range(1, 8).Select(i => $"Пункт {i}").ToArray(), false);
 
-    /// <summary>
-    /// Arabic for display. With a shaper given, the logical texts go through it; without one the texts below,
-    /// shaped ahead of time into presentation forms and display order, are used as they are.
-    /// </summary>
-    public static GalleryWords Arabic(Func<string, string>? shape) => shape is null
-        ? new GalleryWords(ArabicDisplay, ArabicItemsDisplay, true)
-        : new GalleryWords(ArabicLogical.Select(shape).ToArray(), ArabicItemsLogical.Select(shape).ToArray(), true);
+    /// <summary>Arabic in reading order, as a word table holds it: the texts shape it where they draw it.</summary>
+    public static GalleryWords Arabic => new(ArabicLogical, ArabicItemsLogical, true);
+
+    /// <summary>The Arabic texts shaped by hand into presentation forms and display order: what must be drawn.</summary>
+    public static IReadOnlyList<string> ArabicAsDrawn => ArabicDisplay.Append(ArabicItemsDisplay[0]).ToArray();
 
     // Logical order (what the word table holds):
     private static readonly string[] ArabicLogical =

@@ -16,12 +16,6 @@ public static class UiGalleryScene
     private const float ColumnHeight = 944f;
     private const float Pad = 24f;
 
-    /// <summary>
-    /// Turns logical Arabic into shaped display text: the engine's shaper. Set to null, the gallery uses its
-    /// own pre-shaped Arabic (the reference its tests compare the shaper with).
-    /// </summary>
-    public static Func<string, string>? ShapeArabic { get; set; } = text => Engine.Text.RtlShaper.Shape(text);
-
     public static void Build(Scene scene)
     {
         var canvas = UIFactory.Canvas("Gallery Canvas");
@@ -34,7 +28,7 @@ public static class UiGalleryScene
         hint.Color = UITheme.RimColor;
         hint.RectTransform.Place(Anchor.TopRight, new Vector2(-Pad, -16f), new Vector2(1000f, 72f));
 
-        var languages = new[] { GalleryWords.English, GalleryWords.Russian, GalleryWords.Arabic(ShapeArabic) };
+        var languages = new[] { GalleryWords.English, GalleryWords.Russian, GalleryWords.Arabic };
         for (int i = 0; i < languages.Length; i++)
             BuildColumn(root, languages[i], Pad + i * (ColumnWidth + Pad));
     }

@@ -132,7 +132,7 @@ public sealed class BoosterInfoPanel : UIPanel
     private static void SetText(UIText? target, string text, CSVLocalizationManager words)
     {
         if (target == null) return;
-        target.Text = words.ForDisplay(text);
+        target.Text = text;
         target.RightToLeft = words.IsRightToLeft;
     }
 }

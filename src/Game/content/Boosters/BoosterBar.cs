@@ -79,7 +79,7 @@ internal static class BoosterBar
         float s = HudLook.ControlSize;
         var background = UIFactory.Image(root, "Watch Ad For Booster Button", HudLook.Primary, HudLook.Radius);
         background.RectTransform.Place(Anchor.BottomRight,
-            new Vector2(-HudLook.Margin - HudLook.OrderSize - HudLook.Gap - 24f, HudLook.Margin), new Vector2(s, s + 30f));
+            new Vector2(-HudLook.Margin - HudBottom.OrderWidth() - HudLook.Gap - 24f, HudLook.Margin), new Vector2(s, s + 30f));
         background.OutlineColor = HudLook.Gold;
         background.OutlineThickness = 3f;
         background.GameObject.AddComponent<Button>().TargetGraphic = background;
@@ -87,6 +87,11 @@ internal static class BoosterBar
         watch.rewardImage = Picture(background.Transform, "Reward", Anchor.Top, new Vector2(0f, -6f), new Vector2(s * 0.8f, s * 0.8f));
         var label = P.Label(background.Transform, "Label", Words.Get("Free"), 24f, HorizontalAlign.Center, HudLook.DarkText);
         label.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 4f), new Vector2(s - 8f, 30f));
+        // Across the button, so a word too long for it widens the button.
+        label.RectTransform.AnchorMin = Vector2.Zero;
+        label.RectTransform.AnchorMax = Vector2.UnitX;
+        label.RectTransform.SizeDelta = new Vector2(-8f, 30f);
+        background.GameObject.AddComponent<WidthFitsText>().Label = label;
         return watch;
     }
 

@@ -36,17 +36,34 @@ internal static class HudBottom
         return panel;
     }
 
+    private static readonly string[] OrderNames = { "Shelter", "Defense", "Attack" };
+
+    private const float OrderLabelSize = 24f;
+
+    /// <summary>
+    /// The width of the order buttons: their designed size, wider when a language's order name would not fit
+    /// at the readable minimum.
+    /// </summary>
+    public static float OrderWidth()
+    {
+        float widest = OrderNames.Max(o => TextLayout.LogicalWidth(Words.Get(o), UITheme.MinReadableSize));
+        return MathF.Max(HudLook.OrderSize, MathF.Ceiling(widest) + 12f);
+    }
+
     private static void Orders(Transform root, UIManager ui)
     {
         float s = HudLook.OrderSize;
+        float w = OrderWidth();
         float height = 3f * (s + 26f) + 2f * HudLook.Gap + 2f * 12f;
-        var card = P.Card(root, "Units Behaviour Panel", Anchor.BottomRight, new Vector2(-HudLook.Margin, HudLook.Margin), new Vector2(s + 24f, height), primary: false);
+        var card = P.Card(root, "Units Behaviour Panel", Anchor.BottomRight, new Vector2(-HudLook.Margin, HudLook.Margin), new Vector2(w + 24f, height), primary: false);
         card.GameObject.AddComponent<UIWindow>();
         var panel = card.GameObject.AddComponent<UnitsBehaviourPanel>();
         var group = card.GameObject.AddComponent<ToggleGroup>();
-        var shelter = Order(card.Transform, group, "Shelter", ControlIcons.Shelter, "S", 0);
-        var defense = Order(card.Transform, group, "Defense", ControlIcons.Defense, "D", 1);
-        var attack = Order(card.Transform, group, "Attack", ControlIcons.Attack, "A", 2);
+        // The three names share one size, so the column reads evenly.
+        var sizes = new TextSizeGroup();
+        var shelter = Order(card.Transform, group, sizes, w, "Shelter", ControlIcons.Shelter, "S", 0);
+        var defense = Order(card.Transform, group, sizes, w, "Defense", ControlIcons.Defense, "D", 1);
+        var attack = Order(card.Transform, group, sizes, w, "Attack", ControlIcons.Attack, "A", 2);
         defense.SetIsOnWithoutNotify(true);
         panel.ShelterToggle = ui.ShelterButton = shelter;
         panel.DefenseToggle = ui.DefenseButton = defense;
@@ -54,11 +71,11 @@ internal static class HudBottom
         ui.UnitsBehaviourPanel = panel;
     }
 
-    private static Toggle Order(Transform parent, ToggleGroup group, string order, string icon, string key, int row)
+    private static Toggle Order(Transform parent, ToggleGroup group, TextSizeGroup sizes, float width, string order, string icon, string key, int row)
     {
         float s = HudLook.OrderSize;
         var background = UIFactory.Image(parent, order + " Button", HudLook.Button, HudLook.Radius);
-        background.RectTransform.Place(Anchor.Top, new Vector2(0f, -12f - row * (s + 26f + HudLook.Gap)), new Vector2(s, s + 26f));
+        background.RectTransform.Place(Anchor.Top, new Vector2(0f, -12f - row * (s + 26f + HudLook.Gap)), new Vector2(width, s + 26f));
         background.OutlineColor = HudLook.SoftRim;
         background.OutlineThickness = 2f;
         var on = UIFactory.Image(background.Transform, "On", HudLook.OrderOn.WithAlpha(0.3f), HudLook.Radius);
@@ -67,8 +84,9 @@ internal static class HudBottom
         on.RectTransform.Stretch();
         on.RaycastTarget = false;
         P.Picture(background.Transform, "Icon", ControlIcons.Get(icon), Anchor.Top, new Vector2(8f, -8f), new Vector2(s * 0.64f, s * 0.64f));
-        var label = P.Label(background.Transform, "Label", Words.Get(order), 24f, HorizontalAlign.Center);
-        label.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 4f), new Vector2(s - 8f, 30f));
+        var label = P.Label(background.Transform, "Label", Words.Get(order), OrderLabelSize, HorizontalAlign.Center);
+        label.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 4f), new Vector2(width - 8f, 30f));
+        label.SizeGroup = sizes;
         P.KeyHint(background.Transform, key, Anchor.TopLeft, new Vector2(4f, 4f));
         var toggle = background.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = background;

@@ -94,28 +94,41 @@ internal static class HudParts
         return image;
     }
 
+    /// <summary>A label that shrinks to fit its box, down to the readable minimum.</summary>
     public static UIText Label(Transform parent, string name, string text, float size, HorizontalAlign align = HorizontalAlign.Center, Color? color = null)
     {
         var label = UIFactory.Text(parent, name, text, size, align);
         label.AutoFit = true;
-        label.MinFontSize = size * 0.6f;
         if (color is { } c) label.Color = c;
         return label;
     }
 
-    /// <summary>The key that works a control, in a small plate on a corner of it.</summary>
-    public static void KeyHint(Transform control, string key, Anchor corner = Anchor.BottomLeft, Vector2? offset = null)
+    /// <summary>
+    /// The key that works a control, in a small plate: on a corner of it, or, for the middle of a side (Left,
+    /// Right), beside it, <paramref name="offset"/> away, so the plate never covers the control's label. The plate
+    /// is as wide as its key's name in the real font.
+    /// </summary>
+    public static Image KeyHint(Transform control, string key, Anchor corner = Anchor.BottomLeft, Vector2? offset = null)
     {
-        float w = MathF.Max(HudLook.KeyHintSize + 10f, key.Length * 13f + 14f);
+        float size = HudLook.KeyHintSize - 2f;
+        float w = MathF.Max(HudLook.KeyHintSize + 10f, MathF.Ceiling(TextLayout.LogicalWidth(key, size)) + 16f);
         var plate = UIFactory.Image(control, "Key " + key, HudLook.KeyHint, 6f);
         plate.RaycastTarget = false;
         plate.OutlineColor = HudLook.SoftRim;
         plate.OutlineThickness = 1.5f;
         var p = corner.ToPoint();
         var inset = offset ?? new Vector2(6f, 6f);
-        plate.RectTransform.Place(corner, new Vector2(p.X < 0.5f ? inset.X : -inset.X, p.Y < 0.5f ? inset.Y : -inset.Y), new Vector2(w, HudLook.KeyHintSize + 6f));
-        var text = Label(plate.Transform, "Label", key, HudLook.KeyHintSize - 2f);
+        var plateSize = new Vector2(w, HudLook.KeyHintSize + 6f);
+        if (corner is Anchor.Left or Anchor.Right)
+        {
+            // Beside the control: pinned to its side, the plate's far edge outward.
+            plate.RectTransform.Place(corner, new Vector2(p.X > 0.5f ? inset.X : -inset.X, inset.Y), plateSize);
+            plate.RectTransform.Pivot = new Vector2(1f - p.X, 0.5f);
+        }
+        else plate.RectTransform.Place(corner, new Vector2(p.X < 0.5f ? inset.X : -inset.X, p.Y < 0.5f ? inset.Y : -inset.Y), plateSize);
+        var text = Label(plate.Transform, "Label", key, size);
         text.RectTransform.Stretch(3f, 1f, 3f, 1f);
+        return plate;
     }
 
     /// <summary>A text button in the primary or secondary style.</summary>

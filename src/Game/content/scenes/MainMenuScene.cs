@@ -73,8 +73,7 @@ internal static class MainMenuScene
 
     private static string Word(string english)
     {
-        var words = CSVLocalizationManager.Instance;
-        var word = words.GetWord(english);
-        return words.ForDisplay(word.Length > 0 ? word : english);
+        var word = CSVLocalizationManager.Instance.GetWord(english);
+        return word.Length > 0 ? word : english;
     }
 }

@@ -35,10 +35,10 @@ public sealed class LevelNumberPanel : UIPanel
     private void ShowBanner()
     {
         if (LevelNumberText == null) return;
-        LevelNumberText.Text = Words.Display(Banner());
+        LevelNumberText.Text = Banner();
     }
 
-    /// <summary>The banner's text, not yet shaped.</summary>
+    /// <summary>The banner's text, in reading order (the text component shapes it).</summary>
     private static string Banner()
     {
         var profile = PlayerDataManager.Instance;
@@ -48,11 +48,11 @@ public sealed class LevelNumberPanel : UIPanel
                 // The battle's own count: the observable outlives the battle and still holds the last run's wave at the start.
                 var battle = Utilities.ServiceLocator.GetService<GameLogicManager>(false);
                 int wave = battle != null ? battle.CurrentWave : 0;
-                return wave <= 0 ? Upper(Words.Raw("Survival")) : Upper(Words.Raw("Wave")) + " " + Number(wave);
+                return wave <= 0 ? Upper(Words.Get("Survival")) : Upper(Words.Get("Wave")) + " " + Number(wave);
             case GameModeType.Online:
-                return Upper(Words.Raw("Quick Match"));
+                return Upper(Words.Get("Quick Match"));
             default:
-                return Words.Raw("LEVEL ") + Number(profile.CurrentCampaignLevel + 1);
+                return Words.Get("LEVEL ") + Number(profile.CurrentCampaignLevel + 1);
         }
     }
 

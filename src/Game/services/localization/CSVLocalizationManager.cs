@@ -39,7 +39,7 @@ public sealed class CSVLocalizationManager : GenericSingletonClass<CSVLocalizati
     /// <summary>Current language code ("EN", "RU", "DE", "ES", "FR" or "AR").</summary>
     public string Lang { get; set; } = DeviceLanguage.English;
 
-    /// <summary>True when the current language is written right to left and its texts need shaping.</summary>
+    /// <summary>True when the current language is written right to left (its texts are shaped where they are drawn).</summary>
     public bool IsRightToLeft => Lang == DeviceLanguage.Arabic;
 
     /// <summary>The word table shipped beside the executable.</summary>
@@ -52,12 +52,16 @@ public sealed class CSVLocalizationManager : GenericSingletonClass<CSVLocalizati
     public static string UnknownLanguageMessage(string? code) =>
         $"Unknown language '{code}'. Languages: {string.Join(", ", DeviceLanguage.Supported.Select(l => l.ToLowerInvariant()))}";
 
-    protected override void SingletonAwake() => Load();
+    protected override void SingletonAwake()
+    {
+        Load();
+        // The engine's sponsor screen knows no words of its own: it asks this table each time it opens.
+        EngineHost.Current.Module<Engine.Services.Adverts>().SponsorTexts = SponsorWords.Current;
+    }
 
     /// <summary>Chooses the language and reads the whole table again.</summary>
     public void Load()
     {
-        // The shaping step takes its switches with every call, so there is no global digit setting to reset.
         if (LanguageOverride != null) Lang = LanguageOverride;
         else if (autoDetect) Lang = deviceCulture != null ? DeviceLanguage.FromCulture(deviceCulture) : DeviceLanguage.Detect();
 
@@ -74,13 +78,6 @@ public sealed class CSVLocalizationManager : GenericSingletonClass<CSVLocalizati
         if (key == null) return "";
         return localeStrings.TryGetValue(WordTable.EntryKey(Lang, key), out var word) ? word : "";
     }
-
-    /// <summary>
-    /// A text ready to draw: shaped right to left (joined letters, display order, vowel marks left out) when the
-    /// language is Arabic, unchanged otherwise.
-    /// </summary>
-    public string ForDisplay(string text, bool hinduDigits = false) =>
-        IsRightToLeft ? RtlShaper.Shape(text, keepMarks: false, hinduDigits) : text;
 
     /// <summary>
     /// Every word of every language in the table (the note column left out), with the Arabic ones also as

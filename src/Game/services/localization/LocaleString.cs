@@ -21,17 +21,16 @@ public sealed class LocaleString : Behaviour
         var manager = CSVLocalizationManager.Instance;
         var word = manager.GetWord(key);
         if (word.Length == 0) return;
-        // Names and labels never show Hindu digits; the shaping leaves a word without Arabic letters as it is.
+        // The word goes in reading order: the text that draws it shapes it.
         bool rtl = manager.IsRightToLeft;
-        var shown = manager.ForDisplay(word, hinduDigits: false);
         foreach (var text in GameObject.GetComponents<UIText>())
         {
-            text.Text = shown;
+            text.Text = word;
             text.RightToLeft = rtl;
         }
         foreach (var display in GameObject.GetComponents<ITextDisplay>())
         {
-            display.Text = shown;
+            display.Text = word;
             display.RightToLeft = rtl;
         }
     }

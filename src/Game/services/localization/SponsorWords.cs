@@ -1,0 +1,20 @@
+using Engine.Services;
+
+namespace MyGame.Managers;
+
+/// <summary>The sponsor screen's words from the word table, in the player's language, for the engine's sponsor screen.</summary>
+public static class SponsorWords
+{
+    public static SponsorScreenTexts Current()
+    {
+        var english = SponsorScreenTexts.English;
+        return new SponsorScreenTexts(Word(english.Title), Word(english.Body), Word(english.Countdown));
+    }
+
+    // The English text is the key; a word the table lacks shows in English.
+    private static string Word(string english)
+    {
+        var word = CSVLocalizationManager.Instance.GetWord(english);
+        return word.Length == 0 ? english : word;
+    }
+}
