@@ -55,7 +55,8 @@ public sealed record CommandLine
           --scene NAME              start in this scene, in any case (main-menu, battle, skirmish,
                                     army-gallery, booster-gallery, booster-shop, castle-gallery,
                                     ui-gallery, demo; a battle on one panel: pause-menu,
-                                    quick-match-pause, quick-match-defeat, survival-defeat)
+                                    quick-match-pause, quick-match-defeat, survival-defeat;
+                                    a battle that ends at once: battle-won, survival-lost)
           --print-profile           load the player profile as the game does at start-up and print it
           --simulate                fight one battle headless with the autobattle, print a report
             --mode MODE             campaign (default), survival or online
