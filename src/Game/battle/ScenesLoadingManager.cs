@@ -101,7 +101,7 @@ public sealed class ScenesLoadingManager : GenericSingletonClass<ScenesLoadingMa
             Host.Scenes.UnloadScene(LoadingScreen.SceneName);
             return;
         }
-        if (scene.Name == Battle.SceneName) PlayerDataManager.Instance.FightsPlayed += 1;
+        if (scene.Name == Battle.SceneName) PlayerDataManager.Instance.FightsPlayed = Saturating.Add(PlayerDataManager.Instance.FightsPlayed, 1);
         Host.Scenes.SetActiveScene(scene);
     }
 
