@@ -3,6 +3,7 @@ using MyGame.Managers;
 namespace Game.Tests.Foundation;
 
 /// <summary>A save that cannot be read starts a new game, and the unreadable text is kept aside and logged.</summary>
+[Collection(ProfileLogCollection.Name)]
 public sealed class CorruptSaveTests
 {
     private static readonly Utilities.CryptoSettings Cipher = MyGame.Content.SaveFileContent.Cipher;
