@@ -127,37 +127,49 @@ internal static class PlayerDataJson
         }, (e, note) => RequireArray(e).EnumerateArray().Select(x => ReadInt(x, note)).ToArray(), (p, v) => set(p, (int[])v));
 
     // Whole numbers written as 3.0 by another writer are accepted; fractions are not. A whole number beyond
-    // the 32-bit range (3e9, 1e400) is saturated: the member is readable, only too large.
+    // the field's range (3e9, 1e400) is saturated: the member is readable, only too large.
     private static int ReadInt(JsonElement e, Action<string> note)
     {
-        RequireNumber(e);
-        if (e.TryGetInt32(out var i)) return i;
-        double d = e.GetDouble();
-        if (double.IsFinite(d) && d != Math.Floor(d)) throw new FormatException($"{e.GetRawText()} is not a whole number");
-        if (d >= int.MinValue && d <= int.MaxValue) return (int)d;
-        int saturated = d < 0 ? int.MinValue : int.MaxValue;
+        if (RequireNumber(e).TryGetInt32(out var i)) return i;
+        decimal? whole = WholeNumber(e);
+        if (whole is { } w && w >= int.MinValue && w <= int.MaxValue) return (int)w;
+        int saturated = IsNegative(e) ? int.MinValue : int.MaxValue;
         note($"{e.GetRawText()} -> {saturated}");
         return saturated;
     }
 
     private static long ReadLong(JsonElement e, Action<string> note)
     {
-        RequireNumber(e);
-        if (e.TryGetInt64(out var l)) return l;
-        double d = e.GetDouble();
-        if (double.IsFinite(d) && d != Math.Floor(d)) throw new FormatException($"{e.GetRawText()} is not a whole number");
-        const double TwoTo63 = 9223372036854775808.0;
-        if (d >= -TwoTo63 && d < TwoTo63) return (long)d;
-        long saturated = d < 0 ? long.MinValue : long.MaxValue;
+        if (RequireNumber(e).TryGetInt64(out var l)) return l;
+        decimal? whole = WholeNumber(e);
+        if (whole is { } w && w >= long.MinValue && w <= long.MaxValue) return (long)w;
+        long saturated = IsNegative(e) ? long.MinValue : long.MaxValue;
         note($"{e.GetRawText()} -> {saturated}");
         return saturated;
     }
+
+    // The exact value of a whole number, or null when it is beyond a decimal (far beyond any field). Exact,
+    // because a double would round 63933667200000001.5 to a whole number.
+    private static decimal? WholeNumber(JsonElement e)
+    {
+        double d = e.GetDouble();
+        if (double.IsFinite(d) && d != Math.Floor(d)) throw NotWhole(e);
+        if (!e.TryGetDecimal(out decimal m)) return null;
+        if (m != decimal.Truncate(m)) throw NotWhole(e);
+        return m;
+    }
+
+    private static FormatException NotWhole(JsonElement e) => new($"{e.GetRawText()} is not a whole number");
+
+    private static bool IsNegative(JsonElement e) => e.GetRawText().StartsWith('-');
 
     // A float field cannot hold 1e39: it would read as Infinity, which JSON cannot write back.
     private static float ReadFloat(JsonElement e, Action<string> note)
     {
         double d = RequireNumber(e).GetDouble();
-        if (Math.Abs(d) <= float.MaxValue) return (float)d;
+        // The test is on the rounded value: float.MaxValue's own shortest text reads as a double just above it.
+        float f = (float)d;
+        if (float.IsFinite(f)) return f;
         float saturated = d < 0 ? float.MinValue : float.MaxValue;
         note($"{e.GetRawText()} -> {saturated.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}");
         return saturated;
