@@ -119,6 +119,26 @@ public sealed class HostileProfileTests
         Assert.False(settings.HasKey(PlayerDataManager.CorruptKey));
     }
 
+    [Fact]
+    public void TheCorrectedProfileIsSavedSoTheNextStartReadsItWithoutAWarningOrASecondCopy()
+    {
+        var record = StoredProfile.NewGame();
+        record["TowerLevel"] = 99;
+        var settings = StoredProfile.Settings(record.ToJsonString());
+        using var log = new LogLines();
+
+        // Two starts with nothing saved in between but what the load itself saves.
+        for (int start = 0; start < 2; start++)
+        {
+            new FoundationHost();
+            GameStorage.Use(settings);
+            Assert.Equal(5, PlayerDataManager.Instance.TowerLevel);
+        }
+
+        Assert.Single(log.Matching("The stored profile"));
+        Assert.False(settings.HasKey(PlayerDataManager.CorruptKey + ".2"));
+    }
+
     private static EngineHost StartBattle(IStoredSettings settings, GameModeType mode)
     {
         var host = EngineHost.CreateHeadless(1);

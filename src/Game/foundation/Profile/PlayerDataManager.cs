@@ -166,7 +166,10 @@ public sealed class PlayerDataManager : GenericSingletonClass<PlayerDataManager>
         if (DataVersion < catalogue.PlayerDataVersion)
             KeepAside(settings, stored, $"is version {DataVersion}, older than {catalogue.PlayerDataVersion}", "a new game starts");
         else if (changes.Count > 0)
+        {
             KeepAside(settings, stored, "had values the game cannot use (" + string.Join("; ", changes) + ")", "they were set to the nearest usable ones");
+            SaveData(); // so the next start reads the record as it is now, and keeps no second copy
+        }
         return true;
     }
 
