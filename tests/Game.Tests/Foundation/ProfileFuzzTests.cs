@@ -23,7 +23,10 @@ public sealed class ProfileFuzzTests
     [InlineData(2)]
     public void EveryGeneratedStoredProfileLoadsSavesAndKeepsWhatItDidNotUse(int seed)
     {
-        var inputs = new ProfileFuzzInputs(seed, SaveFixtures.ProfileJson, StoredProfile.NewGame().ToJsonString());
+        var newGame = StoredProfile.NewGame();
+        newGame["FirstLaunchTime"] = 638000000000000000; // the same inputs on any day
+        newGame["LastLaunchTime"] = 638000000000000000;
+        var inputs = new ProfileFuzzInputs(seed, SaveFixtures.ProfileJson, newGame.ToJsonString());
         var host = EngineHost.CreateHeadless(seed);
         int kept = 0, usedAsStored = 0;
         for (int n = 0; n < Inputs; n++)
