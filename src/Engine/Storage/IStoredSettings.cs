@@ -16,6 +16,10 @@ public interface IStoredSettings
 
     void SetString(string key, string value);
 
+    /// <summary>The stored value as JSON text, whatever its form (a quoted text, a number, or anything else a file
+    /// held under the key); null when the key is missing. Lets a reader keep aside a value it cannot use.</summary>
+    string? GetJson(string key);
+
     void DeleteKey(string key);
 
     void DeleteAll();

@@ -24,6 +24,16 @@ public abstract class SettingsValues : IStoredSettings
         values[key] = value;
     }
 
+    public string? GetJson(string key) => values.TryGetValue(key, out var v)
+        ? v switch
+        {
+            int i => i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            string s => System.Text.Json.JsonSerializer.Serialize(s),
+            System.Text.Json.JsonElement e => e.GetRawText(),
+            _ => null,
+        }
+        : null;
+
     public void DeleteKey(string key) => values.Remove(key);
 
     public void DeleteAll() => values.Clear();

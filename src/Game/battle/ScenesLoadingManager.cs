@@ -101,7 +101,11 @@ public sealed class ScenesLoadingManager : GenericSingletonClass<ScenesLoadingMa
             Host.Scenes.UnloadScene(LoadingScreen.SceneName);
             return;
         }
-        if (scene.Name == Battle.SceneName) PlayerDataManager.Instance.FightsPlayed += 1;
+        if (scene.Name == Battle.SceneName)
+        {
+            var profile = PlayerDataManager.Instance;
+            profile.FightsPlayed = Saturating.Add(profile.FightsPlayed, 1);
+        }
         Host.Scenes.SetActiveScene(scene);
     }
 

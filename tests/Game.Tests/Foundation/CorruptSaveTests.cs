@@ -3,6 +3,7 @@ using MyGame.Managers;
 namespace Game.Tests.Foundation;
 
 /// <summary>A save that cannot be read starts a new game, and the unreadable text is kept aside and logged.</summary>
+[Collection(ProfileLogCollection.Name)]
 public sealed class CorruptSaveTests
 {
     private static readonly Utilities.CryptoSettings Cipher = MyGame.Content.SaveFileContent.Cipher;
@@ -41,6 +42,42 @@ public sealed class CorruptSaveTests
         Assert.Equal(stored, run.Settings.GetString(PlayerDataManager.CorruptKey));
         Assert.Contains("\"FirstLaunch\":true", run.StoredJson());
         lock (lines) Assert.Contains(lines, l => l.Contains("could not be read") && l.Contains(PlayerDataManager.CorruptKey));
+    }
+
+    [Theory]
+    [InlineData("5")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("{}")]
+    [InlineData("[]")]
+    [InlineData("1.5")]
+    [InlineData("{\"money\":900}")]
+    public void AStoredProfileThatIsNotTextIsKeptAsideAndANewGameStarts(string member)
+    {
+        string folder = Directory.CreateTempSubdirectory("ramparts-profile-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, Engine.Storage.FileStoredSettings.FileName), $"{{\"PlayerData\": {member}}}");
+            var settings = new Engine.Storage.FileStoredSettings(folder);
+            using var log = new LogLines();
+            var run = new FoundationHost();
+            Utilities.GameStorage.Use(settings);
+
+            var p = run.StartProfile();
+
+            Assert.True(p.FirstLaunch);
+            Assert.Equal(member, settings.GetString(PlayerDataManager.CorruptKey));
+            Assert.Contains("\"FirstLaunch\":true", StoredProfile.Decrypt(settings));
+            Assert.Single(log.Matching("is not a text"));
+            Assert.Empty(log.Matching("The stored profile is empty"));
+            // Kept on the device, not only in memory.
+            var reloaded = new Engine.Storage.FileStoredSettings(folder);
+            Assert.Equal(member, reloaded.GetString(PlayerDataManager.CorruptKey));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Fact]

@@ -21,6 +21,8 @@ internal sealed class FakeStoredSettings : IStoredSettings
 
     public void SetString(string key, string value) => values[key] = value;
 
+    public string? GetJson(string key) => values.TryGetValue(key, out var v) ? System.Text.Json.JsonSerializer.Serialize(v) : null;
+
     public void DeleteKey(string key) => values.Remove(key);
 
     public void DeleteAll() => values.Clear();

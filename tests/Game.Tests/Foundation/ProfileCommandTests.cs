@@ -3,6 +3,7 @@ using MyGame.Managers;
 
 namespace Game.Tests.Foundation;
 
+[Collection(ProfileLogCollection.Name)]
 public sealed class ProfileCommandTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using MyGame.Managers;
 
 namespace Game.Tests.Foundation;
 
+[Collection(ProfileLogCollection.Name)]
 public sealed class ProfileTests
 {
     private static readonly string[] MemberOrder =

@@ -36,10 +36,26 @@ public sealed class MainMenuTests
         Assert.True(host.IsQuitting);
     }
 
-    private static EngineHost MenuHost()
+    [Fact]
+    public void TheFirstMenuOfARunShowsTheStoredProfile()
+    {
+        var record = Foundation.StoredProfile.NewGame();
+        record["CurrentCampaignLevel"] = 10;
+        record["TowerLevel"] = 2;
+
+        MenuHost(Foundation.StoredProfile.Settings(record.ToJsonString()));
+
+        var campaign = GameObject.FindObjectsOfType<Button>()[0];
+        Assert.Equal("Campaign · Level 11", campaign.GetComponentInChildren<UIText>()!.Text);
+        var castle = GameObject.FindObjectOfType<MyGame.Content.Art.TowerLookParts>()!;
+        Assert.Same(MyGame.Content.Art.TowerLooks.ForLevel(2), castle.Look);
+        Assert.NotSame(MyGame.Content.Art.TowerLooks.ForLevel(0), castle.Look);
+    }
+
+    private static EngineHost MenuHost(IStoredSettings? settings = null)
     {
         var host = EngineHost.CreateHeadless(1);
-        GameStorage.Use(new MemoryStoredSettings());
+        GameStorage.Use(settings ?? new MemoryStoredSettings());
         GameScenes.RegisterAll(host);
         host.Scenes.LoadImmediately(GameScenes.MainMenu);
         host.StepFrames(2);

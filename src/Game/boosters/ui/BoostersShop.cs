@@ -83,7 +83,7 @@ public sealed class BoostersShop : Engine.Core.Behaviour
         int i = GameDataManager.Instance.BoostersData.Boosters.IndexOf(booster);
         if (i >= 0 && i < profile.BoostersCount.Length)
         {
-            profile.BoostersCount[i] += 1;
+            profile.BoostersCount[i] = Saturating.Add(profile.BoostersCount[i], 1);
             Observables.BoostersCount.SetSlot(i + 1, profile.BoostersCount[i]);
             if (Observables.BoostersReloading.GetSlot(i + 1) == "0") Observables.BoostersReloading.SetSlot(i + 1, "1");
         }

@@ -32,7 +32,7 @@ public sealed class WatchAddForBoosterButton : Behaviour
         var profile = PlayerDataManager.Instance;
         int i = boosterIndex;
         if (i < 0 || i >= profile.BoostersCount.Length) return;
-        profile.BoostersCount[i] += 1;
+        profile.BoostersCount[i] = Saturating.Add(profile.BoostersCount[i], 1);
         profile.SaveData();
         Observables.BoostersCount.SetSlot(i + 1, profile.BoostersCount[i]);
         var battle = Utilities.ServiceLocator.GetService<GameLogicManager>(false);

@@ -31,10 +31,10 @@ internal static class MainMenuScene
 
         SceneryBackdrop.Build(host, LevelTemplates.Meadow);
 
-        var castle = new GameObject(host, "Castle");
-        castle.Transform.Position = new Vector3(-11f, 0f, 2f);
-        var parts = CastleArt.Build(castle, TowerLooks.ForLevel(PlayerDataManager.Instance.TowerLevel));
-        parts.SetSideColor(ArtPalette.PlayerSide);
+        // The profile loads when its manager wakes, after this builder: what shows it is built then.
+        new GameObject(host, "Castle View").AddComponent<ProfileView>().Show = profile =>
+            new Template("Castle", castle => CastleArt.Build(castle, TowerLooks.ForLevel(profile.TowerLevel)).SetSideColor(ArtPalette.PlayerSide))
+                .Instantiate(new Vector3(-11f, 0f, 2f), Quaternion.Identity, null);
     }
 
     private static void BuildButtons(EngineHost host)
@@ -47,10 +47,9 @@ internal static class MainMenuScene
         title.Color = UITheme.RimColor;
         title.RectTransform.Place(Anchor.Top, new Vector2(0f, -70f), new Vector2(500f, 100f));
 
-        int level = PlayerDataManager.Instance.CurrentCampaignLevel + 1;
         var entries = new (string label, Action click)[]
         {
-            (Word("Campaign") + " · " + Word("Level") + " " + level, () => Start(GameModeType.Campaign)),
+            (Word("Campaign"), () => Start(GameModeType.Campaign)),
             (Word("Survival"), () => Start(GameModeType.Survival)),
             (Word("Quick Match"), () => Start(GameModeType.Online)),
             (Word("Booster Shop"), () => ScenesLoadingManager.Instance.OpenBoostersShop()),
@@ -62,7 +61,15 @@ internal static class MainMenuScene
             var button = UIFactory.Button(panel.Transform, label, label, i == 0 ? ButtonStyle.Primary : ButtonStyle.Secondary);
             button.RectTransform.Place(Anchor.Top, new Vector2(0f, -200f - i * 100f), new Vector2(440f, 80f));
             button.OnClick.AddListener(click);
+            if (i == 0) ShowCampaignLevel(button);
         }
+    }
+
+    private static void ShowCampaignLevel(Button button)
+    {
+        var label = button.GetComponentInChildren<UIText>()!;
+        button.GameObject.AddComponent<ProfileView>().Show = profile =>
+            label.Text = Word("Campaign") + " · " + Word("Level") + " " + (profile.CurrentCampaignLevel + 1);
     }
 
     private static void Start(GameModeType mode)

@@ -81,21 +81,21 @@ public sealed class GameDataManager : GenericSingletonClass<GameDataManager>
         switch (bonus.Type)
         {
             case BonusType.Money:
-                profile.Money += bonus.Value;
+                profile.Money = Saturating.Add(profile.Money, bonus.Value);
                 break;
             case BonusType.UpgradePoints:
-                profile.UpgradePoints += bonus.Value;
+                profile.UpgradePoints = Saturating.Add(profile.UpgradePoints, bonus.Value);
                 break;
             case BonusType.Key:
-                profile.Keys += bonus.Value;
+                profile.Keys = Saturating.Add(profile.Keys, bonus.Value);
                 break;
             case BonusType.Chest:
-                profile.Keys += bonus.Value * 10;
+                profile.Keys = Saturating.Add(profile.Keys, bonus.Value * 10L);
                 break;
             case BonusType.Booster:
                 int i = bonus.BoosterData is null ? -1 : BoostersData.Boosters.IndexOf(bonus.BoosterData);
                 if (i < 0) break;
-                profile.BoostersCount[i] += bonus.Value;
+                profile.BoostersCount[i] = Saturating.Add(profile.BoostersCount[i], bonus.Value);
                 Observables.BoostersCount.SetSlot(i + 1, profile.BoostersCount[i]);
                 if (Observables.BoostersReloading.GetSlot(i + 1) == "0") Observables.BoostersReloading.SetSlot(i + 1, "1");
                 break;

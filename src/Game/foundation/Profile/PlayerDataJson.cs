@@ -7,14 +7,15 @@ namespace MyGame;
 /// <summary>
 /// The profile's JSON form: one object, no whitespace, members in the record's order. Reading matches
 /// members by name, ignores unknown ones and leaves a field whose member is absent as it was. A record is
-/// read whole or not at all: every member is checked before any field changes.
+/// read whole or not at all: every member is checked before any field changes. A number too large for its
+/// field is saturated to the field's range (and reported), so every value read can be written back.
 /// </summary>
 internal static class PlayerDataJson
 {
     private sealed record Member(
         string Name,
         Action<Utf8JsonWriter, PlayerDataManager> Write,
-        Func<JsonElement, object> Read,
+        Func<JsonElement, Action<string>, object> Read,
         Action<PlayerDataManager, object> Apply);
 
     private static readonly Member[] Members =
@@ -67,9 +68,10 @@ internal static class PlayerDataJson
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    /// <summary>Overwrites the fields whose members are present. Throws <see cref="FormatException"/> when the
-    /// text is not a JSON object or a known member has the wrong kind of value; then nothing has changed.</summary>
-    public static void Read(string json, PlayerDataManager profile)
+    /// <summary>Overwrites the fields whose members are present and returns what had to be saturated, one text a
+    /// member ("CurrentProgress 1e39 -> 3.4028235E+38"). Throws <see cref="FormatException"/> when the text is not
+    /// a JSON object or a known member has the wrong kind of value; then nothing has changed.</summary>
+    public static IReadOnlyList<string> Read(string json, PlayerDataManager profile)
     {
         JsonDocument document;
         try { document = JsonDocument.Parse(json); }
@@ -79,31 +81,34 @@ internal static class PlayerDataJson
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new FormatException("The profile is not a JSON object");
             var staged = new List<(Member member, object value)>();
+            var saturated = new List<string>();
             foreach (var property in root.EnumerateObject())
             {
                 var member = Array.Find(Members, m => m.Name == property.Name);
                 if (member is null) continue;
-                try { staged.Add((member, member.Read(property.Value))); }
+                string name = property.Name;
+                try { staged.Add((member, member.Read(property.Value, change => saturated.Add($"{name} {change}")))); }
                 catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
                 {
                     throw new FormatException($"Profile member '{property.Name}' has an unreadable value", e);
                 }
             }
             foreach (var (member, value) in staged) member.Apply(profile, value);
+            return saturated;
         }
     }
 
     private static Member Int(string name, Func<PlayerDataManager, int> get, Action<PlayerDataManager, int> set) =>
-        new(name, (w, p) => w.WriteNumber(name, get(p)), e => ReadInt(e), (p, v) => set(p, (int)v));
+        new(name, (w, p) => w.WriteNumber(name, get(p)), (e, note) => ReadInt(e, note), (p, v) => set(p, (int)v));
 
     private static Member Long(string name, Func<PlayerDataManager, long> get, Action<PlayerDataManager, long> set) =>
-        new(name, (w, p) => w.WriteNumber(name, get(p)), e => ReadLong(e), (p, v) => set(p, (long)v));
+        new(name, (w, p) => w.WriteNumber(name, get(p)), (e, note) => ReadLong(e, note), (p, v) => set(p, (long)v));
 
     private static Member Float(string name, Func<PlayerDataManager, float> get, Action<PlayerDataManager, float> set) =>
-        new(name, (w, p) => w.WriteNumber(name, get(p)), e => (float)RequireNumber(e).GetDouble(), (p, v) => set(p, (float)v));
+        new(name, (w, p) => w.WriteNumber(name, get(p)), (e, note) => ReadFloat(e, note), (p, v) => set(p, (float)v));
 
     private static Member Bool(string name, Func<PlayerDataManager, bool> get, Action<PlayerDataManager, bool> set) =>
-        new(name, (w, p) => w.WriteBoolean(name, get(p)), e => e.GetBoolean(), (p, v) => set(p, (bool)v));
+        new(name, (w, p) => w.WriteBoolean(name, get(p)), (e, _) => e.GetBoolean(), (p, v) => set(p, (bool)v));
 
     private static Member BoolArray(string name, Func<PlayerDataManager, bool[]> get, Action<PlayerDataManager, bool[]> set) =>
         new(name, (w, p) =>
@@ -111,7 +116,7 @@ internal static class PlayerDataJson
             w.WriteStartArray(name);
             foreach (var b in get(p)) w.WriteBooleanValue(b);
             w.WriteEndArray();
-        }, e => RequireArray(e).EnumerateArray().Select(x => x.GetBoolean()).ToArray(), (p, v) => set(p, (bool[])v));
+        }, (e, _) => RequireArray(e).EnumerateArray().Select(x => x.GetBoolean()).ToArray(), (p, v) => set(p, (bool[])v));
 
     private static Member IntArray(string name, Func<PlayerDataManager, int[]> get, Action<PlayerDataManager, int[]> set) =>
         new(name, (w, p) =>
@@ -119,23 +124,55 @@ internal static class PlayerDataJson
             w.WriteStartArray(name);
             foreach (var i in get(p)) w.WriteNumberValue(i);
             w.WriteEndArray();
-        }, e => RequireArray(e).EnumerateArray().Select(ReadInt).ToArray(), (p, v) => set(p, (int[])v));
+        }, (e, note) => RequireArray(e).EnumerateArray().Select(x => ReadInt(x, note)).ToArray(), (p, v) => set(p, (int[])v));
 
-    // Whole numbers written as 3.0 by another writer are accepted; fractions are not.
-    private static int ReadInt(JsonElement e)
+    // Whole numbers written as 3.0 by another writer are accepted; fractions are not. A whole number beyond
+    // the field's range (3e9, 1e400) is saturated: the member is readable, only too large.
+    private static int ReadInt(JsonElement e, Action<string> note)
     {
-        RequireNumber(e);
-        if (e.TryGetInt32(out var i)) return i;
-        double d = e.GetDouble();
-        if (d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue) return (int)d;
-        throw new FormatException($"{e.GetRawText()} is not a 32-bit integer");
+        if (RequireNumber(e).TryGetInt32(out var i)) return i;
+        decimal? whole = WholeNumber(e);
+        if (whole is { } w && w >= int.MinValue && w <= int.MaxValue) return (int)w;
+        int saturated = IsNegative(e) ? int.MinValue : int.MaxValue;
+        note($"{e.GetRawText()} -> {saturated}");
+        return saturated;
     }
 
-    private static long ReadLong(JsonElement e)
+    private static long ReadLong(JsonElement e, Action<string> note)
     {
-        RequireNumber(e);
-        if (e.TryGetInt64(out var l)) return l;
-        throw new FormatException($"{e.GetRawText()} is not a 64-bit integer");
+        if (RequireNumber(e).TryGetInt64(out var l)) return l;
+        decimal? whole = WholeNumber(e);
+        if (whole is { } w && w >= long.MinValue && w <= long.MaxValue) return (long)w;
+        long saturated = IsNegative(e) ? long.MinValue : long.MaxValue;
+        note($"{e.GetRawText()} -> {saturated}");
+        return saturated;
+    }
+
+    // The exact value of a whole number, or null when it is beyond a decimal (far beyond any field). Exact,
+    // because a double would round 63933667200000001.5 to a whole number.
+    private static decimal? WholeNumber(JsonElement e)
+    {
+        double d = e.GetDouble();
+        if (double.IsFinite(d) && d != Math.Floor(d)) throw NotWhole(e);
+        if (!e.TryGetDecimal(out decimal m)) return null;
+        if (m != decimal.Truncate(m)) throw NotWhole(e);
+        return m;
+    }
+
+    private static FormatException NotWhole(JsonElement e) => new($"{e.GetRawText()} is not a whole number");
+
+    private static bool IsNegative(JsonElement e) => e.GetRawText().StartsWith('-');
+
+    // A float field cannot hold 1e39: it would read as Infinity, which JSON cannot write back.
+    private static float ReadFloat(JsonElement e, Action<string> note)
+    {
+        double d = RequireNumber(e).GetDouble();
+        // The test is on the rounded value: float.MaxValue's own shortest text reads as a double just above it.
+        float f = (float)d;
+        if (float.IsFinite(f)) return f;
+        float saturated = d < 0 ? float.MinValue : float.MaxValue;
+        note($"{e.GetRawText()} -> {saturated.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}");
+        return saturated;
     }
 
     private static JsonElement RequireNumber(JsonElement e) =>

@@ -98,6 +98,9 @@ public sealed class PlayerDataManager : GenericSingletonClass<PlayerDataManager>
         loaded = true;
         if (LoadData() && DataVersion >= Catalogue.PlayerDataVersion) FirstLaunch = false;
         else StartNewGame();
+        var heroes = ProfileSanitizer.SanitizeHeroes(Catalogue);
+        if (heroes.Count > 0)
+            Log.Warn("The stored settings had values the game cannot use (" + string.Join("; ", heroes) + "); they start at their initial values");
     }
 
     /// <summary>Start-up steps, once, before the first frame of the run.</summary>
@@ -126,25 +129,48 @@ public sealed class PlayerDataManager : GenericSingletonClass<PlayerDataManager>
     }
 
     /// <summary>
-    /// False when nothing is stored. Otherwise decrypts and reads the record over the current fields and
-    /// returns true; a stored text that cannot be decoded, decrypted or read is kept under another key
-    /// (<see cref="CorruptKey"/>), logged, and reported as false so that a new game starts.
+    /// False when nothing is stored. Otherwise decrypts and reads the record over the current fields, brings
+    /// it within what the catalogue holds and returns true. A stored text that cannot be decoded, decrypted or
+    /// read is kept under another key (<see cref="CorruptKey"/>), logged, and reported as false so that a new
+    /// game starts; so is one that is not text at all. A record that is read but not used as it was stored
+    /// (values out of range, an older version that a new game replaces) is kept there too, with one warning.
     /// </summary>
     public bool LoadData()
     {
         var settings = GameStorage.Settings;
         if (!settings.HasKey(StorageKey)) return false;
-        string stored = settings.GetString(StorageKey);
+        string? stored = StoredText(settings);
+        if (stored is null)
+        {
+            KeepAside(settings, settings.GetJson(StorageKey) ?? "", "could not be read (it is not a text)", "a new game starts");
+            return false;
+        }
+        if (stored.Length == 0)
+        {
+            Log.Warn("The stored profile is empty; starting a new game");
+            return false;
+        }
+        IReadOnlyList<string> saturated;
         try
         {
-            PlayerDataJson.Read(Cipher.Decrypt(stored), this);
-            return true;
+            saturated = PlayerDataJson.Read(Cipher.Decrypt(stored), this);
         }
         catch (Exception e) when (e is FormatException or CryptographicException or System.Text.DecoderFallbackException)
         {
-            KeepUnreadable(settings, stored, e);
+            KeepAside(settings, stored, $"could not be read ({e.GetType().Name}: {e.Message})", "a new game starts");
             return false;
         }
+        var catalogue = Catalogue;
+        // Also for an older record: the new game that replaces it keeps its levels and records.
+        var changes = saturated.Concat(ProfileSanitizer.Sanitize(this, catalogue)).ToList();
+        if (DataVersion < catalogue.PlayerDataVersion)
+            KeepAside(settings, stored, $"is version {DataVersion}, older than {catalogue.PlayerDataVersion}", "a new game starts");
+        else if (changes.Count > 0)
+        {
+            KeepAside(settings, stored, "had values the game cannot use (" + string.Join("; ", changes) + ")", "they were set to the nearest usable ones");
+            SaveData(); // so the next start reads the record as it is now, and keeps no second copy
+        }
+        return true;
     }
 
     /// <summary>Resets the record to a new game and saves it.</summary>
@@ -207,18 +233,20 @@ public sealed class PlayerDataManager : GenericSingletonClass<PlayerDataManager>
         for (int i = 0; i < entries.Length; i++) value.SetSlot(i + 1, entries[i]);
     }
 
-    private static void KeepUnreadable(Engine.Storage.IStoredSettings settings, string stored, Exception reason)
+    // The stored value when it is text; null when the settings hold it in another form (a number, true, {}).
+    private static string? StoredText(Engine.Storage.IStoredSettings settings)
     {
-        if (stored.Length == 0)
-        {
-            Log.Warn("The stored profile is empty; starting a new game");
-            return;
-        }
+        string text = settings.GetString(StorageKey);
+        if (text.Length > 0) return text;
+        return settings.GetJson(StorageKey) == "\"\"" ? "" : null;
+    }
+
+    private static void KeepAside(Engine.Storage.IStoredSettings settings, string stored, string problem, string outcome)
+    {
         string key = CorruptKey;
         for (int n = 2; settings.HasKey(key); n++) key = $"{CorruptKey}.{n}";
         settings.SetString(key, stored);
         settings.Save();
-        Log.Warn($"The stored profile could not be read ({reason.GetType().Name}: {reason.Message}); " +
-                 $"it was kept under '{key}' and a new game starts");
+        Log.Warn($"The stored profile {problem}; it was kept under '{key}' and {outcome}");
     }
 }

@@ -68,9 +68,9 @@ public sealed class GameResultPanel : UIPanel
         Tween.DelayedCall(this, OkButtonDelaySeconds, () => okButton?.GameObject.SetActive(true), realTime: true);
 
         var profile = PlayerDataManager.Instance;
-        profile.Money += coinsReward;
-        profile.UpgradePoints += upgradePointsReward;
-        profile.Keys += keysReward;
+        profile.Money = Saturating.Add(profile.Money, coinsReward);
+        profile.UpgradePoints = Saturating.Add(profile.UpgradePoints, upgradePointsReward);
+        profile.Keys = Saturating.Add(profile.Keys, keysReward);
         profile.SaveData();
         Show();
     }
