@@ -17,6 +17,7 @@ internal static class MainMenuScene
     {
         var host = EngineHost.Current;
         AppManagers.Add(host);
+        new GameObject(host, "MainMenu").AddComponent<MyGame.UI.MainMenu>();
         BuildBackdrop(host);
         BuildButtons(host);
     }
