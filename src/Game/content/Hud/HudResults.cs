@@ -36,6 +36,7 @@ internal static class HudResults
 
         var ok = P.TextButton(card.Transform, "OK Button", Words.Get("OK"), new Vector2(300f, 84f), primary: true);
         ok.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 32f), new Vector2(300f, 84f));
+        P.KeyHint(ok.Transform, "Enter", Anchor.Right, new Vector2(10f, 0f));
         ok.OnClick.AddListener(panel.Hide);
         panel.okButton = ok;
         return panel;
