@@ -212,6 +212,36 @@ public sealed class BattleSetupTests
         Assert.Equal(shown, run.UI.RateGamePanel!.IsShown);
     }
 
+    [Theory]
+    [InlineData(GameModeType.Campaign, 1f)]
+    [InlineData(GameModeType.Campaign, 2f)]
+    [InlineData(GameModeType.Online, 1f)]
+    public void TheRatingPromptHoldsTheBattleUntilItClosesThenTheChosenSpeedRuns(GameModeType mode, float speed)
+    {
+        var run = mode == GameModeType.Online
+            ? BattleRun.Online(profile: p => p.FightsPlayed = 2).Begin()
+            : BattleRun.Campaign(0, profile: p => p.FightsPlayed = 2).Begin();
+        var keys = new Hud.Pointer(run.Host);
+        var rating = run.UI.RateGamePanel!;
+        Assert.True(rating.IsShown);
+        Observables.GameSpeed.FloatValue = speed;
+        if (mode != GameModeType.Online) keys.Keys(Engine.Input.Key.Enter); // the intro starts the level under the prompt
+        keys.Keys(Engine.Input.Key.Space, Engine.Input.Key.F); // neither pauses nor speeds up behind the prompt
+        Assert.False(run.LevelManager.Paused);
+
+        float gameTime = run.Host.Time.Time;
+        int gold = run.Player.Gold;
+        run.Seconds(5f);
+        Assert.Equal(gameTime, run.Host.Time.Time);
+        Assert.Equal(gold, run.Player.Gold);
+
+        keys.Click(rating.CloseButton!);
+        Assert.False(rating.IsShown);
+        Assert.Equal(speed, run.Host.Time.TimeScale);
+        run.Seconds(1f);
+        Assert.True(run.Host.Time.Time > gameTime);
+    }
+
     [Fact]
     public void SurvivalDressesItsLevelInACampaignLevelsSceneryWithoutWakingThatLevel()
     {
