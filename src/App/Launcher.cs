@@ -38,11 +38,13 @@ public static class Launcher
         }
 
         UiSounds.Install(host);
+        if (command.TracePath != null) SceneTrace.Install(host, command.TracePath);
         host.Scenes.LoadImmediately(scene);
         var options = new WindowOptions
         {
             ScreenshotPath = command.ScreenshotPath,
             ScreenshotAfterSeconds = command.Seconds,
+            StepsPerFrame = command.TimeScale,
             Collectors = SceneCatalog.Collectors(host),
             FeedInput = h => RaylibInput.Feed(h.Module<InputState>()),
             ClearColor = Color.FromHex("#7EC8F0"),

@@ -84,6 +84,8 @@ public sealed class BackToMenuTests
         Assert.Equal(GameScenes.Battle, host.Scenes.ActiveScene.Name);
         Assert.Equal(1, battlesLoaded);
         AssertCurtainOpen();
+        // Without a campaign map the menu's campaign button plays the level after the last one won.
+        Assert.Equal(way == Way.OkAfterAWin ? 1 : 0, PlayerDataManager.Instance.CurrentCampaignLevel);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ namespace MyGame.Content;
 
 /// <summary>
 /// The main menu: the app-wide managers, the player's castle under the sky, and the three ways into a battle
-/// (the campaign at the player's current level, survival, the quick match), the booster shop and quitting.
+/// (the campaign at the level after the last one won, survival, the quick match), the booster shop and quitting.
 /// </summary>
 internal static class MainMenuScene
 {
@@ -48,10 +48,10 @@ internal static class MainMenuScene
         title.Color = UITheme.RimColor;
         title.RectTransform.Place(Anchor.Top, new Vector2(0f, -70f), new Vector2(500f, 100f));
 
-        int level = PlayerDataManager.Instance.CurrentCampaignLevel + 1;
+        int level = NextCampaignLevel();
         var entries = new (string label, Action click)[]
         {
-            (Word("Campaign") + " · " + Word("Level") + " " + level, () => Start(GameModeType.Campaign)),
+            (Word("Campaign") + " · " + Word("Level") + " " + (level + 1), () => StartCampaign(level)),
             (Word("Survival"), () => Start(GameModeType.Survival)),
             (Word("Quick Match"), () => Start(GameModeType.Online)),
             (Word("Booster Shop"), () => ScenesLoadingManager.Instance.OpenBoostersShop()),
@@ -64,6 +64,23 @@ internal static class MainMenuScene
             button.RectTransform.Place(Anchor.Top, new Vector2(0f, -200f - i * 100f), new Vector2(440f, 80f));
             button.OnClick.AddListener(click);
         }
+    }
+
+    /// <summary>
+    /// The level the campaign map would open next: the one after the last level won (the last level once all
+    /// are won). Without the map, the menu's campaign button plays it.
+    /// </summary>
+    internal static int NextCampaignLevel()
+    {
+        int count = GameDataManager.Instance.CampaignLevelsData.Levels.Count;
+        int lastWon = Array.LastIndexOf(PlayerDataManager.Instance.CampaignLevelsCompleted, true);
+        return Math.Clamp(lastWon + 1, 0, Math.Max(0, count - 1));
+    }
+
+    private static void StartCampaign(int level)
+    {
+        PlayerDataManager.Instance.CurrentCampaignLevel = level;
+        Start(GameModeType.Campaign);
     }
 
     private static void Start(GameModeType mode)
