@@ -46,7 +46,7 @@ public sealed class JourneyTests(ITestOutputHelper output)
             InABattle(game, "7-survival");
             game.Key("Return");
             game.WaitUntilGone("Start Button", Short);
-            game.Click("Close Button"); // the third fight asks for a rating, holding the battle
+            game.Click(game.WaitForButton("Close Button", Short)); // the third fight asks for a rating, holding the battle
             game.WaitUntilGone("Close Button", Short);
             game.Click("Autobattle Button"); // nobody defends the castle now
             LetTheWavesCome(game);

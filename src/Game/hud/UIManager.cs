@@ -146,7 +146,7 @@ public sealed class UIManager : Behaviour
 
     private void OnLevelLoaded() { }
 
-    private void OnLevelStarted() { }
+    private void OnLevelStarted() => RateGamePanel?.OnIntroClosed();
 
     private void OnLevelFailed() => HideAllElements();
 

@@ -209,7 +209,11 @@ public sealed class BattleSetupTests
     {
         var run = BattleRun.Campaign(0, profile: p => p.FightsPlayed = playedBefore).Begin();
         Assert.Equal(playedBefore + 1, run.Profile.FightsPlayed);
-        Assert.Equal(shown, run.UI.RateGamePanel!.IsShown);
+        var rating = run.UI.RateGamePanel!;
+        Assert.Equal(shown, rating.IsWaiting); // behind the intro
+        Assert.False(rating.IsShown);
+        run.DismissIntro();
+        Assert.Equal(shown, rating.IsShown);
     }
 
     [Theory]
@@ -223,9 +227,9 @@ public sealed class BattleSetupTests
             : BattleRun.Campaign(0, profile: p => p.FightsPlayed = 2).Begin();
         var keys = new Hud.Pointer(run.Host);
         var rating = run.UI.RateGamePanel!;
-        Assert.True(rating.IsShown);
         Observables.GameSpeed.FloatValue = speed;
-        if (mode != GameModeType.Online) keys.Keys(Engine.Input.Key.Enter); // the intro starts the level under the prompt
+        if (mode != GameModeType.Online) keys.Keys(Engine.Input.Key.Enter); // the intro goes first, then the prompt
+        Assert.True(rating.IsShown);
         keys.Keys(Engine.Input.Key.Space, Engine.Input.Key.F); // neither pauses nor speeds up behind the prompt
         Assert.False(run.LevelManager.Paused);
 

@@ -17,6 +17,7 @@ internal static class HudOverlays
         Tutor(root, ui);
         ui.RateGamePanel = RateGame(root);
         ui.PopupPanel = Popup(root, out popupClose);
+        ui.RateGamePanel.Intro = ui.PopupPanel;
         ui.PausePanel = Pause(root);
     }
 
@@ -138,6 +139,7 @@ internal static class HudOverlays
         title.RectTransform.Place(Anchor.Top, new Vector2(0f, -36f), new Vector2(580f, 64f));
         var close = P.TextButton(card.Transform, "Close Button", Words.Get("Later"), new Vector2(260f, 80f), primary: false);
         close.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 36f), new Vector2(260f, 80f));
+        P.KeyHint(close.Transform, "Esc", Anchor.Right, new Vector2(10f, 0f));
         close.OnClick.AddListener(panel.Hide);
         panel.CloseButton = close;
         return panel;
