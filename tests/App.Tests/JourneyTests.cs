@@ -60,7 +60,7 @@ public sealed class JourneyTests(ITestOutputHelper output)
             game.Click(game.WaitForButton("Menu Button", Short));
 
             OnTheMenu(game, "11-menu-after-quick-match");
-            game.Click(game.WaitForButton("Quit", Short));
+            game.ClickToQuit(game.WaitForButton("Quit", Short));
             Assert.Equal(0, game.WaitForExit(Short));
             Assert.Equal(new[] { "MainMenu", "Battle", "MainMenu", "Battle", "MainMenu", "Battle", "MainMenu", "Battle", "MainMenu" }, game.Scenes);
             passed = true;
@@ -114,6 +114,9 @@ public sealed class JourneyTests(ITestOutputHelper output)
         Assert.Fail($"{what}: {fault} (see {shot}.png)");
     }
 
+    /// <summary>The curtain's three flat colours (its cloud, shade and shadow); a snowy field is near them, never on them.</summary>
+    private static readonly (byte, byte, byte)[] CloudColours = [(247, 250, 253), (220, 230, 240), (185, 200, 216)];
+
     private static string? Fault(PngImage image)
     {
         if ((image.Width, image.Height) != (WindowSession.Width, WindowSession.Height)) return $"the screen is {image.Width} x {image.Height}";
@@ -121,11 +124,10 @@ public sealed class JourneyTests(ITestOutputHelper output)
         for (int y = 0; y < image.Height; y += 4)
             for (int x = 0; x < image.Width; x += 4)
             {
-                var (r, g, b) = image.At(x, y);
                 total++;
-                if (r > 180 && g > 195 && b > 210 && Math.Abs(b - r) < 64) cloud++;
+                if (CloudColours.Contains(image.At(x, y))) cloud++;
             }
-        if (cloud >= total / 4) return $"{100 * cloud / total}% of the screen is cloud";
+        if (cloud >= total / 10) return $"{100 * cloud / total}% of the screen is the curtain's cloud";
         return image.DistinctColours() > 20 ? null : "the screen looks blank";
     }
 }

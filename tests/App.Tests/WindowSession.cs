@@ -100,6 +100,13 @@ public sealed class WindowSession : IDisposable
         Xdotool("mousemove", x.ToString(), y.ToString(), "click", "1");
     }
 
+    /// <summary>A click that ends the game: the virtual screen may go with it before xdotool has finished.</summary>
+    public void ClickToQuit(string button)
+    {
+        var (x, y) = buttons[button];
+        Run("xdotool", ["mousemove", x.ToString(), y.ToString(), "click", "1"], mustSucceed: false);
+    }
+
     /// <summary>A key pressed and released at once (<c>key --delay 0</c>).</summary>
     public void Key(string keysym) => Xdotool("key", "--delay", "0", keysym);
 
@@ -127,7 +134,9 @@ public sealed class WindowSession : IDisposable
 
     private void Xdotool(params string[] args) => Run("xdotool", args);
 
-    private void Run(string tool, params string[] args)
+    private void Run(string tool, params string[] args) => Run(tool, args, mustSucceed: true);
+
+    private void Run(string tool, string[] args, bool mustSucceed)
     {
         var start = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -136,7 +145,7 @@ public sealed class WindowSession : IDisposable
         string err = child.StandardError.ReadToEnd();
         child.StandardOutput.ReadToEnd();
         child.WaitForExit();
-        Assert.True(child.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed: {err}");
+        if (mustSucceed) Assert.True(child.ExitCode == 0, $"{tool} {string.Join(' ', args)} failed: {err}");
     }
 
     /// <summary>Reads the trace lines written since the last read (a line still being written waits).</summary>
