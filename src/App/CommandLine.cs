@@ -43,7 +43,7 @@ public sealed record CommandLine
     /// <summary>Frames stepped for each frame drawn (<c>--time-scale</c>), 1 to <see cref="MaxTimeScale"/>.</summary>
     public int TimeScale { get; init; } = 1;
 
-    public const int MaxTimeScale = 64;
+    public const int MaxTimeScale = 128;
 
     public const string Usage = """
         Usage: Ramparts [options]
@@ -64,7 +64,7 @@ public sealed record CommandLine
             --json                  the report as one JSON object
           --trace FILE              append a line to FILE when a scene is on screen (curtain open) and
                                     when a button can be clicked, with its place (for tests)
-          --time-scale N            run the whole clock N times as fast, 1 to 64 (for tests): N frames
+          --time-scale N            run the whole clock N times as fast, 1 to 128 (for tests): N frames
                                     are stepped for each frame drawn; the game's rules are unchanged
           --help                    show this text
         """;

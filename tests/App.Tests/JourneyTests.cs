@@ -12,6 +12,8 @@ public sealed class JourneyTests(ITestOutputHelper output)
     private static readonly TimeSpan Short = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan Battle = TimeSpan.FromSeconds(120);
 
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+
     [SkippableFact]
     public void FromTheMenuThroughEveryKindOfBattleAndBackToTheMenu()
     {
@@ -22,7 +24,7 @@ public sealed class JourneyTests(ITestOutputHelper output)
         bool passed = false;
         try
         {
-            using var game = new WindowSession(dir.FullName, ["--lang", "en", "--seed", "3", "--time-scale", "64"]);
+            using var game = new WindowSession(dir.FullName, ["--lang", "en", "--seed", "3", "--time-scale", "128"]);
 
             OnTheMenu(game, "1-menu");
             game.Click(game.WaitForButton(n => n.StartsWith("Campaign") && n.EndsWith("Level 1"), Short, "the campaign at level 1"));
@@ -83,15 +85,17 @@ public sealed class JourneyTests(ITestOutputHelper output)
         }
     }
 
-    private static void OnTheMenu(WindowSession game, string shot)
+    private void OnTheMenu(WindowSession game, string shot)
     {
+        output.WriteLine($"{clock.Elapsed.TotalSeconds,6:0.0} s  {shot}");
         game.WaitForScene("MainMenu", Short);
         game.WaitForButton("Quit", Short);
         ShowsAPicture(game, shot, "the main menu");
     }
 
-    private static void InABattle(WindowSession game, string shot)
+    private void InABattle(WindowSession game, string shot)
     {
+        output.WriteLine($"{clock.Elapsed.TotalSeconds,6:0.0} s  {shot}");
         game.WaitForScene("Battle", Short);
         ShowsAPicture(game, shot, "the battle");
     }
