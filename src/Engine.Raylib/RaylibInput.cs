@@ -31,12 +31,34 @@ public static class RaylibInput
         bool focused = Raylib_cs.Raylib.IsWindowFocused();
         state.FeedFocus(focused);
 
-        var mouse = Raylib_cs.Raylib.GetMousePosition();
+        bool clicked = DrainButtonEvents();
+        var mouse = clicked ? PointerNow() : Raylib_cs.Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, state.ScreenHeight - mouse.Y);
         bool inside = mouse.X >= 0f && mouse.Y >= 0f && mouse.X < width && mouse.Y < height;
         FeedButton(state, position, inside, focused);
         state.FeedPointer(position, PrimaryHeld(), Raylib_cs.Raylib.GetMouseWheelMove());
         FeedKeys(state);
+    }
+
+    /// <summary>Reads the server's button events since the last frame; true when there were any.</summary>
+    private static bool DrainButtonEvents()
+    {
+        if (!rawButtonsTried)
+        {
+            rawButtonsTried = true;
+            rawButtons = X11RawButtons.TryOpen();
+        }
+        ButtonEvents.Clear();
+        rawButtons?.Drain(ButtonEvents);
+        return ButtonEvents.Count > 0;
+    }
+
+    /// <summary>The pointer in window pixels as the server has it now, where the click happened.</summary>
+    private static Vector2 PointerNow()
+    {
+        if (rawButtons == null || !rawButtons.TryPointerOnScreen(out int x, out int y)) return Raylib_cs.Raylib.GetMousePosition();
+        var window = Raylib_cs.Raylib.GetWindowPosition();
+        return new Vector2(x - window.X, y - window.Y);
     }
 
     /// <summary>
@@ -46,14 +68,7 @@ public static class RaylibInput
     /// </summary>
     private static void FeedButton(InputState state, Vector2 position, bool inside, bool focused)
     {
-        if (!rawButtonsTried)
-        {
-            rawButtonsTried = true;
-            rawButtons = X11RawButtons.TryOpen();
-        }
         if (rawButtons == null) return;
-        ButtonEvents.Clear();
-        rawButtons.Drain(ButtonEvents);
         bool raylibHeld = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
         if (!rawButtons.SeenAny)
         {

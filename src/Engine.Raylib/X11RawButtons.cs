@@ -18,22 +18,23 @@ internal sealed class X11RawButtons : IDisposable
     private const int XIAllMasterDevices = 1;
     private const int XIRawButtonPress = 15;
     private const int XIRawButtonRelease = 16;
-    private const int PrimaryButton = 1;
     private const int EventSize = 192; // sizeof(XEvent) on 64-bit
     // Offsets in XGenericEventCookie and XIRawEvent (64-bit layout).
     private const int CookieExtension = 32, CookieEvtype = 36, CookieData = 48, RawDetail = 56;
 
     private readonly IntPtr display;
     private readonly int opcode;
+    private readonly int primaryButton;
     private readonly IntPtr eventBuffer = Marshal.AllocHGlobal(EventSize);
 
     /// <summary>Whether the server has sent any event of the button since the connection opened.</summary>
     public bool SeenAny { get; private set; }
 
-    private X11RawButtons(IntPtr display, int opcode)
+    private X11RawButtons(IntPtr display, int opcode, int primaryButton)
     {
         this.display = display;
         this.opcode = opcode;
+        this.primaryButton = primaryButton;
     }
 
     /// <summary>A connection that listens to the button's raw events, or none where that cannot be had.</summary>
@@ -65,7 +66,7 @@ internal sealed class X11RawButtons : IDisposable
             {
                 handle.Free();
             }
-            return new X11RawButtons(display, opcode);
+            return new X11RawButtons(display, opcode, PhysicalPrimaryButton(display));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -87,7 +88,7 @@ internal sealed class X11RawButtons : IDisposable
                 int type = Marshal.ReadInt32(eventBuffer, CookieEvtype);
                 var data = Marshal.ReadIntPtr(eventBuffer, CookieData);
                 if ((type == XIRawButtonPress || type == XIRawButtonRelease) && data != IntPtr.Zero
-                    && Marshal.ReadInt32(data, RawDetail) == PrimaryButton)
+                    && Marshal.ReadInt32(data, RawDetail) == primaryButton)
                 {
                     SeenAny = true;
                     into.Add(type == XIRawButtonPress);
@@ -98,6 +99,23 @@ internal sealed class X11RawButtons : IDisposable
                 XFreeEventData(display, eventBuffer);
             }
         }
+    }
+
+    /// <summary>Where the pointer is now, on the whole screen (raylib's own position waits for a motion event).</summary>
+    public bool TryPointerOnScreen(out int x, out int y)
+    {
+        bool same = XQueryPointer(display, XDefaultRootWindow(display), out _, out _, out x, out y, out _, out _, out _);
+        return same;
+    }
+
+    /// <summary>Raw events name the physical button; a left-handed mapping puts the primary one elsewhere.</summary>
+    private static int PhysicalPrimaryButton(IntPtr display)
+    {
+        var map = new byte[32];
+        int count = XGetPointerMapping(display, map, map.Length);
+        for (int i = 0; i < count && i < map.Length; i++)
+            if (map[i] == 1) return i + 1;
+        return 1;
     }
 
     public void Dispose()
@@ -119,6 +137,10 @@ internal sealed class X11RawButtons : IDisposable
     [DllImport(X11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] private static extern int XFlush(IntPtr display);
     [DllImport(X11)] private static extern int XPending(IntPtr display);
+    [DllImport(X11)] private static extern int XGetPointerMapping(IntPtr display, byte[] map, int count);
+    [DllImport(X11)]
+    private static extern bool XQueryPointer(IntPtr display, IntPtr window, out IntPtr root, out IntPtr child,
+        out int rootX, out int rootY, out int windowX, out int windowY, out uint mask);
     [DllImport(X11)] private static extern int XNextEvent(IntPtr display, IntPtr ev);
     [DllImport(X11)] private static extern bool XGetEventData(IntPtr display, IntPtr cookie);
     [DllImport(X11)] private static extern void XFreeEventData(IntPtr display, IntPtr cookie);
