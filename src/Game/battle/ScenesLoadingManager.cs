@@ -41,9 +41,6 @@ public sealed class ScenesLoadingManager : GenericSingletonClass<ScenesLoadingMa
 
     private bool curtainTargetLoaded;
 
-    /// <summary>A switch behind the curtain is under way (the clouds are closing or the scene is loading).</summary>
-    public bool IsSwitching => curtainTarget != null;
-
     protected override void SingletonAwake()
     {
         Content.GameScenes.FillSceneFields(this);
@@ -90,10 +87,13 @@ public sealed class ScenesLoadingManager : GenericSingletonClass<ScenesLoadingMa
         Time.TimeScale = gameTimeScale;
     }
 
-    /// <summary>A second switch asked for while the clouds close (a double click) is dropped: one scene loads.</summary>
+    /// <summary>
+    /// A second switch asked for while the clouds are shut or closing (a double click) is dropped: one scene
+    /// loads. Once the clouds are open again a switch always goes ahead.
+    /// </summary>
     private void SwitchTo(SceneField target, bool useTransition)
     {
-        if (curtainTarget != null) return;
+        if (curtainTarget != null && !CloudsTransition.Instance.Open) return;
         targetSceneToLoad = target;
         if (!useTransition)
         {
