@@ -42,6 +42,15 @@ public sealed record CommandLine
     /// <summary>Print the simulation's report as one JSON object.</summary>
     public bool Json { get; init; }
 
+    // Aids for tests that drive the window: what it reports, and how fast its clock runs.
+    /// <summary>The file <c>--trace</c> appends to: scenes on screen, buttons that can be clicked.</summary>
+    public string? TracePath { get; init; }
+
+    /// <summary>Frames stepped for each frame drawn (<c>--time-scale</c>), 1 to <see cref="MaxTimeScale"/>.</summary>
+    public int TimeScale { get; init; } = 1;
+
+    public const int MaxTimeScale = 128;
+
     public const string Usage = """
         Usage: Ramparts [options]
           (no options)              play the game in a window
@@ -65,6 +74,10 @@ public sealed record CommandLine
             --minutes M             game minutes before the battle counts as a time-out,
                                     more than 0 and at most 10000 (default 15)
             --json                  the report as one JSON object
+          --trace FILE              append a line to FILE when a scene is on screen (curtain open) and
+                                    when a button can be clicked, with its place (for tests)
+          --time-scale N            run the whole clock N times as fast, 1 to 128 (for tests): N frames
+                                    are stepped for each frame drawn; the game's rules are unchanged
           --help                    show this text
         """;
 
@@ -98,6 +111,8 @@ public sealed record CommandLine
                 "--level" => result with { Level = ParseInt(flag, Value()) },
                 "--minutes" => result with { Minutes = ParseMinutes(flag, Value()) },
                 "--json" => result with { Json = true },
+                "--trace" => result with { TracePath = Value() },
+                "--time-scale" => result with { TimeScale = Math.Clamp(ParseInt(flag, Value()), 1, MaxTimeScale) },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new UsageException($"Unknown option: {flag}"),
             };

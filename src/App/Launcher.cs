@@ -42,6 +42,7 @@ public static class Launcher
 
         UiSounds.Install(host);
         MyGame.UI.SaveFailedNotice.Install(host);
+        if (command.TracePath != null) SceneTrace.Install(host, command.TracePath);
         host.Scenes.LoadImmediately(scene);
         var options = new WindowOptions
         {
@@ -49,6 +50,7 @@ public static class Launcher
             Height = command.Window?.Height ?? 720,
             ScreenshotPath = screenshotPath,
             ScreenshotAfterSeconds = command.Seconds,
+            StepsPerFrame = command.TimeScale,
             Collectors = SceneCatalog.Collectors(host),
             FeedInput = h => RaylibInput.Feed(h.Module<InputState>()),
             ClearColor = Color.FromHex("#7EC8F0"),

@@ -4,11 +4,23 @@ using Raylib_cs;
 
 namespace Engine.Raylib;
 
-/// <summary>Reads the mouse and keyboard from the window and feeds them to the engine's input state once a frame.</summary>
+/// <summary>
+/// Reads the mouse and keyboard from the window and feeds them to the engine's input state once a frame.
+/// A press and release that both fall between two frames still count: keys through raylib's queue of
+/// pressed keys, the primary mouse button through the X server's raw button events (where there are none,
+/// such a click is lost as before).
+/// </summary>
 public static class RaylibInput
 {
     private static readonly (KeyboardKey raylib, Key key)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyByCode = KeyMap.GroupBy(m => m.raylib).ToDictionary(g => g.Key, g => g.First().key);
     private static readonly Key[] HeldBuffer = new Key[KeyMap.Length];
+    private static readonly List<Key> TappedKeys = new();
+    private static readonly List<bool> ButtonEvents = new();
+    private static X11RawButtons? rawButtons;
+    private static bool rawButtonsTried;
+    private static bool rawHeld;
+    private static int pressesRawMissed;
 
     /// <summary>Call once per frame, before the host steps. The mouse y is flipped to a bottom-left origin.</summary>
     public static void Feed(InputState state)
@@ -16,17 +28,95 @@ public static class RaylibInput
         int width = Raylib_cs.Raylib.GetScreenWidth();
         int height = Raylib_cs.Raylib.GetScreenHeight();
         state.SetScreenSize(width, height);
-        state.FeedFocus(Raylib_cs.Raylib.IsWindowFocused());
+        bool focused = Raylib_cs.Raylib.IsWindowFocused();
+        state.FeedFocus(focused);
 
-        var mouse = Raylib_cs.Raylib.GetMousePosition();
-        bool held = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
-        float wheel = Raylib_cs.Raylib.GetMouseWheelMove();
-        state.FeedPointer(new Vector2(mouse.X, state.ScreenHeight - mouse.Y), held, wheel);
+        bool clicked = DrainButtonEvents();
+        var mouse = clicked ? PointerNow() : Raylib_cs.Raylib.GetMousePosition();
+        var position = new Vector2(mouse.X, state.ScreenHeight - mouse.Y);
+        bool inside = mouse.X >= 0f && mouse.Y >= 0f && mouse.X < width && mouse.Y < height;
+        FeedButton(state, position, inside, focused);
+        state.FeedPointer(position, PrimaryHeld(), Raylib_cs.Raylib.GetMouseWheelMove());
+        FeedKeys(state);
+    }
 
+    /// <summary>Reads the server's button events since the last frame; true when there were any.</summary>
+    private static bool DrainButtonEvents()
+    {
+        if (!rawButtonsTried)
+        {
+            rawButtonsTried = true;
+            rawButtons = X11RawButtons.TryOpen();
+        }
+        ButtonEvents.Clear();
+        rawButtons?.Drain(ButtonEvents);
+        return ButtonEvents.Count > 0;
+    }
+
+    /// <summary>The pointer in window pixels as the server has it now, where the click happened.</summary>
+    private static Vector2 PointerNow()
+    {
+        if (rawButtons == null || !rawButtons.TryPointerOnScreen(out int x, out int y)) return Raylib_cs.Raylib.GetMousePosition();
+        var window = Raylib_cs.Raylib.GetWindowPosition();
+        return new Vector2(x - window.X, y - window.Y);
+    }
+
+    /// <summary>
+    /// Feeds every press and release the server reported since the last frame, in order, so a click inside
+    /// one frame shows as a press and a release. A press counts when the pointer is over our window and the
+    /// window has the focus (or raylib saw the press too): raw events come from the whole screen.
+    /// </summary>
+    private static void FeedButton(InputState state, Vector2 position, bool inside, bool focused)
+    {
+        if (rawButtons == null) return;
+        bool raylibHeld = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (!rawButtons.SeenAny)
+        {
+            // Raw events that never come (another server, a grab we cannot see past): stop asking after two clicks.
+            if (Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left) && ++pressesRawMissed >= 2)
+            {
+                rawButtons.Dispose();
+                rawButtons = null;
+            }
+            return;
+        }
+        foreach (bool press in ButtonEvents)
+        {
+            if (press && !rawHeld && inside && (focused || raylibHeld))
+            {
+                rawHeld = true;
+                state.FeedPointer(position, true);
+            }
+            else if (!press && rawHeld)
+            {
+                rawHeld = false;
+                state.FeedPointer(position, false);
+            }
+        }
+    }
+
+    private static bool PrimaryHeld() =>
+        rawButtons is { SeenAny: true } ? rawHeld : Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+
+    /// <summary>Keys held now, and before them any key that went down and up again since the last frame.</summary>
+    private static void FeedKeys(InputState state)
+    {
         int count = 0;
         foreach (var (raylib, key) in KeyMap)
             if (Raylib_cs.Raylib.IsKeyDown(raylib)) HeldBuffer[count++] = key;
-        state.FeedKeys(HeldBuffer.AsSpan(0, count));
+        var held = HeldBuffer.AsSpan(0, count);
+
+        TappedKeys.Clear();
+        for (var code = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed(); code != KeyboardKey.Null; code = (KeyboardKey)Raylib_cs.Raylib.GetKeyPressed())
+            if (KeyByCode.TryGetValue(code, out var key) && !held.Contains(key) && !TappedKeys.Contains(key)) TappedKeys.Add(key);
+        if (TappedKeys.Count > 0)
+        {
+            var both = new Key[count + TappedKeys.Count];
+            held.CopyTo(both);
+            TappedKeys.CopyTo(both, count);
+            state.FeedKeys(both);
+        }
+        state.FeedKeys(held);
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()

@@ -58,7 +58,8 @@ public static class RaylibWindow
                 if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
 
                 options.FeedInput?.Invoke(host);
-                host.Step(RL.GetFrameTime());
+                float frameTime = RL.GetFrameTime();
+                for (int step = 0; step < Math.Max(1, options.StepsPerFrame) && !host.IsQuitting; step++) host.Step(frameTime);
 
                 int width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
                 list.Clear();

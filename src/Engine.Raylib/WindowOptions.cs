@@ -17,6 +17,9 @@ public sealed class WindowOptions
 
     public float ScreenshotAfterSeconds { get; init; } = 3f;
 
+    /// <summary>Host frames stepped for each frame drawn, each as long as the drawn frame: the clock runs this many times as fast.</summary>
+    public int StepsPerFrame { get; init; } = 1;
+
     /// <summary>Called before each frame's step, to read the mouse and keys into the engine.</summary>
     public Action<EngineHost>? FeedInput { get; init; }
 

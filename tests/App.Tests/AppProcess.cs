@@ -51,6 +51,8 @@ public static class AppProcess
 
     public static bool HasVirtualScreen() => FindOnPath("xvfb-run") != null;
 
+    public static bool IsOnPath(string name) => FindOnPath(name) != null;
+
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(dir => Path.Combine(dir, name))

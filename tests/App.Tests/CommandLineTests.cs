@@ -17,6 +17,13 @@ public sealed class CommandLineTests
         Assert.Contains("Usage: Ramparts", result.Stderr);
     }
 
+    [Theory]
+    [InlineData("8", 8)]
+    [InlineData("0", 1)]
+    [InlineData("1000", CommandLine.MaxTimeScale)]
+    public void TheTimeScaleIsClampedToItsRange(string given, int expected) =>
+        Assert.Equal(expected, CommandLine.Parse(["--time-scale", given, "--trace", "t.txt"]).TimeScale);
+
     [Fact]
     public void ParsesEveryFlag()
     {

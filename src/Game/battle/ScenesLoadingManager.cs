@@ -8,6 +8,8 @@ namespace MyGame.Managers;
 /// Switches between the game's scenes, directly or behind the cloud curtain, and opens and closes the
 /// overlay scenes (campaign map, chest screen, booster shop) over the current one. One for the whole run.
 /// Every scene that finishes loading becomes the active scene; a loaded battle counts as a fight played.
+/// A switch behind the curtain is one at a time, and it ends with the curtain open: the scene it loads opens
+/// the curtain when it starts, and a scene that does not is caught at the end of its first frame.
 /// </summary>
 public sealed class ScenesLoadingManager : GenericSingletonClass<ScenesLoadingManager>
 {
@@ -33,6 +35,11 @@ public sealed class ScenesLoadingManager : GenericSingletonClass<ScenesLoadingMa
     public float gameTimeScale = 1f;
 
     private SceneManager? scenes;
+
+    /// <summary>The scene a switch behind the curtain is loading, until the curtain opens on it.</summary>
+    private string? curtainTarget;
+
+    private bool curtainTargetLoaded;
 
     protected override void SingletonAwake()
     {
@@ -80,21 +87,42 @@ public sealed class ScenesLoadingManager : GenericSingletonClass<ScenesLoadingMa
         Time.TimeScale = gameTimeScale;
     }
 
+    /// <summary>
+    /// A second switch asked for while the clouds are shut or closing (a double click) is dropped: one scene
+    /// loads. Once the clouds are open again a switch always goes ahead.
+    /// </summary>
     private void SwitchTo(SceneField target, bool useTransition)
     {
+        if (curtainTarget != null && !CloudsTransition.Instance.Open) return;
         targetSceneToLoad = target;
         if (!useTransition)
         {
             Host.Scenes.LoadScene(target.SceneName, LoadSceneMode.Single);
             return;
         }
+        curtainTarget = target.SceneName;
+        curtainTargetLoaded = false;
         var clouds = CloudsTransition.Instance;
         clouds.OnTransitionPeak += () => Host.Scenes.LoadScene(target.SceneName, LoadSceneMode.Single);
         clouds.Open = false;
     }
 
+    /// <summary>Runs after the loaded scene's first Start and Update: by then the scene has opened the curtain.</summary>
+    protected override void LateUpdate()
+    {
+        if (curtainTarget == null || !curtainTargetLoaded) return;
+        var clouds = CloudsTransition.Instance;
+        if (!clouds.Open)
+        {
+            Log.Warn($"The scene {curtainTarget} loaded behind the curtain and did not open it; opening it");
+            clouds.Open = true;
+        }
+        curtainTarget = null;
+    }
+
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
+        if (scene.Name == curtainTarget) curtainTargetLoaded = true;
         var loadingScreen = Host.Scenes.GetSceneByName(LoadingScreen.SceneName);
         if (scene.Name != LoadingScreen.SceneName && loadingScreen != null)
         {

@@ -10,9 +10,10 @@ namespace MyGame.UI;
 /// <summary>
 /// The HUD's keys, for players at a keyboard: 1 to 9 hire the n-th unit (with Shift, five of it); S, D and A
 /// give the Shelter, Defense and Attack orders; the arrows steer the selected unit, or else pan the camera;
-/// Space or Esc pauses and continues; F switches double speed; Enter, Space or Esc closes the intro. Every key
-/// presses the HUD's own button, so a key does exactly what a click would, and nothing a click could not:
-/// behind the pause menu and the intro only the keys that close them work.
+/// Space or Esc pauses and continues; F switches double speed; Enter, Space or Esc closes the intro, Esc the
+/// rating prompt; Enter or Space presses the result panel's OK. Every key presses the HUD's own button, so a
+/// key does exactly what a click would, and nothing a click could not: behind the pause menu, the intro, the
+/// rating prompt and the result panel only the keys that close them work.
 /// </summary>
 public sealed class HudKeys : Behaviour
 {
@@ -36,9 +37,19 @@ public sealed class HudKeys : Behaviour
         var ui = UI;
         if (ui == null) return;
 
+        if (ui.VictoryPanel is { IsShown: true } result)
+        {
+            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) result.okButton?.Press();
+            return;
+        }
         if (ui.PopupPanel is { IsShown: true })
         {
             if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Escape)) PopupCloseButton?.Press();
+            return;
+        }
+        if (ui.RateGamePanel is { IsShown: true } rating)
+        {
+            if (input.GetKeyDown(Key.Escape)) rating.CloseButton?.Press();
             return;
         }
         bool pauseKey = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Escape);

@@ -30,9 +30,10 @@ public sealed class PopupPanel : UIPanel
     /// <summary>The popup's close button.</summary>
     public override void Hide()
     {
+        // The speed first: what opens when the level starts (the rating prompt) may hold it.
+        Time.TimeScale = Observables.GameSpeed.FloatValue;
         var levelManager = ServiceLocator.GetService<LevelManager>(false);
         if (levelManager != null && !levelManager.Started) levelManager.StartLevel();
-        Time.TimeScale = Observables.GameSpeed.FloatValue;
         base.Hide();
     }
 }

@@ -23,8 +23,8 @@ public sealed class UIManager : Behaviour
     /// <summary>The booster bar; deactivated when the battle ends.</summary>
     public GameObject? BoostersPanel;
 
-    /// <summary>Shown at the start of the third, tenth and twentieth fight.</summary>
-    public UIPanel? RateGamePanel;
+    /// <summary>Shown at the start of the third, tenth and twentieth fight; it holds the battle while it shows.</summary>
+    public RateGamePanel? RateGamePanel;
 
     /// <summary>Frame shown while a unit is selected.</summary>
     public UIPanel? UnitControlsPanel;
@@ -164,7 +164,7 @@ public sealed class UIManager : Behaviour
 
     private void OnLevelLoaded() { }
 
-    private void OnLevelStarted() { }
+    private void OnLevelStarted() => RateGamePanel?.OnIntroClosed();
 
     private void OnLevelFailed() => HideAllElements();
 

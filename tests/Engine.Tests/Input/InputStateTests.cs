@@ -38,6 +38,25 @@ public class InputStateTests
     }
 
     [Fact]
+    public void A_key_pressed_and_released_before_one_frame_shows_down_and_up_once()
+    {
+        var host = EngineHost.CreateHeadless();
+        var input = host.Module<InputState>();
+        var log = new List<string>();
+        host.AddStageHandler(FrameStage.Input, () =>
+            log.Add($"{input.GetKeyDown(Key.Enter)}/{input.GetKey(Key.Enter)}/{input.GetKeyUp(Key.Enter)} {input.GetKey(Key.A)}"));
+
+        input.FeedKeys(new[] { Key.A });
+        input.FeedKeys(new[] { Key.A, Key.Enter }); // the backend's queue of pressed keys, then what is held now
+        input.FeedKeys(new[] { Key.A });
+        host.Step(0.016f);
+        input.FeedKeys(new[] { Key.A });
+        host.Step(0.016f);
+
+        Assert.Equal(new[] { "True/False/True True", "False/False/False True" }, log);
+    }
+
+    [Fact]
     public void Keys_go_down_stay_held_and_come_up()
     {
         var host = EngineHost.CreateHeadless();

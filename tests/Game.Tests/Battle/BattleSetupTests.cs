@@ -209,7 +209,41 @@ public sealed class BattleSetupTests
     {
         var run = BattleRun.Campaign(0, profile: p => p.FightsPlayed = playedBefore).Begin();
         Assert.Equal(playedBefore + 1, run.Profile.FightsPlayed);
-        Assert.Equal(shown, run.UI.RateGamePanel!.IsShown);
+        var rating = run.UI.RateGamePanel!;
+        Assert.Equal(shown, rating.IsWaiting); // behind the intro
+        Assert.False(rating.IsShown);
+        run.DismissIntro();
+        Assert.Equal(shown, rating.IsShown);
+    }
+
+    [Theory]
+    [InlineData(GameModeType.Campaign, 1f)]
+    [InlineData(GameModeType.Campaign, 2f)]
+    [InlineData(GameModeType.Online, 1f)]
+    public void TheRatingPromptHoldsTheBattleUntilItClosesThenTheChosenSpeedRuns(GameModeType mode, float speed)
+    {
+        var run = mode == GameModeType.Online
+            ? BattleRun.Online(profile: p => p.FightsPlayed = 2).Begin()
+            : BattleRun.Campaign(0, profile: p => p.FightsPlayed = 2).Begin();
+        var keys = new Hud.Pointer(run.Host);
+        var rating = run.UI.RateGamePanel!;
+        Observables.GameSpeed.FloatValue = speed;
+        if (mode != GameModeType.Online) keys.Keys(Engine.Input.Key.Enter); // the intro goes first, then the prompt
+        Assert.True(rating.IsShown);
+        keys.Keys(Engine.Input.Key.Space, Engine.Input.Key.F); // neither pauses nor speeds up behind the prompt
+        Assert.False(run.LevelManager.Paused);
+
+        float gameTime = run.Host.Time.Time;
+        int gold = run.Player.Gold;
+        run.Seconds(5f);
+        Assert.Equal(gameTime, run.Host.Time.Time);
+        Assert.Equal(gold, run.Player.Gold);
+
+        keys.Click(rating.CloseButton!);
+        Assert.False(rating.IsShown);
+        Assert.Equal(speed, run.Host.Time.TimeScale);
+        run.Seconds(1f);
+        Assert.True(run.Host.Time.Time > gameTime);
     }
 
     [Fact]

@@ -50,6 +50,26 @@ public sealed class ResultPanelTests
         Assert.Equal(GameScenes.MainMenu, ScenesLoadingManager.Instance.targetSceneToLoad!.SceneName);
     }
 
+    [Fact]
+    public void EnterPressesOkOnceItHasWokenAndNoBattleKeyWorksBehindThePanel()
+    {
+        var run = BattleRun.Campaign(1).Begin().DismissIntro();
+        var keys = new Pointer(run.Host);
+        run.Enemy.Tower!.Die();
+        run.Seconds(2.1f);
+        var panel = run.UI.VictoryPanel!;
+        Assert.True(panel.IsShown);
+
+        keys.Keys(Engine.Input.Key.Enter).Keys(Engine.Input.Key.Escape);
+        Assert.True(panel.IsShown); // the OK button has not woken yet, and Esc does not pause behind the panel
+        Assert.False(run.LevelManager.Paused);
+
+        run.Seconds(2f);
+        keys.Keys(Engine.Input.Key.Enter);
+        Assert.False(panel.IsShown);
+        Assert.Equal(GameScenes.MainMenu, ScenesLoadingManager.Instance.targetSceneToLoad!.SceneName);
+    }
+
     [Theory]
     [InlineData(GameModeType.Campaign, "Restart")]
     [InlineData(GameModeType.Campaign, "Menu")]

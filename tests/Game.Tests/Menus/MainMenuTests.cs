@@ -28,6 +28,32 @@ public sealed class MainMenuTests
         Assert.NotNull(ServiceLocator.GetService<GameLogicManager>(false));
     }
 
+    [Theory]
+    [InlineData(new int[0], 0)]
+    [InlineData(new[] { 0, 1, 2 }, 3)]
+    [InlineData(new[] { 0, 4 }, 5)] // a gap before the last level won: the map would offer the one after it
+    [InlineData(null, -1)] // every level won: the last one again
+    public void TheCampaignButtonPlaysTheLevelAfterTheLastOneWon(int[]? won, int expected)
+    {
+        var host = EngineHost.CreateHeadless(1);
+        GameStorage.Use(new MemoryStoredSettings());
+        GameScenes.RegisterAll(host);
+        host.Scenes.LoadImmediately(GameScenes.Start);
+        var completed = PlayerDataManager.Instance.CampaignLevelsCompleted;
+        if (won == null) Array.Fill(completed, true);
+        else foreach (int index in won) completed[index] = true;
+        host.Scenes.LoadImmediately(GameScenes.MainMenu);
+        host.StepFrames(2);
+        int level = expected < 0 ? completed.Length - 1 : expected;
+
+        var campaign = GameObject.FindObjectsOfType<Button>()[0];
+        Assert.EndsWith(" " + (level + 1), campaign.GameObject.Name);
+        campaign.Press();
+        host.StepSeconds(3f);
+        Assert.Equal(level, PlayerDataManager.Instance.CurrentCampaignLevel);
+        Assert.Equal(level, Array.IndexOf(GameDataManager.Instance.CampaignLevelsData.Levels.ToArray(), ServiceLocator.GetService<GameLogicManager>(false)!.CurrentLevelData));
+    }
+
     [Fact]
     public void QuitEndsTheRun()
     {

@@ -17,6 +17,7 @@ internal static class HudOverlays
         Tutor(root, ui);
         ui.RateGamePanel = RateGame(root);
         ui.PopupPanel = Popup(root, out popupClose);
+        ui.RateGamePanel.Intro = ui.PopupPanel;
         ui.PausePanel = Pause(root);
     }
 
@@ -130,16 +131,18 @@ internal static class HudOverlays
         ui.TutorHandAnimationTarget = P.Group(root, "Tutor Hand Target", Anchor.Center, Vector2.Zero, new Vector2(10f, 10f));
     }
 
-    private static UIPanel RateGame(Transform root)
+    private static RateGamePanel RateGame(Transform root)
     {
         var (window, card) = P.DimmedWindow(root, "Rate Game Panel", new Vector2(640f, 300f));
         window.StartHidden = true;
-        var panel = window.GameObject.AddComponent<UIPanel>();
+        var panel = window.GameObject.AddComponent<RateGamePanel>();
         var title = P.Label(card.Transform, "Title", Words.Get("Enjoying the battle?"), UITheme.TitleSize, HorizontalAlign.Center, HudLook.Gold);
         title.RectTransform.Place(Anchor.Top, new Vector2(0f, -36f), new Vector2(580f, 64f));
         var close = P.TextButton(card.Transform, "Close Button", Words.Get("Later"), new Vector2(260f, 80f), primary: false);
         close.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 36f), new Vector2(260f, 80f));
+        P.KeyHint(close.Transform, "Esc", Anchor.Right, new Vector2(10f, 0f));
         close.OnClick.AddListener(panel.Hide);
+        panel.CloseButton = close;
         return panel;
     }
 }

@@ -41,6 +41,7 @@ internal static class HudResults
         var okPlace = P.Group(card.Transform, "OK Place", Anchor.Top, Vector2.Zero, new Vector2(300f, 84f));
         var ok = P.TextButton(okPlace.Transform, "OK Button", Words.Get("OK"), new Vector2(300f, 84f), primary: true);
         ok.RectTransform.Place(Anchor.Center, Vector2.Zero, new Vector2(300f, 84f));
+        P.KeyHint(ok.Transform, "Enter", Anchor.Right, new Vector2(10f, 0f));
         ok.OnClick.AddListener(panel.Hide);
         panel.okButton = ok;
         return panel;

@@ -9,7 +9,7 @@ namespace MyGame.Content;
 
 /// <summary>
 /// The main menu: the app-wide managers, the player's castle under the sky, and the three ways into a battle
-/// (the campaign at the player's current level, survival, the quick match), the booster shop and quitting.
+/// (the campaign at the level after the last one won, survival, the quick match), the booster shop and quitting.
 /// </summary>
 internal static class MainMenuScene
 {
@@ -17,6 +17,7 @@ internal static class MainMenuScene
     {
         var host = EngineHost.Current;
         AppManagers.Add(host);
+        new GameObject(host, "MainMenu").AddComponent<MyGame.UI.MainMenu>();
         BuildBackdrop(host);
         BuildButtons(host);
     }
@@ -49,7 +50,7 @@ internal static class MainMenuScene
 
         var entries = new (string label, Action click)[]
         {
-            (Word("Campaign"), () => Start(GameModeType.Campaign)),
+            (Word("Campaign"), () => StartCampaign(NextCampaignLevel())),
             (Word("Survival"), () => Start(GameModeType.Survival)),
             (Word("Quick Match"), () => Start(GameModeType.Online)),
             (Word("Booster Shop"), () => ScenesLoadingManager.Instance.OpenBoostersShop()),
@@ -68,8 +69,26 @@ internal static class MainMenuScene
     private static void ShowCampaignLevel(Button button)
     {
         var label = button.GetComponentInChildren<UIText>()!;
-        button.GameObject.AddComponent<ProfileView>().Show = profile =>
-            label.Text = Word("Campaign") + " · " + Word("Level") + " " + (profile.CurrentCampaignLevel + 1);
+        button.GameObject.AddComponent<ProfileView>().Show = _ =>
+            label.Text = Word("Campaign") + " · " + Word("Level") + " " + (NextCampaignLevel() + 1);
+    }
+
+    /// <summary>
+    /// The level the campaign button plays: the one after the last level won (the last level once all are won),
+    /// or the stored current level when that is further on.
+    /// </summary>
+    internal static int NextCampaignLevel()
+    {
+        var profile = PlayerDataManager.Instance;
+        int count = GameDataManager.Instance.CampaignLevelsData.Levels.Count;
+        int lastWon = Array.LastIndexOf(profile.CampaignLevelsCompleted, true);
+        return Math.Clamp(Math.Max(profile.CurrentCampaignLevel, lastWon + 1), 0, Math.Max(0, count - 1));
+    }
+
+    private static void StartCampaign(int level)
+    {
+        PlayerDataManager.Instance.CurrentCampaignLevel = level;
+        Start(GameModeType.Campaign);
     }
 
     private static void Start(GameModeType mode)
