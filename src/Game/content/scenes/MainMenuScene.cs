@@ -70,7 +70,10 @@ internal static class MainMenuScene
     {
         var label = button.GetComponentInChildren<UIText>()!;
         button.GameObject.AddComponent<ProfileView>().Show = _ =>
+        {
             label.Text = Word("Campaign") + " · " + Word("Level") + " " + (NextCampaignLevel() + 1);
+            button.GameObject.Name = label.Text;
+        };
     }
 
     /// <summary>
