@@ -60,6 +60,7 @@ public sealed class AudioSystem : IEngineModule
 
     private void Tick()
     {
+        if (host is { IsPresented: false }) return;
         backend.Update(host?.Time.UnscaledDeltaTime ?? 0f);
         for (int i = 0; i < sources.Count; i++) sources[i].ForgetFinishedVoices();
     }

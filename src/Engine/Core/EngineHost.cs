@@ -68,6 +68,14 @@ public sealed class EngineHost
 
     public GameRandom Random { get; }
 
+    /// <summary>
+    /// Whether anyone sees or hears this host's frames: a window, or a test that reads the interface's layout.
+    /// The battle simulator turns it off, and then the work only a window needs is skipped: the interface's
+    /// layout pass (it runs on demand when asked where things are), the particles' motion, and sound
+    /// (sources play nothing and no clip is ever synthesised). Game logic runs exactly the same.
+    /// </summary>
+    public bool IsPresented { get; set; } = true;
+
     /// <summary>Rethrow exceptions from behaviours (tests) instead of logging and counting them (the game).</summary>
     public bool ThrowOnError { get; set; }
 
@@ -114,8 +122,7 @@ public sealed class EngineHost
             while (fixedAccumulator >= fixedStep - 1e-7)
             {
                 fixedAccumulator -= fixedStep;
-                foreach (var b in Lifecycle.Snapshot())
-                    if (b.IsActiveAndEnabled && b.Started) Run(b, Hook.FixedUpdate);
+                RunStarted(Lifecycle.FixedUpdaters, Hook.FixedUpdate);
                 RunStage(FrameStage.FixedStep);
             }
         }
@@ -124,25 +131,14 @@ public sealed class EngineHost
             Time.InFixedStep = false;
         }
 
-        foreach (var b in Lifecycle.Snapshot())
-        {
-            if (!b.IsActiveAndEnabled) continue;
-            if (!b.Started)
-            {
-                b.Started = true;
-                Run(b, Hook.Start);
-                if (!b.IsActiveAndEnabled) continue;
-            }
-            Run(b, Hook.Update);
-        }
+        RunUpdates();
 
         Routines.Tick();
         Timers.Tick();
         RunStage(FrameStage.Timers);
         RunStage(FrameStage.Animate);
 
-        foreach (var b in Lifecycle.Snapshot())
-            if (b.IsActiveAndEnabled && b.Started) Run(b, Hook.LateUpdate);
+        RunStarted(Lifecycle.LateUpdaters, Hook.LateUpdate);
 
         FinishDestroys();
         Scenes.FinishQueued();
@@ -182,21 +178,84 @@ public sealed class EngineHost
     {
         if (pendingDestroys.Count == 0) return;
         double now = Time.TimeAsDouble;
-        // Destroy hooks may destroy more objects; those go this frame too if due.
-        for (int i = 0; i < pendingDestroys.Count; i++)
+        // Destroy hooks may destroy more objects; those go this frame too if due. The ones not due yet are
+        // packed to the front as the walk goes (hooks only ever append), so a frame of many destroys stays linear.
+        int kept = 0, next = 0;
+        try
         {
-            var (obj, due) = pendingDestroys[i];
-            if (due > now + TimeState.Tolerance) continue;
-            pendingDestroys.RemoveAt(i--);
-            switch (obj)
+            while (next < pendingDestroys.Count)
             {
-                case GameObject go: Lifecycle.DestroyObject(go); break;
-                case Transform t: Lifecycle.DestroyObject(t.GameObject); break;
-                case Component c:
-                    Lifecycle.DestroyComponent(c);
-                    if (!c.GameObject.IsDestroyed) c.GameObject.RemoveComponent(c);
-                    break;
+                var (obj, due) = pendingDestroys[next++];
+                if (due > now + TimeState.Tolerance)
+                {
+                    pendingDestroys[kept++] = (obj, due);
+                    continue;
+                }
+                FinishDestroy(obj);
             }
+        }
+        finally
+        {
+            // Also after a strict host's rethrow: the entries not reached yet stay queued.
+            int left = pendingDestroys.Count - next;
+            for (int j = 0; j < left; j++) pendingDestroys[kept + j] = pendingDestroys[next + j];
+            pendingDestroys.RemoveRange(kept + left, pendingDestroys.Count - kept - left);
+        }
+    }
+
+    private void FinishDestroy(EngineObject obj)
+    {
+        switch (obj)
+        {
+            case GameObject go: Lifecycle.DestroyObject(go); break;
+            case Transform t: Lifecycle.DestroyObject(t.GameObject); break;
+            case Component c:
+                Lifecycle.DestroyComponent(c);
+                if (!c.GameObject.IsDestroyed) c.GameObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    /// <summary><c>Start</c> (once) and <c>Update</c> of the behaviours that need either, in the order they woke.</summary>
+    private void RunUpdates()
+    {
+        var list = Lifecycle.Updaters.BeginWalk(out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var b = list[i];
+                if (!b.IsActiveAndEnabled) continue;
+                if (!b.Started)
+                {
+                    Lifecycle.MarkStarted(b);
+                    Run(b, Hook.Start);
+                    if (!b.IsActiveAndEnabled) continue;
+                }
+                if ((b.Hooks & FrameHooks.Update) != 0) Run(b, Hook.Update);
+            }
+        }
+        finally
+        {
+            Lifecycle.Updaters.EndWalk();
+        }
+    }
+
+    /// <summary>One hook of the started, active behaviours of a list.</summary>
+    private void RunStarted(BehaviourList behaviours, Hook hook)
+    {
+        var list = behaviours.BeginWalk(out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var b = list[i];
+                if (b.IsActiveAndEnabled && b.Started) Run(b, hook);
+            }
+        }
+        finally
+        {
+            behaviours.EndWalk();
         }
     }
 
@@ -276,6 +335,42 @@ public sealed class EngineHost
         {
             if (ThrowOnError) return func();
             try { return func(); }
+            catch (Exception e) { Report(owner, e); return onError; }
+        }
+        finally
+        {
+            RunningComponent = outer;
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Guard(Component?, Action)"/> for calls made every frame: the state goes in as an argument, so
+    /// a static lambda serves every call and no delegate is made per call.
+    /// </summary>
+    internal void Guard<TState>(Component? owner, TState state, Action<TState> action)
+    {
+        var outer = RunningComponent;
+        if (owner != null) RunningComponent = owner;
+        try
+        {
+            if (ThrowOnError) { action(state); return; }
+            try { action(state); }
+            catch (Exception e) { Report(owner, e); }
+        }
+        finally
+        {
+            RunningComponent = outer;
+        }
+    }
+
+    internal TResult Guard<TState, TResult>(Component? owner, TState state, Func<TState, TResult> func, TResult onError)
+    {
+        var outer = RunningComponent;
+        if (owner != null) RunningComponent = owner;
+        try
+        {
+            if (ThrowOnError) return func(state);
+            try { return func(state); }
             catch (Exception e) { Report(owner, e); return onError; }
         }
         finally

@@ -111,7 +111,7 @@ public sealed class RoutineRunner
         if (!owner.GameObject.ActiveInHierarchy)
             throw new InvalidOperationException($"Cannot start a routine on inactive object '{owner.Name}'");
         var routine = new Routine(owner, body);
-        bool alive = host.Guard(owner, () => routine.Step(host.Time, true), onError: false);
+        bool alive = host.Guard(owner, (routine, host.Time), static s => s.Item1.Step(s.Item2, true), onError: false);
         if (!alive) routine.Stop();
         if (routine.IsRunning) added.Add(routine);
         return routine;
@@ -137,7 +137,7 @@ public sealed class RoutineRunner
         {
             var r = routines[i];
             if (!r.IsRunning) continue;
-            bool alive = host.Guard(r.Owner, () => r.Step(host.Time, false), onError: false);
+            bool alive = host.Guard(r.Owner, (r, host.Time), static s => s.Item1.Step(s.Item2, false), onError: false);
             if (!alive) r.Stop();
         }
         routines.RemoveAll(r => !r.IsRunning);
