@@ -73,7 +73,7 @@ public sealed class Lifecycle
         if (component is Behaviour b)
         {
             Enlist(b);
-            host.Guard(b, b.CallAwake);
+            host.Guard(b, b, static x => x.CallAwake());
             if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) Enable(b);
         }
         else if (component.GameObject.ActiveInHierarchy)
@@ -87,14 +87,14 @@ public sealed class Lifecycle
         if (b.EnabledCalled) return;
         b.EnabledCalled = true;
         b.InternalEnable();
-        host.Guard(b, b.CallOnEnable);
+        host.Guard(b, b, static x => x.CallOnEnable());
     }
 
     internal void Disable(Behaviour b)
     {
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
-        host.Guard(b, b.CallOnDisable);
+        host.Guard(b, b, static x => x.CallOnDisable());
         b.InternalDisable();
     }
 
@@ -129,7 +129,7 @@ public sealed class Lifecycle
         if (c is Behaviour b)
         {
             Disable(b);
-            if (b.Awoken) host.Guard(b, b.CallOnDestroy);
+            if (b.Awoken) host.Guard(b, b, static x => x.CallOnDestroy());
             if (b.Awoken && !b.Retired) Retire(b);
             host.Routines.StopAll(b);
             host.Timers.CancelAll(b);
