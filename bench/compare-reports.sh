@@ -6,6 +6,7 @@
 #   bench/compare-reports.sh            # base: main
 #   bench/compare-reports.sh eb6c9b7    # base: any commit
 #   BASE_APP=/path/to/built/app bench/compare-reports.sh   # base already built (its Ramparts.dll folder)
+#   HEAD_APP=/path/to/published/app bench/compare-reports.sh   # this side already built, e.g. published
 #
 # Prints one line per battle and exits 1 if any report differs.
 set -euo pipefail
@@ -22,9 +23,12 @@ if [[ -z "${BASE_APP:-}" ]]; then
     || { cat "$work/base-build.log"; exit 2; }
   BASE_APP="$work/base-app"
 fi
-echo "building this tree ..."
-dotnet build "$root/src/App" -c Release -o "$work/head-app" -v quiet -nologo > "$work/head-build.log" \
-  || { cat "$work/head-build.log"; exit 2; }
+if [[ -z "${HEAD_APP:-}" ]]; then
+  echo "building this tree ..."
+  dotnet build "$root/src/App" -c Release -o "$work/head-app" -v quiet -nologo > "$work/head-build.log" \
+    || { cat "$work/head-build.log"; exit 2; }
+  HEAD_APP="$work/head-app"
+fi
 
 battles=()
 for seed in 1 2 3; do
@@ -44,7 +48,7 @@ for b in "${battles[@]}"; do
   name="$mode-$level-seed$seed"
   for side in base head; do
     while (( $(jobs -rp | wc -l) >= jobs_max )); do sleep 0.2; done
-    app="$work/$side-app"; [[ $side == base ]] && app="$BASE_APP"
+    app="$HEAD_APP"; [[ $side == base ]] && app="$BASE_APP"
     run "$app" "$mode" "$level" "$seed" "$work/$name.$side.json" &
   done
 done
