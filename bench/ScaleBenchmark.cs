@@ -30,7 +30,8 @@ public sealed class ScaleBenchmark : IBenchmark
     public void Run()
     {
         Log.SetSinks(_ => { });
-        Measure(50, 3); // JIT warm-up, not printed
+        // Warm-up: every size once, unmeasured; a first pass still runs much of its time in code being compiled.
+        foreach (int n in Sizes) Measure(n, 3);
         Console.WriteLine("| units a side | mean ms/frame | p99 ms/frame | bytes allocated per frame | gen-0 collections | units alive, first and last frame |");
         Console.WriteLine("|---|---|---|---|---|---|");
         foreach (int n in Sizes)
