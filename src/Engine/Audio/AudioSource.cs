@@ -20,6 +20,9 @@ public sealed class AudioSource : Behaviour
     private bool mute;
     private bool ignoreListenerVolume;
 
+    /// <summary>On its audio system's list of sources.</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>The clip <see cref="Play"/> starts. Changing it does not stop what is playing.</summary>
     public AudioClip? Clip { get; set; }
 

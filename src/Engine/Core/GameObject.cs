@@ -61,6 +61,9 @@ public sealed class GameObject : EngineObject
 
     internal bool PendingDestroy { get; set; }
 
+    /// <summary>A behaviour of this object ever started a routine (deactivating it then has routines to stop).</summary>
+    internal bool HasHadRoutines { get; set; }
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool value)
