@@ -29,15 +29,21 @@ public sealed class AudioClip
 
     /// <summary>
     /// A clip whose samples are made by <paramref name="make"/> the first time anything reads them (a backend
-    /// loading it), once, on any thread. Synthesised sounds are built this way, so a run that plays nothing
-    /// (the battle simulator) never pays for them.
+    /// loading it), once, on any thread; where sound is heard, in the background soon after (see
+    /// <see cref="DeferredClips"/>). Synthesised sounds are built this way, so a run that plays nothing (the
+    /// battle simulator) never pays for them.
     /// </summary>
     public static AudioClip Deferred(string name, int sampleRate, Func<AudioClip> make)
     {
         ArgumentNullException.ThrowIfNull(make);
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "A clip needs a positive sample rate");
-        return new AudioClip(name, sampleRate, make);
+        var clip = new AudioClip(name, sampleRate, make);
+        DeferredClips.Add(clip);
+        return clip;
     }
+
+    /// <summary>Makes the samples now if they are not made yet (a reader on another thread waits for them).</summary>
+    internal void Make() => _ = samples.Value;
 
     /// <summary>Whether the samples exist yet (false for a deferred clip nothing has read).</summary>
     public bool IsMade => samples.IsValueCreated;

@@ -24,6 +24,7 @@ public sealed class AudioSystem : IEngineModule
             foreach (var s in sources.ToList()) s.StopAll();
             backend.Shutdown();
             backend = value;
+            if (value.IsAudible) DeferredClips.MakeInBackground();
         }
     }
 
