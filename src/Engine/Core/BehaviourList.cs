@@ -10,15 +10,32 @@ internal sealed class BehaviourList
     private readonly List<Behaviour> items = new();
     private readonly Func<Behaviour, bool> stays;
     private bool stale;
+    private int leavers;
     private int walking;
 
     /// <param name="stays">Whether a member still belongs; once false it stays false.</param>
     public BehaviourList(Func<Behaviour, bool> stays) => this.stays = stays;
 
+    /// <summary>Members held now, leavers not yet dropped included.</summary>
+    public int HeldCount => items.Count;
+
     public void Add(Behaviour b) => items.Add(b);
 
     /// <summary>Some member may no longer belong: drop it before the next walk.</summary>
-    public void MarkStale() => stale = true;
+    public void MarkStale()
+    {
+        stale = true;
+        leavers++;
+    }
+
+    /// <summary>
+    /// For a list walked rarely or never (the one of all behaviours): drops the leavers once they are half of
+    /// it, so the destroyed are not kept alive by it and the cost stays constant per leaver.
+    /// </summary>
+    public void TrimIfHalfGone()
+    {
+        if (walking == 0 && leavers * 2 > items.Count) Compact();
+    }
 
     /// <summary>
     /// Drops the members that left and returns the list and how many of it this walk covers.
@@ -44,5 +61,6 @@ internal sealed class BehaviourList
         }
         items.RemoveRange(kept, items.Count - kept);
         stale = false;
+        leavers = 0;
     }
 }

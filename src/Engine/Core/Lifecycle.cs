@@ -173,6 +173,7 @@ public sealed class Lifecycle
         behaviourCount--;
         b.Retired = true;
         All.MarkStale();
+        All.TrimIfHalfGone();
         Updaters.MarkStale();
         if ((b.Hooks & FrameHooks.FixedUpdate) != 0) FixedUpdaters.MarkStale();
         if ((b.Hooks & FrameHooks.LateUpdate) != 0) LateUpdaters.MarkStale();

@@ -126,6 +126,23 @@ public sealed class HookListTests
     }
 
     [Fact]
+    public void Destroyed_behaviours_do_not_pile_up_in_the_list_of_all_that_no_frame_walks()
+    {
+        var keep = Enumerable.Range(0, 10).Select(i => Add(new LateOnly(log), $"keep{i}")).ToList();
+        for (int round = 0; round < 20; round++)
+        {
+            var gone = Enumerable.Range(0, 50).Select(i => Add(new StartOnly(log), $"gone{i}")).ToList();
+            Frame();
+            foreach (var b in gone) EngineObject.Destroy(b.GameObject);
+            Frame();
+        }
+        int held = host.Lifecycle.All.HeldCount;
+        Assert.Equal(10, host.Lifecycle.BehaviourCount);
+        Assert.True(held <= 2 * keep.Count + 1, $"{held} behaviours held for 10 alive");
+        Assert.All(keep, b => Assert.True(Lists(host.Lifecycle.All, b)));
+    }
+
+    [Fact]
     public void Switching_behaviours_on_and_off_in_the_middle_of_a_frame_counts_from_their_turn()
     {
         var probes = Enumerable.Range(0, 4).Select(i => Add(new Probe(log), $"P{i}")).ToArray();
