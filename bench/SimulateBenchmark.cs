@@ -27,7 +27,9 @@ public sealed class SimulateBenchmark : IBenchmark
     public void Run()
     {
         Log.SetSinks(_ => { });
-        Measure(GameModeType.Campaign, 1, 1, minutes: 2f); // warm-up: JIT
+        // Warm-up: every battle once, unmeasured, so the measured pass runs optimised code throughout
+        // (a first battle in a process is still being compiled for most of its length).
+        foreach (var (mode, level, seed) in Battles) Measure(mode, level, seed, SimulationOptions.DefaultMinutes);
         Console.WriteLine("| battle | outcome | game s | real s | game s per real s | frames | most alive | frame at most alive, mean | p99 | whole battle, mean frame | allocated per frame |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var (mode, level, seed) in Battles) Print(Measure(mode, level, seed, SimulationOptions.DefaultMinutes));

@@ -31,4 +31,7 @@ public class AnimationClip
 
     /// <summary>Poses <paramref name="target"/> (the object with the animator) at <paramref name="time"/> seconds into the clip.</summary>
     public virtual void Sample(GameObject target, float time) { }
+
+    /// <summary>Poses the object of <paramref name="animator"/>; clips that look up a part to pose may keep it on the animator.</summary>
+    internal virtual void SampleFor(Animator animator, float time) => Sample(animator.GameObject, time);
 }

@@ -27,7 +27,7 @@ internal static class AnimationEventRouter
             if (method == null) continue;
             found++;
             if (c is Behaviour b && !b.IsActiveAndEnabled) continue;
-            host.Guard(c, () => method.Invoke(c, BindingFlags.DoNotWrapExceptions, null, null, null));
+            host.Guard(c, (method, c), static call => call.method.Invoke(call.c, BindingFlags.DoNotWrapExceptions, null, null, null));
         }
         return found;
     }

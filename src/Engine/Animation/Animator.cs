@@ -142,7 +142,7 @@ public sealed class Animator : SwitchableComponent
         double to = from + (double)dt * rate;
         playTime = to;
         FireEvents(state, from, to);
-        if (current != null && IsActiveAndEnabled) current.Clip.Sample(GameObject, ClipTime(current.Clip, playTime));
+        if (current != null && IsActiveAndEnabled) current.Clip.SampleFor(this, ClipTime(current.Clip, playTime));
     }
 
     private void FireEvents(AnimatorState state, double from, double to)
@@ -225,6 +225,9 @@ public sealed class Animator : SwitchableComponent
     internal float PendingStep { get; set; }
 
     /// <summary>Advances by <see cref="PendingStep"/>; one delegate per animator, so a frame allocates nothing.</summary>
+    /// <summary>What the current clip poses, found once by the clip (a figure clip's rig below the animator).</summary>
+    internal object? PoseTarget { get; set; }
+
     internal Action AdvancePending => advancePending ??= () => Advance(PendingStep);
 
     private Action? advancePending;

@@ -9,7 +9,7 @@ internal static class ClipEventWindow
 {
     public static void Collect(AnimationClip clip, double from, double to, List<(ClipEvent e, double at)> passed)
     {
-        var events = clip.Events;
+        var events = clip.Events; // by index: a foreach over the interface would box an enumerator every frame
         if (events.Count == 0 || !(to > from)) return;
         double length = clip.Length;
 
@@ -17,8 +17,9 @@ internal static class ClipEventWindow
         {
             double c0 = Math.Min(from, length), c1 = Math.Min(to, length);
             bool reachesEnd = c0 < length && c1 >= length;
-            foreach (var e in events)
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 double at = Math.Clamp(e.Time, 0.0, length);
                 if ((c0 <= at && at < c1) || (at >= length && reachesEnd)) passed.Add((e, at));
             }
@@ -31,8 +32,9 @@ internal static class ClipEventWindow
         for (long pass = first; pass <= last; pass++)
         {
             double start = pass * length;
-            foreach (var e in events)
+            for (int i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 double at = start + Math.Clamp(e.Time, 0.0, length);
                 if (at >= from && at < to) passed.Add((e, at));
             }

@@ -5,7 +5,8 @@ namespace Engine.Audio;
 /// <summary>
 /// Plays clips on an object: one main clip (<see cref="Play"/>, optionally looping) and any number of
 /// one-shots laid over it. Volume, pitch and mute apply at once to everything the source is playing.
-/// Disabling or destroying the source stops it; a muted source keeps playing, unheard.
+/// Disabling or destroying the source stops it; a muted source keeps playing, unheard. On a host nobody
+/// sees or hears (<see cref="EngineHost.IsPresented"/> off) it plays nothing, so no clip is ever made.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -18,6 +19,9 @@ public sealed class AudioSource : Behaviour
     private float pitch = 1f;
     private bool mute;
     private bool ignoreListenerVolume;
+
+    /// <summary>On its audio system's list of sources.</summary>
+    internal bool Listed { get; set; }
 
     /// <summary>The clip <see cref="Play"/> starts. Changing it does not stop what is playing.</summary>
     public AudioClip? Clip { get; set; }
@@ -73,14 +77,14 @@ public sealed class AudioSource : Behaviour
     {
         if (!CanPlay(nameof(Play))) return;
         StopMain();
-        if (Clip == null) return;
+        if (Clip == null || !Host.IsPresented) return;
         mainVoice = Backend.Play(Clip, EffectiveVolume, pitch, Loop);
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever is playing, at the source volume times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        if (clip == null || !CanPlay(nameof(PlayOneShot))) return;
+        if (clip == null || !CanPlay(nameof(PlayOneShot)) || !Host.IsPresented) return;
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
         oneShots.Add((Backend.Play(clip, EffectiveVolume * scale, pitch, false), scale));
     }
@@ -118,7 +122,12 @@ public sealed class AudioSource : Behaviour
     internal void ForgetFinishedVoices()
     {
         if (mainVoice != 0 && !Backend.IsPlaying(mainVoice)) mainVoice = 0;
-        oneShots.RemoveAll(s => !Backend.IsPlaying(s.voice));
+        if (oneShots.Count == 0) return;
+        var backend = Backend;
+        int kept = 0;
+        for (int i = 0; i < oneShots.Count; i++)
+            if (backend.IsPlaying(oneShots[i].voice)) oneShots[kept++] = oneShots[i];
+        oneShots.RemoveRange(kept, oneShots.Count - kept);
     }
 
     private void StopMain()

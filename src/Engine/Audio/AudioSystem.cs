@@ -24,6 +24,7 @@ public sealed class AudioSystem : IEngineModule
             foreach (var s in sources.ToList()) s.StopAll();
             backend.Shutdown();
             backend = value;
+            if (value.IsAudible) DeferredClips.MakeInBackground();
         }
     }
 
@@ -51,15 +52,26 @@ public sealed class AudioSystem : IEngineModule
     /// <summary>Frees a clip in the backend (it loads again if played later).</summary>
     public void Unload(AudioClip clip) => backend.Unload(clip);
 
+    // A flag and a search by reference from the end: every unit and projectile has a source, so the list's
+    // own Contains and Remove (the engine's equality on each element) made spawning and dying quadratic.
     internal void Register(AudioSource source)
     {
-        if (!sources.Contains(source)) sources.Add(source);
+        if (source.Listed) return;
+        source.Listed = true;
+        sources.Add(source);
     }
 
-    internal void Unregister(AudioSource source) => sources.Remove(source);
+    internal void Unregister(AudioSource source)
+    {
+        if (!source.Listed) return;
+        source.Listed = false;
+        for (int i = sources.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(sources[i], source)) { sources.RemoveAt(i); return; }
+    }
 
     private void Tick()
     {
+        if (host is { IsPresented: false }) return;
         backend.Update(host?.Time.UnscaledDeltaTime ?? 0f);
         for (int i = 0; i < sources.Count; i++) sources[i].ForgetFinishedVoices();
     }

@@ -38,6 +38,17 @@ public abstract class Behaviour : Component
 
     internal bool Started { get; set; }
 
+    /// <summary>The per-frame hooks this behaviour's type overrides (set when it wakes).</summary>
+    internal FrameHooks Hooks { get; set; }
+
+    /// <summary>Ever started a routine or an invoke: stopping them all on the way out scans only then.</summary>
+    internal bool HasHadRoutines { get; set; }
+
+    internal bool HasHadTimers { get; set; }
+
+    /// <summary>Destroyed after waking: the frame's lists drop it at their next walk.</summary>
+    internal bool Retired { get; set; }
+
     internal bool EnabledCalled { get; set; }
 
     protected virtual void Awake() { }

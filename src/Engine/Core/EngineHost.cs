@@ -27,7 +27,7 @@ public interface IEngineModule
 /// removals and scene loads; drawing (by the backend, after <see cref="Step"/> returns).
 /// The window backend and the headless host run exactly this.
 /// </summary>
-public sealed class EngineHost
+public sealed partial class EngineHost
 {
     [ThreadStatic] private static EngineHost? current;
 
@@ -67,6 +67,14 @@ public sealed class EngineHost
     public TimerQueue Timers { get; }
 
     public GameRandom Random { get; }
+
+    /// <summary>
+    /// Whether anyone sees or hears this host's frames: a window, or a test that reads the interface's layout.
+    /// The battle simulator turns it off, and then the work only a window needs is skipped: the interface's
+    /// layout pass (it runs on demand when asked where things are), the particles' motion, and sound
+    /// (sources play nothing and no clip is ever synthesised). Game logic runs exactly the same.
+    /// </summary>
+    public bool IsPresented { get; set; } = true;
 
     /// <summary>Rethrow exceptions from behaviours (tests) instead of logging and counting them (the game).</summary>
     public bool ThrowOnError { get; set; }
@@ -114,8 +122,7 @@ public sealed class EngineHost
             while (fixedAccumulator >= fixedStep - 1e-7)
             {
                 fixedAccumulator -= fixedStep;
-                foreach (var b in Lifecycle.Snapshot())
-                    if (b.IsActiveAndEnabled && b.Started) Run(b, Hook.FixedUpdate);
+                RunStarted(Lifecycle.FixedUpdaters, Hook.FixedUpdate);
                 RunStage(FrameStage.FixedStep);
             }
         }
@@ -124,25 +131,14 @@ public sealed class EngineHost
             Time.InFixedStep = false;
         }
 
-        foreach (var b in Lifecycle.Snapshot())
-        {
-            if (!b.IsActiveAndEnabled) continue;
-            if (!b.Started)
-            {
-                b.Started = true;
-                Run(b, Hook.Start);
-                if (!b.IsActiveAndEnabled) continue;
-            }
-            Run(b, Hook.Update);
-        }
+        RunUpdates();
 
         Routines.Tick();
         Timers.Tick();
         RunStage(FrameStage.Timers);
         RunStage(FrameStage.Animate);
 
-        foreach (var b in Lifecycle.Snapshot())
-            if (b.IsActiveAndEnabled && b.Started) Run(b, Hook.LateUpdate);
+        RunStarted(Lifecycle.LateUpdaters, Hook.LateUpdate);
 
         FinishDestroys();
         Scenes.FinishQueued();
@@ -182,21 +178,84 @@ public sealed class EngineHost
     {
         if (pendingDestroys.Count == 0) return;
         double now = Time.TimeAsDouble;
-        // Destroy hooks may destroy more objects; those go this frame too if due.
-        for (int i = 0; i < pendingDestroys.Count; i++)
+        // Destroy hooks may destroy more objects; those go this frame too if due. The ones not due yet are
+        // packed to the front as the walk goes (hooks only ever append), so a frame of many destroys stays linear.
+        int kept = 0, next = 0;
+        try
         {
-            var (obj, due) = pendingDestroys[i];
-            if (due > now + TimeState.Tolerance) continue;
-            pendingDestroys.RemoveAt(i--);
-            switch (obj)
+            while (next < pendingDestroys.Count)
             {
-                case GameObject go: Lifecycle.DestroyObject(go); break;
-                case Transform t: Lifecycle.DestroyObject(t.GameObject); break;
-                case Component c:
-                    Lifecycle.DestroyComponent(c);
-                    if (!c.GameObject.IsDestroyed) c.GameObject.RemoveComponent(c);
-                    break;
+                var (obj, due) = pendingDestroys[next++];
+                if (due > now + TimeState.Tolerance)
+                {
+                    pendingDestroys[kept++] = (obj, due);
+                    continue;
+                }
+                FinishDestroy(obj);
             }
+        }
+        finally
+        {
+            // Also after a strict host's rethrow: the entries not reached yet stay queued.
+            int left = pendingDestroys.Count - next;
+            for (int j = 0; j < left; j++) pendingDestroys[kept + j] = pendingDestroys[next + j];
+            pendingDestroys.RemoveRange(kept + left, pendingDestroys.Count - kept - left);
+        }
+    }
+
+    private void FinishDestroy(EngineObject obj)
+    {
+        switch (obj)
+        {
+            case GameObject go: Lifecycle.DestroyObject(go); break;
+            case Transform t: Lifecycle.DestroyObject(t.GameObject); break;
+            case Component c:
+                Lifecycle.DestroyComponent(c);
+                if (!c.GameObject.IsDestroyed) c.GameObject.RemoveComponent(c);
+                break;
+        }
+    }
+
+    /// <summary><c>Start</c> (once) and <c>Update</c> of the behaviours that need either, in the order they woke.</summary>
+    private void RunUpdates()
+    {
+        var list = Lifecycle.Updaters.BeginWalk(out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var b = list[i];
+                if (!b.IsActiveAndEnabled) continue;
+                if (!b.Started)
+                {
+                    Lifecycle.MarkStarted(b);
+                    Run(b, Hook.Start);
+                    if (!b.IsActiveAndEnabled) continue;
+                }
+                if ((b.Hooks & FrameHooks.Update) != 0) Run(b, Hook.Update);
+            }
+        }
+        finally
+        {
+            Lifecycle.Updaters.EndWalk();
+        }
+    }
+
+    /// <summary>One hook of the started, active behaviours of a list.</summary>
+    private void RunStarted(BehaviourList behaviours, Hook hook)
+    {
+        var list = behaviours.BeginWalk(out int count);
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var b = list[i];
+                if (b.IsActiveAndEnabled && b.Started) Run(b, hook);
+            }
+        }
+        finally
+        {
+            behaviours.EndWalk();
         }
     }
 
@@ -204,89 +263,5 @@ public sealed class EngineHost
     {
         if (!stageHandlers.TryGetValue(stage, out var list)) return;
         for (int i = 0; i < list.Count; i++) Guard(null, list[i]);
-    }
-
-    /// <summary>
-    /// The component whose code the host is running right now (its hook, routine, timer, tween or clip
-    /// event), or none between them. Lets an observer tell who caused a change it hears about.
-    /// </summary>
-    public Component? RunningComponent { get; private set; }
-
-    /// <summary>Runs game code; an exception is logged and counted, or rethrown when the host is strict.</summary>
-    private enum Hook
-    {
-        FixedUpdate,
-        Start,
-        Update,
-        LateUpdate,
-    }
-
-    /// <summary>
-    /// The per-frame hooks go through here rather than <see cref="Guard(Component?, Action)"/>: a method group
-    /// passed as an action is a new delegate on every call, thousands a frame in a battle.
-    /// </summary>
-    private void Run(Behaviour b, Hook hook)
-    {
-        var outer = RunningComponent;
-        RunningComponent = b;
-        try
-        {
-            if (ThrowOnError) { Call(b, hook); return; }
-            try { Call(b, hook); }
-            catch (Exception e) { Report(b, e); }
-        }
-        finally
-        {
-            RunningComponent = outer;
-        }
-    }
-
-    private static void Call(Behaviour b, Hook hook)
-    {
-        switch (hook)
-        {
-            case Hook.FixedUpdate: b.CallFixedUpdate(); break;
-            case Hook.Start: b.CallStart(); break;
-            case Hook.Update: b.CallUpdate(); break;
-            case Hook.LateUpdate: b.CallLateUpdate(); break;
-        }
-    }
-
-    public void Guard(Component? owner, Action action)
-    {
-        var outer = RunningComponent;
-        if (owner != null) RunningComponent = owner;
-        try
-        {
-            if (ThrowOnError) { action(); return; }
-            try { action(); }
-            catch (Exception e) { Report(owner, e); }
-        }
-        finally
-        {
-            RunningComponent = outer;
-        }
-    }
-
-    public T Guard<T>(Component? owner, Func<T> func, T onError)
-    {
-        var outer = RunningComponent;
-        if (owner != null) RunningComponent = owner;
-        try
-        {
-            if (ThrowOnError) return func();
-            try { return func(); }
-            catch (Exception e) { Report(owner, e); return onError; }
-        }
-        finally
-        {
-            RunningComponent = outer;
-        }
-    }
-
-    private void Report(Component? owner, Exception e)
-    {
-        ErrorCount++;
-        Log.Exception(e, owner is null ? "Engine" : $"{owner.GetType().Name} on '{owner.Name}'");
     }
 }

@@ -7,6 +7,7 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool activeInHierarchy = true;
     private string name;
 
     /// <summary>Creates an active object at the root of the host's active scene.</summary>
@@ -20,7 +21,7 @@ public sealed class GameObject : EngineObject
         Transform.Attach(this);
         components.Add(Transform);
         Scene = host.Scenes.SceneForNewObjects;
-        Scene.AddRoot(this);
+        Scene.AddNewRoot(this);
     }
 
     public EngineHost Host { get; }
@@ -40,10 +41,28 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf => activeSelf;
 
-    /// <summary>Active itself and every parent active.</summary>
-    public bool ActiveInHierarchy => activeSelf && (Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy);
+    /// <summary>
+    /// Active itself and every parent active. Kept up to date by <see cref="SetActive"/> and re-parenting rather
+    /// than walked up the parents on every read; a destroyed object (off its parent's child list) still walks.
+    /// </summary>
+    public bool ActiveInHierarchy => IsDestroyed ? activeSelf && ParentActiveInHierarchy : activeInHierarchy;
+
+    private bool ParentActiveInHierarchy => Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy;
+
+    /// <summary>Recomputes the cached active state here and below, after this object's own flag or parent changed.</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        bool now = activeSelf && ParentActiveInHierarchy;
+        if (now == activeInHierarchy) return;
+        activeInHierarchy = now;
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActiveInHierarchy();
+    }
 
     internal bool PendingDestroy { get; set; }
+
+    /// <summary>A behaviour of this object ever started a routine (deactivating it then has routines to stop).</summary>
+    internal bool HasHadRoutines { get; set; }
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -52,6 +71,7 @@ public sealed class GameObject : EngineObject
         if (activeSelf == value || IsDestroyed) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = value;
+        RefreshActiveInHierarchy();
         bool nowActive = ActiveInHierarchy;
         if (wasActive != nowActive) Host.Lifecycle.HierarchyActiveChanged(this, nowActive);
     }
@@ -69,7 +89,11 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (ReferenceEquals(components[i], component)) { components.RemoveAt(i); return; }
+    }
 
     public T? GetComponent<T>() where T : class
     {
@@ -99,9 +123,10 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -119,8 +144,8 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components)
             if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in Transform.Children)
-            child.GameObject.CollectInChildren(list, includeInactive);
+        var children = Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(list, includeInactive);
     }
 
     /// <summary>First matching component on this object or any ancestor.</summary>

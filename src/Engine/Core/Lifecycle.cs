@@ -1,22 +1,32 @@
 namespace Engine.Core;
 
 /// <summary>
-/// Runs the lifecycle transitions of components and keeps the list of behaviours that get per-frame calls.
-/// Behaviours enter the list when awoken and leave it when destroyed; the frame walks a snapshot.
+/// Runs the lifecycle transitions of components and keeps the lists of behaviours that get per-frame calls.
+/// Behaviours enter the lists when awoken and leave them when destroyed; each hook has its own list holding
+/// only the behaviours whose type overrides it (the update list also holds every behaviour not yet started,
+/// since <c>Start</c> runs in that walk). Every list keeps the order the behaviours woke in.
 /// </summary>
 public sealed class Lifecycle
 {
     private readonly EngineHost host;
-    private readonly List<Behaviour> behaviours = new();
-    private Behaviour[] snapshot = Array.Empty<Behaviour>();
-    private bool snapshotStale = true;
+    private int behaviourCount;
 
     internal Lifecycle(EngineHost host) => this.host = host;
 
     private readonly List<GameObject> deferred = new();
     private int suspendDepth;
 
-    public int BehaviourCount => behaviours.Count;
+    public int BehaviourCount => behaviourCount;
+
+    /// <summary>Every awoken behaviour (application quit).</summary>
+    internal BehaviourList All { get; } = new(static b => !b.Retired);
+
+    internal BehaviourList FixedUpdaters { get; } = new(static b => !b.Retired);
+
+    /// <summary>Behaviours that override <c>Update</c>, and any not started yet.</summary>
+    internal BehaviourList Updaters { get; } = new(static b => !b.Retired && (!b.Started || (b.Hooks & FrameHooks.Update) != 0));
+
+    internal BehaviourList LateUpdaters { get; } = new(static b => !b.Retired);
 
     internal bool WakeSuspended => suspendDepth > 0;
 
@@ -62,9 +72,8 @@ public sealed class Lifecycle
         component.InternalAwake();
         if (component is Behaviour b)
         {
-            behaviours.Add(b);
-            snapshotStale = true;
-            host.Guard(b, b.CallAwake);
+            Enlist(b);
+            host.Guard(b, b, static x => x.CallAwake());
             if (b.Enabled && !b.IsDestroyed && b.GameObject.ActiveInHierarchy) Enable(b);
         }
         else if (component.GameObject.ActiveInHierarchy)
@@ -78,14 +87,14 @@ public sealed class Lifecycle
         if (b.EnabledCalled) return;
         b.EnabledCalled = true;
         b.InternalEnable();
-        host.Guard(b, b.CallOnEnable);
+        host.Guard(b, b, static x => x.CallOnEnable());
     }
 
     internal void Disable(Behaviour b)
     {
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
-        host.Guard(b, b.CallOnDisable);
+        host.Guard(b, b, static x => x.CallOnDisable());
         b.InternalDisable();
     }
 
@@ -120,9 +129,8 @@ public sealed class Lifecycle
         if (c is Behaviour b)
         {
             Disable(b);
-            if (b.Awoken) host.Guard(b, b.CallOnDestroy);
-            behaviours.Remove(b);
-            snapshotStale = true;
+            if (b.Awoken) host.Guard(b, b, static x => x.CallOnDestroy());
+            if (b.Awoken && !b.Retired) Retire(b);
             host.Routines.StopAll(b);
             host.Timers.CancelAll(b);
         }
@@ -150,19 +158,41 @@ public sealed class Lifecycle
         obj.IsDestroyed = true;
     }
 
-    internal ReadOnlySpan<Behaviour> Snapshot()
+    private void Enlist(Behaviour b)
     {
-        if (snapshotStale)
-        {
-            snapshot = behaviours.ToArray();
-            snapshotStale = false;
-        }
-        return snapshot;
+        behaviourCount++;
+        b.Hooks = FrameHookTable.Of(b.GetType());
+        All.Add(b);
+        Updaters.Add(b);
+        if ((b.Hooks & FrameHooks.FixedUpdate) != 0) FixedUpdaters.Add(b);
+        if ((b.Hooks & FrameHooks.LateUpdate) != 0) LateUpdaters.Add(b);
+    }
+
+    private void Retire(Behaviour b)
+    {
+        behaviourCount--;
+        b.Retired = true;
+        All.MarkStale();
+        All.TrimIfHalfGone();
+        Updaters.MarkStale();
+        if ((b.Hooks & FrameHooks.FixedUpdate) != 0) FixedUpdaters.MarkStale();
+        if ((b.Hooks & FrameHooks.LateUpdate) != 0) LateUpdaters.MarkStale();
+    }
+
+    /// <summary>A behaviour ran its <c>Start</c>: one that does not override <c>Update</c> leaves the update list.</summary>
+    internal void MarkStarted(Behaviour b)
+    {
+        b.Started = true;
+        if ((b.Hooks & FrameHooks.Update) == 0) Updaters.MarkStale();
     }
 
     internal void CallApplicationQuit()
     {
-        foreach (var b in Snapshot())
+        // Copy: quit hooks may destroy objects.
+        var all = All.BeginWalk(out int count);
+        var copy = all.GetRange(0, count);
+        All.EndWalk();
+        foreach (var b in copy)
             if (b.IsActiveAndEnabled) host.Guard(b, b.CallOnApplicationQuit);
     }
 }

@@ -110,8 +110,10 @@ public sealed class RoutineRunner
     {
         if (!owner.GameObject.ActiveInHierarchy)
             throw new InvalidOperationException($"Cannot start a routine on inactive object '{owner.Name}'");
+        owner.HasHadRoutines = true;
+        owner.GameObject.HasHadRoutines = true;
         var routine = new Routine(owner, body);
-        bool alive = host.Guard(owner, () => routine.Step(host.Time, true), onError: false);
+        bool alive = host.Guard(owner, (routine, host.Time), static s => s.Item1.Step(s.Item2, true), onError: false);
         if (!alive) routine.Stop();
         if (routine.IsRunning) added.Add(routine);
         return routine;
@@ -119,12 +121,14 @@ public sealed class RoutineRunner
 
     internal void StopAll(Behaviour owner)
     {
+        if (!owner.HasHadRoutines) return; // most behaviours never start one: no scan of every routine
         foreach (var r in routines) if (ReferenceEquals(r.Owner, owner)) r.Stop();
         foreach (var r in added) if (ReferenceEquals(r.Owner, owner)) r.Stop();
     }
 
     internal void StopAllOn(GameObject obj)
     {
+        if (!obj.HasHadRoutines) return;
         foreach (var r in routines) if (ReferenceEquals(r.Owner.GameObject, obj)) r.Stop();
         foreach (var r in added) if (ReferenceEquals(r.Owner.GameObject, obj)) r.Stop();
     }
@@ -137,7 +141,7 @@ public sealed class RoutineRunner
         {
             var r = routines[i];
             if (!r.IsRunning) continue;
-            bool alive = host.Guard(r.Owner, () => r.Step(host.Time, false), onError: false);
+            bool alive = host.Guard(r.Owner, (r, host.Time), static s => s.Item1.Step(s.Item2, false), onError: false);
             if (!alive) r.Stop();
         }
         routines.RemoveAll(r => !r.IsRunning);

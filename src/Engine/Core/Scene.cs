@@ -23,10 +23,29 @@ public sealed class Scene
     internal void AddRoot(GameObject obj)
     {
         obj.Scene = this;
-        if (!roots.Contains(obj)) roots.Add(obj);
+        if (IndexOfRoot(obj) < 0) roots.Add(obj);
     }
 
-    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+    /// <summary>A just-made object: it cannot be in the list yet, so no search.</summary>
+    internal void AddNewRoot(GameObject obj)
+    {
+        obj.Scene = this;
+        roots.Add(obj);
+    }
+
+    internal void RemoveRoot(GameObject obj)
+    {
+        int i = IndexOfRoot(obj);
+        if (i >= 0) roots.RemoveAt(i);
+    }
+
+    /// <summary>By reference, from the end (the newest roots go first, projectiles and effects mostly).</summary>
+    private int IndexOfRoot(GameObject obj)
+    {
+        for (int i = roots.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(roots[i], obj)) return i;
+        return -1;
+    }
 
     public override string ToString() => $"{Name}#{Handle}";
 }

@@ -42,6 +42,7 @@ public sealed class TimerQueue
 
     internal TimerHandle Add(Behaviour? owner, Action action, float delay, float period)
     {
+        if (owner != null) owner.HasHadTimers = true;
         var handle = new TimerHandle(owner, action, host.Time.TimeAsDouble + Math.Max(0f, delay), period);
         added.Add(handle);
         return handle;
@@ -49,12 +50,13 @@ public sealed class TimerQueue
 
     internal void CancelAll(Behaviour owner)
     {
+        if (!owner.HasHadTimers) return; // most behaviours never start one: no scan of every timer
         foreach (var t in timers) if (ReferenceEquals(t.Owner, owner)) t.Cancel();
         foreach (var t in added) if (ReferenceEquals(t.Owner, owner)) t.Cancel();
     }
 
-    internal bool HasAny(Behaviour owner) =>
-        timers.Any(t => t.IsPending && ReferenceEquals(t.Owner, owner)) || added.Any(t => t.IsPending && ReferenceEquals(t.Owner, owner));
+    internal bool HasAny(Behaviour owner) => owner.HasHadTimers && (
+        timers.Any(t => t.IsPending && ReferenceEquals(t.Owner, owner)) || added.Any(t => t.IsPending && ReferenceEquals(t.Owner, owner)));
 
     internal void Tick()
     {

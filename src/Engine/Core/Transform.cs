@@ -22,6 +22,9 @@ public sealed class Transform : Component
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as the list itself, for walks that must not box an enumerator.</summary>
+    internal List<Transform> ChildList => children;
+
     public int ChildCount => children.Count;
 
     public Transform GetChild(int index) => children[index];
@@ -117,7 +120,7 @@ public sealed class Transform : Component
         var worldScale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
 
-        if (Parent != null) Parent.children.Remove(this);
+        if (Parent != null) Parent.DetachChild(this);
         else GameObject.Scene.RemoveRoot(GameObject);
 
         Parent = parent;
@@ -140,6 +143,7 @@ public sealed class Transform : Component
         }
         MarkDirty();
 
+        GameObject.RefreshActiveInHierarchy();
         bool nowActive = GameObject.ActiveInHierarchy;
         if (wasActive != nowActive) Host.Lifecycle.HierarchyActiveChanged(GameObject, nowActive);
     }
@@ -147,10 +151,22 @@ public sealed class Transform : Component
     private void SetSceneRecursive(Scene scene)
     {
         GameObject.Scene = scene;
-        foreach (var c in children) c.SetSceneRecursive(scene);
+        for (int i = 0; i < children.Count; i++) children[i].SetSceneRecursive(scene);
     }
 
-    internal void DetachChild(Transform child) => children.Remove(child);
+    internal void DetachChild(Transform child)
+    {
+        int i = IndexOfChild(child);
+        if (i >= 0) children.RemoveAt(i);
+    }
+
+    /// <summary>By reference: the list's own search would call the engine's equality on every child.</summary>
+    private int IndexOfChild(Transform child)
+    {
+        for (int i = 0; i < children.Count; i++)
+            if (ReferenceEquals(children[i], child)) return i;
+        return -1;
+    }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
 

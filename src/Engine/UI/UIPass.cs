@@ -12,6 +12,7 @@ internal sealed class UIPass
     internal readonly record struct Hit(Graphic Graphic, UIRect Screen, UIRect Clip);
 
     private readonly List<Hit> hits = new();
+    private readonly List<Canvas> canvasesOfPass = new();
     private DrawList? list;
 
     public int Number { get; private set; }
@@ -30,8 +31,12 @@ internal sealed class UIPass
         list = drawList;
         ScreenWidth = Math.Max(1, screenWidth);
         ScreenHeight = Math.Max(1, screenHeight);
-        foreach (var canvas in canvases.ToArray())
+        // A copy, as before, since the walk may switch canvases on or off; one reused list, not an array a frame.
+        canvasesOfPass.Clear();
+        for (int i = 0; i < canvases.Count; i++) canvasesOfPass.Add(canvases[i]);
+        foreach (var canvas in canvasesOfPass)
             if (canvas && canvas.IsActiveAndEnabled && canvas.IsRoot) RunCanvas(canvas);
+        canvasesOfPass.Clear();
         list = null;
     }
 
@@ -96,9 +101,10 @@ internal sealed class UIPass
         }
         if (go.GetComponent<UIWindow>() is { } window && window.IsActiveAndEnabled) blocks &= window.BlocksHits;
 
-        foreach (var c in go.Components)
+        var components = go.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is not Graphic g || !g.IsActiveAndEnabled) continue;
+            if (components[i] is not Graphic g || !g.IsActiveAndEnabled) continue;
             bool visible = screen.Overlaps(state.Clip) || screen.Width <= 0f || screen.Height <= 0f;
             if (list is not null && alpha > 0f && visible) g.Draw(list, new UIDrawContext(screen, rt.ScreenScale, alpha));
             if (g.RaycastTarget && blocks) hits.Add(new Hit(g, screen, state.Clip));
@@ -116,7 +122,7 @@ internal sealed class UIPass
         if (layout is not null && layout.IsActiveAndEnabled) layout.Arrange(rect);
 
         var childState = new State(alpha, blocks, clip);
-        var children = go.Transform.Children;
+        var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var childRt = children[i].GameObject.GetComponent<RectTransform>();

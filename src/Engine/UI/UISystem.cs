@@ -20,6 +20,7 @@ public sealed class UISystem : IEngineModule
     private readonly List<Graphic> hitBuffer = new();
     private EngineHost? host;
     private int enableSequence;
+    private int passFrame = -1;
 
     /// <summary>
     /// Played on every click of a button or toggle of this host (the audio layer sets it). One per host, so
@@ -82,18 +83,31 @@ public sealed class UISystem : IEngineModule
         return new Vector2(bottomLeft.X, pass.ScreenHeight - bottomLeft.Y);
     }
 
+    /// <summary>
+    /// Lays out before a question about where things are: once if no frame has, and on a host nobody sees (which
+    /// skips the pass every frame) once in each frame that asks.
+    /// </summary>
     private void EnsureLaidOut()
     {
-        if (pass.Number > 0 || host is null) return;
-        var input = host.Module<InputState>();
-        pass.Run(canvases, null, input.ScreenWidth, input.ScreenHeight);
+        if (host is null) return;
+        bool current = host.IsPresented ? pass.Number > 0 : passFrame == host.Time.FrameCount;
+        if (current) return;
+        RunLayout();
     }
 
+    /// <summary>The layout and the pointer, every frame; skipped where nobody sees the interface or points at it.</summary>
     private void OnInput()
+    {
+        if (!host!.IsPresented) return;
+        RunLayout();
+        pointer.Process(host.Module<InputState>(), pass);
+    }
+
+    private void RunLayout()
     {
         var input = host!.Module<InputState>();
         pass.Run(canvases, null, input.ScreenWidth, input.ScreenHeight);
-        pointer.Process(input, pass);
+        passFrame = host.Time.FrameCount;
     }
 
     private void OnTimers()

@@ -35,7 +35,7 @@ public sealed class SimulatorTests
     {
         var first = Simulate(mode, level, seed, minutes: 3f);
         var second = Simulate(mode, level, seed, minutes: 3f);
-        Assert.Equal(first with { RealSeconds = 0 }, second with { RealSeconds = 0 });
+        Assert.Equal(first with { StartSeconds = 0, RealSeconds = 0 }, second with { StartSeconds = 0, RealSeconds = 0 });
         Assert.True(first.Frames > 0 && first.GameSeconds > 0);
     }
 

@@ -7,7 +7,9 @@ namespace Engine.Audio.Synth;
 public static class MusicRecipes
 {
     /// <summary>Calm and old-world: D minor, lute arpeggios, flute, hand drum (96 bpm, 16 beats ≈ 10 s).</summary>
-    public static AudioClip Menu(int seed = 31)
+    public static AudioClip Menu(int seed = 31) => Defer("MenuMusic", () => MakeMenu(seed));
+
+    private static AudioClip MakeMenu(int seed)
     {
         var song = new Sequencer(96f, 16f, seed);
         string[] chords = { "D4 F4 A4", "C4 E4 G4", "Bb3 D4 F4", "A3 C#4 E4" };
@@ -36,7 +38,9 @@ public static class MusicRecipes
     }
 
     /// <summary>Driving: A minor, eighth-note bass, drums, brass melody and strings (140 bpm, 32 beats ≈ 14 s).</summary>
-    public static AudioClip Battle(int seed = 32)
+    public static AudioClip Battle(int seed = 32) => Defer("BattleMusic", () => MakeBattle(seed));
+
+    private static AudioClip MakeBattle(int seed)
     {
         var song = new Sequencer(140f, 32f, seed);
         string[] chords = { "A3 C4 E4", "F3 A3 C4", "G3 B3 D4", "E3 G3 B3", "A3 C4 E4", "F3 A3 C4", "G3 B3 D4", "E3 G#3 B3" };
@@ -62,7 +66,9 @@ public static class MusicRecipes
     }
 
     /// <summary>A fanfare: C major, brass triplets in thirds, timpani and a marching snare (116 bpm, 16 beats ≈ 8 s).</summary>
-    public static AudioClip Victory(int seed = 33)
+    public static AudioClip Victory(int seed = 33) => Defer("VictoryMusic", () => MakeVictory(seed));
+
+    private static AudioClip MakeVictory(int seed)
     {
         var song = new Sequencer(116f, 16f, seed);
         string[] chords = { "C4 E4 G4", "F3 A3 C4", "G3 B3 D4", "C4 E4 G4" };
@@ -93,4 +99,6 @@ public static class MusicRecipes
         var mix = song.Output.Echo(song.SecondsPerBeat * 0.75f, echoLevel * 0.5f, wrap: true).Drive(1.2f).Normalize(0.8f);
         return mix.ToClip(name);
     }
+
+    private static AudioClip Defer(string name, Func<AudioClip> make) => AudioClip.Deferred(name, Signal.DefaultSampleRate, make);
 }

@@ -12,7 +12,9 @@ public static class SoundRecipes
     private static readonly float[] BladeRatios = { 1f, 1.47f, 2.09f, 2.56f, 3.14f, 3.9f, 4.7f };
     private static readonly float[] RockRatios = { 1f, 1.32f, 1.83f, 2.41f };
 
-    public static AudioClip SwordClash(int seed = 11)
+    public static AudioClip SwordClash(int seed = 11) => Defer("SwordClash", () => MakeSwordClash(seed));
+
+    private static AudioClip MakeSwordClash(int seed)
     {
         var ring = Synth.Metal(1830f, 0.45f, BladeRatios).HighPass(900f).Gain(0.6f);
         var scrape = Synth.Noise(0.09f, seed).HighPass(3500f).Shape(Envelope.Percussive(0.001f, 2.5f));
@@ -20,7 +22,9 @@ public static class SoundRecipes
         return Finish("SwordClash", ring.Mix(scrape).Mix(impact).Drive(1.5f));
     }
 
-    public static AudioClip BowTwang(int seed = 12)
+    public static AudioClip BowTwang(int seed = 12) => Defer("BowTwang", () => MakeBowTwang(seed));
+
+    private static AudioClip MakeBowTwang(int seed)
     {
         var twang = Synth.Pluck(150f, 0.4f, seed, 0.992f).LowPass(2500f)
             .Mix(Synth.Tone(Waveform.Triangle, 0.4f, new Sweep(190f, 145f, 0.05f)).Shape(Envelope.Percussive(0.001f, 2.5f)), 0f, 0.5f);
@@ -30,7 +34,9 @@ public static class SoundRecipes
         return Finish("BowTwang", twang.Mix(thwip, 0.01f).Mix(body));
     }
 
-    public static AudioClip ArrowHit(int seed = 13)
+    public static AudioClip ArrowHit(int seed = 13) => Defer("ArrowHit", () => MakeArrowHit(seed));
+
+    private static AudioClip MakeArrowHit(int seed)
     {
         var thunk = Synth.Tone(Waveform.Sine, 0.2f, new Sweep(190f, 55f, 0.12f)).Shape(Envelope.Percussive(0.001f, 2.5f));
         var crack = Synth.Noise(0.05f, seed).LowPass(2500f).Shape(Envelope.Percussive(0.0005f, 3f)).Gain(0.8f);
@@ -39,7 +45,9 @@ public static class SoundRecipes
         return Finish("ArrowHit", thunk.Mix(crack).Mix(wood).Mix(quiver, 0.005f));
     }
 
-    public static AudioClip Explosion(int seed = 14)
+    public static AudioClip Explosion(int seed = 14) => Defer("Explosion", () => MakeExplosion(seed));
+
+    private static AudioClip MakeExplosion(int seed)
     {
         var rumble = Synth.Noise(1.8f, seed, NoiseColor.Brown).LowPass(new Sweep(3000f, 150f, 1.2f))
             .Shape(new Envelope(0.004f, float.PositiveInfinity, 0f, 0f, 2.2f));
@@ -49,7 +57,9 @@ public static class SoundRecipes
         return Finish("Explosion", signal, 0.95f);
     }
 
-    public static AudioClip Coin(int seed = 15)
+    public static AudioClip Coin(int seed = 15) => Defer("Coin", () => MakeCoin(seed));
+
+    private static AudioClip MakeCoin(int seed)
     {
         var first = Synth.Tone(Waveform.Square, 0.08f, Synth.NoteHz(83)).Shape(Envelope.Held(0.002f, 0.01f));
         var second = Synth.Tone(Waveform.Square, 0.42f, Synth.NoteHz(88)).Shape(Envelope.Percussive(0.002f, 1.8f))
@@ -58,7 +68,9 @@ public static class SoundRecipes
         return Finish("Coin", signal, 0.7f);
     }
 
-    public static AudioClip PickStroke(int seed = 16)
+    public static AudioClip PickStroke(int seed = 16) => Defer("PickStroke", () => MakePickStroke(seed));
+
+    private static AudioClip MakePickStroke(int seed)
     {
         var clink = Synth.Metal(2400f, 0.22f, RockRatios).HighPass(1200f).Gain(0.5f);
         var chip = Synth.Noise(0.06f, seed).BandPass(3000f, 1f).Shape(Envelope.Percussive(0.0005f, 3f)).Gain(1.5f);
@@ -68,14 +80,18 @@ public static class SoundRecipes
         return Finish("PickStroke", clink.Mix(chip).Mix(thud).Mix(gravel, 0.02f), 0.8f);
     }
 
-    public static AudioClip Click(int seed = 17)
+    public static AudioClip Click(int seed = 17) => Defer("Click", () => MakeClick(seed));
+
+    private static AudioClip MakeClick(int seed)
     {
         var tick = Synth.Tone(Waveform.Sine, 0.045f, new Sweep(1800f, 900f, 0.03f)).Shape(Envelope.Percussive(0.0005f, 3f));
         var snap = Synth.Noise(0.01f, seed).HighPass(4000f).Shape(Envelope.Percussive(0.0003f, 2f)).Gain(0.4f);
         return Finish("Click", tick.Mix(snap), 0.6f);
     }
 
-    public static AudioClip Purchase(int seed = 18)
+    public static AudioClip Purchase(int seed = 18) => Defer("Purchase", () => MakePurchase(seed));
+
+    private static AudioClip MakePurchase(int seed)
     {
         var signal = Signal.Silence(0.65f);
         float[] notes = { 79, 84, 88, 91 };
@@ -88,7 +104,9 @@ public static class SoundRecipes
         return Finish("Purchase", signal, 0.75f);
     }
 
-    public static AudioClip Upgrade(int seed = 19)
+    public static AudioClip Upgrade(int seed = 19) => Defer("Upgrade", () => MakeUpgrade(seed));
+
+    private static AudioClip MakeUpgrade(int seed)
     {
         var signal = Signal.Silence(0.9f);
         float[] notes = { 72, 76, 79, 84 };
@@ -109,9 +127,11 @@ public static class SoundRecipes
     }
 
     /// <summary>A cry as someone falls; <paramref name="variant"/> picks one of <see cref="DeathCryVariants"/> voices.</summary>
-    public static AudioClip DeathCry(int variant = 0, int seed = 20)
+    public static AudioClip DeathCry(int variant = 0, int seed = 20) => Defer($"DeathCry{VoiceIndex(variant)}", () => MakeDeathCry(variant, seed));
+
+    private static AudioClip MakeDeathCry(int variant, int seed)
     {
-        int voiceIndex = ((variant % DeathCryVariants) + DeathCryVariants) % DeathCryVariants;
+        int voiceIndex = VoiceIndex(variant);
         var (from, to, f1, f2, length) = voiceIndex switch
         {
             0 => (300f, 140f, 750f, 1200f, 0.65f), // "ah"
@@ -128,6 +148,8 @@ public static class SoundRecipes
         return Finish($"DeathCry{voiceIndex}", voice);
     }
 
+    private static int VoiceIndex(int variant) => ((variant % DeathCryVariants) + DeathCryVariants) % DeathCryVariants;
+
     // A bell: a fundamental with the inharmonic partials that make it ring.
     private static Signal Bell(float hz, float seconds) =>
         Synth.Tone(Waveform.Sine, seconds, hz)
@@ -137,4 +159,6 @@ public static class SoundRecipes
 
     private static AudioClip Finish(string name, Signal signal, float peak = 0.9f) =>
         signal.FadeEdges(0.002f, 0.02f).Normalize(peak).ToClip(name);
+
+    private static AudioClip Defer(string name, Func<AudioClip> make) => AudioClip.Deferred(name, Signal.DefaultSampleRate, make);
 }

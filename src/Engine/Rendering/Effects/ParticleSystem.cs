@@ -165,6 +165,8 @@ public sealed partial class ParticleSystem : Renderer, IRenderTick
     private void Move(float dt)
     {
         float keep = MathF.Max(0f, 1f - Drag * dt);
+        // Nobody sees them: the particles still age and die on time (that ends the system), but stay where they are.
+        bool moving = Host.IsPresented;
         for (int i = 0; i < ParticleCount; i++)
         {
             ref var p = ref particles[i];
@@ -174,6 +176,7 @@ public sealed partial class ParticleSystem : Renderer, IRenderTick
                 particles[i--] = particles[--ParticleCount];
                 continue;
             }
+            if (!moving) continue;
             p.Velocity.Y -= Gravity * dt;
             p.Velocity *= keep;
             p.Position += new Vector3(p.Velocity * dt, 0f);

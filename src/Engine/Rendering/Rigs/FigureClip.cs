@@ -61,6 +61,36 @@ public sealed class FigureClip : AnimationClip
     {
         var rig = target.GetComponent<FigureRig>() ?? target.GetComponentInChildren<FigureRig>(true);
         if (rig == null) return;
+        Pose(rig, time);
+    }
+
+    /// <summary>As <see cref="Sample"/>, with a rig below the animator looked up once and kept on it, not every frame.</summary>
+    internal override void SampleFor(Animator animator, float time)
+    {
+        var target = animator.GameObject;
+        var rig = target.GetComponent<FigureRig>();
+        if (rig == null)
+        {
+            rig = animator.PoseTarget as FigureRig;
+            if (rig == null || !IsBelow(rig, target))
+            {
+                rig = target.GetComponentInChildren<FigureRig>(true);
+                animator.PoseTarget = rig;
+            }
+        }
+        if (rig == null) return;
+        Pose(rig, time);
+    }
+
+    private static bool IsBelow(FigureRig rig, GameObject target)
+    {
+        for (var t = rig.Transform.Parent; t != null; t = t.Parent)
+            if (ReferenceEquals(t.GameObject, target)) return true;
+        return false;
+    }
+
+    private void Pose(FigureRig rig, float time)
+    {
         Span<float> angles = stackalloc float[FigureBones.Count];
         Span<Vector2> offsets = stackalloc Vector2[FigureBones.Count];
         SamplePose(time, angles, offsets, out float alpha);

@@ -37,7 +37,8 @@ public sealed class BattleSimulator
     public SimulationReport Run()
     {
         var clock = Stopwatch.StartNew();
-        var host = Host = new EngineHost(options.Seed, throwOnError: false);
+        // Nobody watches: the engine skips the interface's layout, the particles' motion and all sound.
+        var host = Host = new EngineHost(options.Seed, throwOnError: false) { IsPresented = false };
         GameStorage.Use(new MemoryStoredSettings());
         GameScenes.RegisterAll(host);
 
@@ -55,6 +56,8 @@ public sealed class BattleSimulator
         var levelManager = ServiceLocator.GetService<LevelManager>(false)
             ?? throw new InvalidOperationException("The battle scene has no level manager");
         var ui = ServiceLocator.GetService<UIManager>(false);
+        var startSeconds = clock.Elapsed.TotalSeconds;
+        clock.Restart();
         Frame(host, ref frames);
 
         var stats = new BattleStats(host, battle);
@@ -78,6 +81,7 @@ public sealed class BattleSimulator
             Level = options.Level,
             Seed = options.Seed,
             GameSeconds = host.Time.TimeAsDouble,
+            StartSeconds = startSeconds,
             RealSeconds = clock.Elapsed.TotalSeconds,
             Frames = frames,
             Waves = battle.CurrentWave,

@@ -6,8 +6,8 @@ using System.Text.Json.Serialization;
 namespace MyGame.Simulation;
 
 /// <summary>
-/// The result of one simulated battle. Everything but <see cref="RealSeconds"/> follows from the options
-/// alone, so the same options give the same report.
+/// The result of one simulated battle. Everything but <see cref="StartSeconds"/> and <see cref="RealSeconds"/>
+/// follows from the options alone, so the same options give the same report.
 /// </summary>
 public sealed record SimulationReport
 {
@@ -28,7 +28,10 @@ public sealed record SimulationReport
     /// <summary>Game time from the first frame to the end (or the limit).</summary>
     public double GameSeconds { get; init; }
 
-    /// <summary>Wall-clock time the simulation took.</summary>
+    /// <summary>Wall-clock time from the simulator's start to the battle's first frame: the battle scene built, the HUD included.</summary>
+    public double StartSeconds { get; init; }
+
+    /// <summary>Wall-clock time of the battle alone, from its first frame to its end.</summary>
     public double RealSeconds { get; init; }
 
     public int Frames { get; init; }
@@ -50,6 +53,7 @@ public sealed record SimulationReport
     public string ToJson() => JsonSerializer.Serialize(this with
     {
         GameSeconds = Math.Round(GameSeconds, 3),
+        StartSeconds = Math.Round(StartSeconds, 3),
         RealSeconds = Math.Round(RealSeconds, 3),
     }, Json);
 
@@ -60,6 +64,7 @@ public sealed record SimulationReport
         text.AppendLine(c, $"Battle: {SimulationOptions.LevelName(Mode, Level)}, seed {Seed}");
         text.AppendLine(c, $"Outcome: {Outcome.ToString().ToLowerInvariant()}");
         text.AppendLine(c, $"Game time: {GameSeconds:0.00} s in {Frames} frames");
+        text.AppendLine(c, $"Start: {StartSeconds:0.000} s before the first frame");
         text.AppendLine(c, $"Real time: {RealSeconds:0.000} s ({Speed:0} times real time)");
         text.AppendLine(c, $"Waves sent: {Waves}");
         text.AppendLine(c, $"Errors caught: {Errors}");

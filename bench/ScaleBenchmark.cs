@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Storage;
+using MyGame;
+using MyGame.Content;
+using MyGame.Managers;
+using MyGame.UI;
+using Utilities;
+
+namespace Bench;
+
+/// <summary>
+/// How a battle's frame grows with its size: the real battle scene (towers, miners, the HUD) with both AIs
+/// off, N units a side of every kind of the catalogue in turn, both armies ordered to attack. After the
+/// units meet (2 s), 600 frames of 1/60 s are timed one by one: mean and p99 per frame, bytes allocated per frame
+/// and gen-0 collections, and how many units were still alive at the end.
+/// <c>dotnet run -c Release --project bench -- scale</c>.
+/// </summary>
+public sealed class ScaleBenchmark : IBenchmark
+{
+    private const float FrameSeconds = 1f / 60f;
+    private const int WarmFrames = 120;
+    private const int MeasuredFrames = 600;
+    private static readonly int[] Sizes = { 10, 50, 100, 200, 400 };
+
+    public string Name => "scale";
+
+    public void Run()
+    {
+        Log.SetSinks(_ => { });
+        // Warm-up: every size once, unmeasured; a first pass still runs much of its time in code being compiled.
+        foreach (int n in Sizes) Measure(n, 3);
+        Console.WriteLine("| units a side | mean ms/frame | p99 ms/frame | bytes allocated per frame | gen-0 collections | units alive, first and last frame |");
+        Console.WriteLine("|---|---|---|---|---|---|");
+        foreach (int n in Sizes)
+        {
+            var r = Measure(n, 1);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {n} | {r.Mean:0.000} | {r.P99:0.000} | {r.BytesPerFrame:0} | {r.Gen0} | {r.AliveBefore} → {r.AliveAfter} |"));
+        }
+    }
+
+    private sealed record Result(double Mean, double P99, double BytesPerFrame, int Gen0, int AliveBefore, int AliveAfter);
+
+    private static Result Measure(int perSide, int seed)
+    {
+        var host = new EngineHost(seed, throwOnError: false) { IsPresented = false };
+        GameStorage.Use(new MemoryStoredSettings());
+        GameScenes.RegisterAll(host);
+        var catalogue = GameDataManager.Instance;
+        catalogue.GameMode = GameModeType.Campaign;
+        PlayerDataManager.Instance.CurrentCampaignLevel = 0;
+        host.Scenes.LoadScene(GameScenes.Battle);
+        host.Step(FrameSeconds);
+        var battle = ServiceLocator.GetService<GameLogicManager>(false)!;
+        host.Step(FrameSeconds);
+        foreach (var ai in new Behaviour?[] { battle.Player!.GetComponent<PlayerAI>(), battle.Enemy!.GetComponent<EnemyAI>() })
+            if (ai != null) ai.Enabled = false;
+        ServiceLocator.GetService<UIManager>(false)!.PopupPanel!.Hide();
+
+        var kinds = catalogue.MainUnitsData[0].Units;
+        foreach (var (side, facing) in new[] { (battle.Player!, 1f), (battle.Enemy!, -1f) })
+        {
+            var spawn = side.UnitsSpawnPoint!.Position;
+            for (int i = 0; i < perSide; i++)
+            {
+                // Rows of 20 over the depth of the field, facing the other army a few steps off mid-field.
+                var at = new Vector3(-facing * (4f + i / 20 * 0.8f), spawn.Y, spawn.Z + i % 20 * 0.75f);
+                battle.SpawnUnit(side, kinds[i % kinds.Count], at, Quaternion.Identity);
+            }
+            side.UnitsBehaviour = UnitBehaviour.Attack;
+        }
+
+        host.StepFrames(WarmFrames, FrameSeconds);
+        int aliveBefore = Alive(battle);
+        var times = new double[MeasuredFrames];
+        var clock = new Stopwatch();
+        int gen0 = GC.CollectionCount(0);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            clock.Restart();
+            host.Step(FrameSeconds);
+            times[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        gen0 = GC.CollectionCount(0) - gen0;
+        int alive = Alive(battle);
+        Array.Sort(times);
+        return new Result(times.Average(), times[(int)(MeasuredFrames * 0.99)], (double)bytes / MeasuredFrames, gen0, aliveBefore, alive);
+    }
+
+    private static int Alive(GameLogicManager battle) => battle.Player!.Units.Count(u => u) + battle.Enemy!.Units.Count(u => u);
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Input;
+using Engine.UI;
+
+namespace Engine.Tests.Core;
+
+/// <summary>A host nobody watches (the simulator) skips sound and the per-frame layout but answers the same questions.</summary>
+public sealed class UnwatchedHostTests
+{
+    private static AudioClip CountingClip(Action? made = null) => AudioClip.Deferred("tone", 8000, () =>
+    {
+        made?.Invoke();
+        return new AudioClip("tone", new float[800], 8000);
+    });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Sources_play_and_clips_are_made_only_where_someone_listens(bool presented)
+    {
+        var host = EngineHost.CreateHeadless();
+        host.IsPresented = presented;
+        var backend = new SilentAudioBackend();
+        host.Module<AudioSystem>().Backend = backend;
+        var source = new GameObject(host, "speaker").AddComponent<AudioSource>();
+        var clip = CountingClip();
+
+        source.Clip = clip;
+        source.Play();
+        source.PlayOneShot(clip);
+        host.StepFrames(3);
+
+        Assert.Equal(presented, source.IsPlaying);
+        Assert.Equal(presented ? 2 : 0, backend.Voices.Count);
+        Assert.Equal(presented, clip.IsMade);
+    }
+
+    [Fact]
+    public void A_deferred_clip_is_made_once_on_first_read_with_the_samples_of_its_recipe()
+    {
+        int made = 0;
+        var clip = CountingClip(() => Interlocked.Increment(ref made));
+        Assert.False(clip.IsMade);
+        Assert.Equal(8000, clip.SampleRate);
+        Assert.Equal(0, made);
+        Assert.Equal(800, clip.SampleCount);
+        Assert.Equal(0.1f, clip.Length, 4);
+        Assert.True(clip.IsMade);
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
+    public void The_interface_is_not_laid_out_every_frame_but_hit_questions_still_get_current_answers()
+    {
+        var host = EngineHost.CreateHeadless();
+        host.IsPresented = false;
+        host.Module<InputState>().SetScreenSize(1920, 1080);
+        var ui = host.Module<UISystem>();
+        var canvas = UIFactory.Canvas(host: host);
+        var box = UIFactory.Image(canvas.Transform, "Box", Color.White);
+        box.RectTransform.Place(Anchor.BottomLeft, new Vector2(100, 100), new Vector2(200, 200));
+        host.StepFrames(2);
+        Assert.Equal(0, box.RectTransform.LastPass); // no pass ran by itself
+
+        Assert.True(ui.IsPointerOverUIObject(new Vector2(150, 150)));
+        box.RectTransform.Place(Anchor.BottomLeft, new Vector2(1000, 100), new Vector2(200, 200));
+        host.StepFrames(1);
+        Assert.False(ui.IsPointerOverUIObject(new Vector2(150, 150)), "the box has moved away");
+        Assert.True(ui.IsPointerOverUIObject(new Vector2(1050, 150)));
+    }
+}
