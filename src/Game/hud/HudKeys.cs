@@ -11,7 +11,8 @@ namespace MyGame.UI;
 /// The HUD's keys, for players at a keyboard: 1 to 9 hire the n-th unit (with Shift, five of it); S, D and A
 /// give the Shelter, Defense and Attack orders; the arrows steer the selected unit, or else pan the camera;
 /// Space or Esc pauses and continues; F switches double speed; Enter, Space or Esc closes the intro, Esc the
-/// rating prompt; Enter or Space presses the result panel's OK. Every key presses the HUD's own button, so a
+/// rating prompt; Enter or Space presses the result panel's OK; on the defeat panel Enter restarts (in a
+/// quick match, goes to the menu) and Esc goes to the menu. Every key presses the HUD's own button, so a
 /// key does exactly what a click would, and nothing a click could not: behind the pause menu, the intro, the
 /// rating prompt and the result panel only the keys that close them work.
 /// </summary>
@@ -40,6 +41,11 @@ public sealed class HudKeys : Behaviour
         if (ui.VictoryPanel is { IsShown: true } result)
         {
             if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) result.okButton?.Press();
+            return;
+        }
+        if (ui.LosePanel is LosePanel { IsShown: true } lose)
+        {
+            PressDefeatKeys(input, lose);
             return;
         }
         if (ui.PopupPanel is { IsShown: true })
@@ -87,6 +93,19 @@ public sealed class HudKeys : Behaviour
     }
 
     protected override void OnDisable() => Steer(Vector2.Zero);
+
+    /// <summary>Enter plays again where the mode allows it (else goes to the menu); Esc goes to the menu.</summary>
+    private static void PressDefeatKeys(InputState input, LosePanel lose)
+    {
+        var restart = lose.RestartButton;
+        bool canRestart = restart != null && restart.GameObject.ActiveSelf;
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))
+        {
+            if (canRestart) restart!.Press();
+            else if (lose.MenuButton != null) lose.MenuButton.Press();
+        }
+        else if (input.GetKeyDown(Key.Escape) && lose.MenuButton != null) lose.MenuButton.Press();
+    }
 
     /// <summary>The stick's direction from the arrows; written only when it changes.</summary>
     private void Steer(Vector2 direction)

@@ -88,4 +88,23 @@ public sealed class ResultPanelTests
         new Pointer(run.Host).Click(button == "Restart" ? lose.RestartButton : lose.MenuButton!);
         Assert.Equal(new[] { button + " Button Up" }, posted);
     }
+
+    [Theory]
+    [InlineData(GameModeType.Campaign, Engine.Input.Key.Enter, "Restart")]
+    [InlineData(GameModeType.Campaign, Engine.Input.Key.Escape, "Menu")]
+    [InlineData(GameModeType.Online, Engine.Input.Key.Enter, "Menu")]
+    [InlineData(GameModeType.Online, Engine.Input.Key.Escape, "Menu")]
+    public void TheDefeatPanelsKeysPressItsButtonsAndNothingBehindIt(GameModeType mode, Engine.Input.Key key, string button)
+    {
+        var run = mode == GameModeType.Online ? BattleRun.Online().Begin() : BattleRun.Campaign(0).Begin().DismissIntro();
+        var posted = new List<string>();
+        Observables.UserIntent.AddHandler(v => posted.Add(v.Value));
+        run.Player.Tower!.Die();
+        run.Seconds(2.1f);
+        Assert.True(run.UI.LosePanel!.IsShown);
+
+        new Pointer(run.Host).Keys(key);
+        Assert.Equal(new[] { button + " Button Up" }, posted);
+        Assert.False(run.LevelManager.Paused);
+    }
 }

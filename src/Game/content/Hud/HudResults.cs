@@ -83,6 +83,8 @@ internal static class HudResults
         var size = new Vector2(420f, 80f);
         panel.RestartButton = IntentTextButton(card.Transform, "Restart", size, primary: true);
         panel.MenuButton = IntentTextButton(card.Transform, "Menu", size, primary: false);
+        P.KeyHint(panel.RestartButton.Transform, "Enter", Anchor.Right, new Vector2(10f, 0f));
+        P.KeyHint(panel.MenuButton.Transform, "Esc", Anchor.Right, new Vector2(10f, 0f));
         return panel;
     }
 
