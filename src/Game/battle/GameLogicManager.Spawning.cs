@@ -106,12 +106,13 @@ public sealed partial class GameLogicManager
         int slot = skin.UnitsSkins.IndexOf(key);
         int level = owner.UnitsLevels[unit];
 
-        var skinned = UnitOf(slot, level).GetClone();
-        skinned.ObjectName = $"{unit.ObjectName} {level}";
-        skinned.Name = unit.Name;
-        skinned.Icon = unit.Icon;
-        skinned.Prefab = unit.Prefab;
-        skinned.AttackRange = unit.AttackRange;
-        return skinned;
+        return UnitOf(slot, level) with
+        {
+            ObjectName = $"{unit.ObjectName} {level}",
+            Name = unit.Name,
+            Icon = unit.Icon,
+            Prefab = unit.Prefab,
+            AttackRange = unit.AttackRange,
+        };
     }
 }

@@ -46,12 +46,7 @@ public sealed class PlayerAITests
     public void EachKindAimsAtSixPopulationsWorth(int[] populations, int[] targets, int targetPower)
     {
         var run = BattleRun.Campaign(0).Begin();
-        run.Battle.AvailableUnits = populations.Select(p =>
-        {
-            var unit = run.Unit(1).GetClone();
-            unit.Population = p;
-            return unit;
-        }).ToList();
+        run.Battle.AvailableUnits = populations.Select(p => run.Unit(1) with { Population = p }).ToList();
         var ai = AI(run);
         ai.BuildTrainingRules();
         Assert.Equal(targets, ai.trainingRules.Select(r => r.TargetCount));

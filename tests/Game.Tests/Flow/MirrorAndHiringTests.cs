@@ -64,9 +64,7 @@ public sealed class MirrorAndHiringTests
     {
         run.Battle.CurrentLevelData!.MaxPopulation = 50;
         Player.MaxPopulation = 10; // the displayed limit plays no part
-        var kind = run.Unit(1).GetClone();
-        kind.Population = unitPopulation;
-        kind.Cost = 100;
+        var kind = run.Unit(1) with { Population = unitPopulation, Cost = 100 };
         Player.Population = population;
         Player.Gold = gold;
 

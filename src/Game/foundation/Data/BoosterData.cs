@@ -1,31 +1,35 @@
+using Engine.Core;
 using Engine.Rendering;
 
 namespace MyGame;
 
 /// <summary>
-/// A booster: its name, looks, timings and price. The effect component it carries is declared with the
-/// booster framework (boosters/), in the other half of this partial class.
+/// A booster: its name, looks, timings, price and the template of its effect object. The effect object
+/// itself is made per battle by the booster framework (see <c>BoosterEffects</c> in boosters/).
 /// </summary>
-public sealed partial class BoosterData
+public sealed class BoosterData
 {
-    public string ObjectName = "BoosterData";
+    public string ObjectName { get; set; } = "BoosterData";
 
     /// <summary>Localization key of the name.</summary>
-    public string Name = "";
+    public string Name { get; set; } = "";
 
-    public TextureAsset? Picture;
+    public TextureAsset? Picture { get; set; }
 
     /// <summary>Localization key of the description.</summary>
-    public string Description = "";
+    public string Description { get; set; } = "";
 
     /// <summary>Seconds the effect lasts.</summary>
-    public float Duration = 1f;
+    public float Duration { get; set; } = 1f;
 
     /// <summary>Seconds before the booster can be used again.</summary>
-    public float ReloadingTime = 1f;
+    public float ReloadingTime { get; set; } = 1f;
 
     /// <summary>Price in the booster shop, in coins.</summary>
-    public int Cost;
+    public int Cost { get; set; }
+
+    /// <summary>The template of the booster object; the battle makes one object from it when it first needs it.</summary>
+    public Template? BoosterPrefab { get; set; }
 
     public override string ToString() => ObjectName;
 }
