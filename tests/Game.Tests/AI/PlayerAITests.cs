@@ -10,7 +10,7 @@ public sealed class PlayerAITests
 
     /// <summary>Campaign level 0 (a miner and a swordsman to hire) with this much start gold and an idle enemy commander.</summary>
     private static BattleRun QuietLevel(int playerGold) =>
-        BattleRun.Campaign(0, catalogue: c => c.CampaignLevelsData.Levels[0].PlayerStartGold = playerGold);
+        BattleRun.Campaign(0, catalogue: c => c.CampaignLevelsData.Levels[0] = c.CampaignLevelsData.Levels[0] with { PlayerStartGold = playerGold });
 
     private static BattleRun Started(int playerGold)
     {
