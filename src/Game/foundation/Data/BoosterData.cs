@@ -9,15 +9,15 @@ namespace MyGame;
 /// </summary>
 public sealed class BoosterData
 {
-    public string ObjectName { get; set; } = "BoosterData";
+    public string ObjectName { get; init; } = "BoosterData";
 
     /// <summary>Localization key of the name.</summary>
-    public string Name { get; set; } = "";
+    public string Name { get; init; } = "";
 
-    public TextureAsset? Picture { get; set; }
+    public TextureAsset? Picture { get; init; }
 
     /// <summary>Localization key of the description.</summary>
-    public string Description { get; set; } = "";
+    public string Description { get; init; } = "";
 
     /// <summary>Seconds the effect lasts.</summary>
     public float Duration { get; set; } = 1f;
@@ -26,10 +26,10 @@ public sealed class BoosterData
     public float ReloadingTime { get; set; } = 1f;
 
     /// <summary>Price in the booster shop, in coins.</summary>
-    public int Cost { get; set; }
+    public int Cost { get; init; }
 
     /// <summary>The template of the booster object; the battle makes one object from it when it first needs it.</summary>
-    public Template? BoosterPrefab { get; set; }
+    public Template? BoosterPrefab { get; init; }
 
     public override string ToString() => ObjectName;
 }
