@@ -79,10 +79,6 @@ public partial class BattleUnit : Damageable
 
     public BattleState CurrentBattleState;
 
-    public Damageable? TargetToAttack;
-
-    public Vector3 PointToMove;
-
     /// <summary>The own defense line the unit holds a point in.</summary>
     public DefenseLine? DefenseLine;
 
@@ -111,21 +107,8 @@ public partial class BattleUnit : Damageable
     /// <summary>Trained through the queue: its population is given back when it dies.</summary>
     public bool Hired;
 
-    protected bool justAttacked;
-    protected BattleUnit? lastAttackingUnit;
-    protected int justAttackedTweenId;
-    protected BattleUnit? closestEnemyUnit;
-    protected Wall? closestWall;
-
-    /// <summary>Last walking direction, length at most 1.</summary>
-    public Vector3 MoveDirection;
-
     /// <summary>Half the x-extent of the body box, taken at creation.</summary>
     public float unitWidth;
-
-    public float positionThreshold = 0.5f;
-
-    protected float currentMoveAnimationSpeed;
 
     public UnitType Type;
 
@@ -149,13 +132,8 @@ public partial class BattleUnit : Damageable
 
     public Animator? Animator => animator;
 
-    public BattleUnit? LastAttackingUnit => lastAttackingUnit;
-
-    public BattleUnit? ClosestEnemyUnit => closestEnemyUnit;
-
-    public bool JustAttacked => justAttacked;
-
-    public float CurrentMoveAnimationSpeed => currentMoveAnimationSpeed;
+    /// <summary>The battle controller of the scene, found when the unit wakes; none outside a battle.</summary>
+    internal GameLogicManager? BattleController { get; private set; }
 
     /// <summary>Stores the state, shows it on the animator (every state bool off, then its own on) and announces it.</summary>
     public UnitState CurrentState
@@ -190,13 +168,6 @@ public partial class BattleUnit : Damageable
     /// <summary>Facing +x: the rotation is exactly yaw 90°.</summary>
     public bool FacesPositiveX => MathF.Abs(Transform.EulerAngles.Y - 90f) < 0.01f;
 
-    /// <summary>The battle controller of the scene, if there is one.</summary>
-    protected GameLogicManager? Battle => battle ??= Utilities.ServiceLocator.GetService<GameLogicManager>(false);
-
-    private GameLogicManager? battle;
-
-    public void SetPointToMove(Vector3 point) => PointToMove = point;
-
     public virtual void Attack()
     {
         if (!Stunned) CurrentState = UnitState.Attack;
@@ -220,7 +191,7 @@ public partial class BattleUnit : Damageable
     public void SetAttackAnimationSpeed(float speed)
     {
         CurrentAttackAnimationSpeed = speed;
-        animator?.SetFloat(AttackAnimationSpeedParameter, speed);
+        if (animator != null) animator.SetFloat(AttackAnimationSpeedParameter, speed);
     }
 
     public void SetDamage(float damage)
@@ -263,5 +234,8 @@ public partial class BattleUnit : Damageable
         RefreshBody();
     }
 
-    private void RefreshBody() => body?.Refresh();
+    private void RefreshBody()
+    {
+        if (body != null) body.Refresh();
+    }
 }
