@@ -57,7 +57,7 @@ public partial class Tower
     /// </summary>
     private void SetUpDefenders()
     {
-        var skin = Owner?.HeroSkin;
+        var skin = Owner != null ? Owner.HeroSkin : null;
         for (int i = 0; i < Defenders.Length; i++)
         {
             var archer = Defenders[i];
@@ -66,7 +66,8 @@ public partial class Tower
             {
                 var old = archer.Transform;
                 var obj = skin.DefenderPrefab.Instantiate(old.Position, old.Rotation, old.Parent);
-                var replacement = obj.GetComponent<TowerArcher>() ?? obj.AddComponent<TowerArcher>();
+                var own = obj.GetComponent<TowerArcher>();
+                var replacement = own != null ? own : obj.AddComponent<TowerArcher>();
                 obj.Transform.LocalScale = old.LocalScale;
                 obj.Transform.LocalPosition = old.LocalPosition;
                 obj.Transform.LocalRotation = old.LocalRotation;

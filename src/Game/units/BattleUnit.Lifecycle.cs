@@ -130,6 +130,28 @@ public partial class BattleUnit
 
     // What the spawn operation applies ------------------------------------------------------------
 
+    /// <summary>The unit keeps its kind's record: upgrades and kinds read it, and the stats start from it.</summary>
+    public void TakeKind(UnitData data)
+    {
+        Data = data;
+        Type = data.Type;
+    }
+
+    /// <summary>The kind's orders and base stats, before upgrades; the move speed times the catalogue's factor.</summary>
+    public void TakeBaseStats(float speedCoef)
+    {
+        var data = Data ?? throw new InvalidOperationException($"{Name} has no kind record to take its stats from.");
+        ActiveAttack = data.ActiveAttack;
+        ActiveDefense = data.ActiveDefense;
+        AttackDamage = data.AttackPower;
+        AttackRange = data.AttackRange;
+        SelfDefenseRange = data.AgrRange;
+        MaxHitPoints = data.HitPoints;
+        MaxArmour = data.Armour;
+        BlockChance = data.BlockChance;
+        MoveSpeed = data.MoveSpeed * speedCoef;
+    }
+
     public virtual void SetItems() { }
 
     /// <summary>Takes the side's upgrade level for this kind and raises each parameter from its kind's base value.</summary>
