@@ -62,7 +62,7 @@ public partial class Tower
         {
             var archer = Defenders[i];
             if (!archer) continue;
-            if (hero && skin?.DefenderPrefab != null)
+            if (hero && skin != null && skin.DefenderPrefab != null)
             {
                 var old = archer.Transform;
                 var obj = skin.DefenderPrefab.Instantiate(old.Position, old.Rotation, old.Parent);
