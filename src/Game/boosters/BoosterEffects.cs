@@ -40,7 +40,7 @@ public static class BoosterEffects
 
     private static void Store(BoosterData data, Booster? booster)
     {
-        if (booster is null) Made.Remove(data);
+        if (booster == null) Made.Remove(data);
         else Made.AddOrUpdate(data, booster);
     }
 
