@@ -7,12 +7,13 @@ using MyGame.Managers;
 namespace MyGame;
 
 /// <summary>
-/// The base of every unit on the battlefield. It adds to <see cref="Damageable"/> the unit's statistics,
-/// its animation state (<see cref="UnitState"/>, one animator bool per member), its battle state, the army
-/// order it obeys, walking towards a point in the x-z plane, hand control by the player, stun, upgrades,
-/// side colours and layers, and death. Decisions are taken on a control tick every 0.25 s of game time
-/// (<see cref="MainAIControl"/>); the frame step only walks and feeds the animation. Kinds override the
-/// virtual hooks. The unit faces +x at yaw +90° and -x at yaw -90°.
+/// The base of every unit on the battlefield. It adds to <see cref="Damageable"/> its kind's record and the
+/// upgraded statistics taken from it, its animation state (<see cref="UnitState"/>, one animator bool per
+/// member), its battle state, the army order it obeys, stun, side colours and layers, and death. The rest is
+/// done by its parts, each with its own state: <see cref="Motion"/> (walking and hand control),
+/// <see cref="Targeting"/>, <see cref="Damage"/> (the reaction to hits) and <see cref="Orders"/> (the control
+/// tick every 0.25 s of game time, <see cref="MainAIControl"/>); the frame step only walks and feeds the
+/// animation. Kinds override the virtual hooks. The unit faces +x at yaw +90° and -x at yaw -90°.
 /// </summary>
 public partial class BattleUnit : Damageable
 {
