@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Rendering;
 
@@ -7,8 +8,14 @@ namespace MyGame;
 /// A booster: its name, looks, timings, price and the template of its effect object. The effect object
 /// itself is made per battle by the booster framework (see <c>BoosterEffects</c> in boosters/).
 /// </summary>
-public sealed class BoosterData
+public sealed record BoosterData
 {
+    // A booster is its own identity (its position is the booster index, its effect is keyed by it), so
+    // equality stays by reference.
+    public bool Equals(BoosterData? other) => ReferenceEquals(this, other);
+
+    public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
+
     public string ObjectName { get; init; } = "BoosterData";
 
     /// <summary>Localization key of the name.</summary>
@@ -20,10 +27,10 @@ public sealed class BoosterData
     public string Description { get; init; } = "";
 
     /// <summary>Seconds the effect lasts.</summary>
-    public float Duration { get; set; } = 1f;
+    public float Duration { get; init; } = 1f;
 
     /// <summary>Seconds before the booster can be used again.</summary>
-    public float ReloadingTime { get; set; } = 1f;
+    public float ReloadingTime { get; init; } = 1f;
 
     /// <summary>Price in the booster shop, in coins.</summary>
     public int Cost { get; init; }
