@@ -36,10 +36,7 @@ public sealed partial class GameLogicManager
             var unit = UnitOf(s, profile.UnitsLevels[s]);
             if (player.HeroSkin != null && player.HeroSkin.UnitsSkins.TryGetValue(baseUnit, out var look))
             {
-                unit = unit.GetClone();
-                unit.Name = look.Name;
-                unit.Icon = look.Icon;
-                unit.Prefab = look.Prefab;
+                unit = unit with { Name = look.Name, Icon = look.Icon, Prefab = look.Prefab };
             }
             AvailableUnits.Add(unit);
             AvailableSlots.Add(s);
@@ -68,9 +65,7 @@ public sealed partial class GameLogicManager
             var unit = UnitOf(s, profile.UnitsLevels[s]);
             if (skin != null && skin.UnitsSkins.TryGetValue(BaseUnitOf(s), out var look))
             {
-                unit = unit.GetClone();
-                unit.Icon = look.Icon;
-                unit.Prefab = look.Prefab;
+                unit = unit with { Icon = look.Icon, Prefab = look.Prefab };
             }
             enemyAI.trainingRules.Add(new AIUnitTraining
             {
@@ -92,7 +87,6 @@ public sealed partial class GameLogicManager
             if (!enemy.UnitsLevels.TryGetValue(unit, out int level) || level >= Catalogue.MainUnitsData.Length) continue;
             var skinned = SetUnitSkin(enemy, unit);
             if (ReferenceEquals(skinned, unit)) continue; // the catalogue's own record keeps its name
-            skinned.ObjectName = $"{unit.ObjectName} {level}";
             rule.UnitData = skinned;
             if (enemy.UpgradesLevels.Remove(unit, out int upgrade)) enemy.UpgradesLevels[skinned] = upgrade;
         }
@@ -111,9 +105,6 @@ public sealed partial class GameLogicManager
     {
         var enemy = Enemy!;
         var own = enemy.TowerData!;
-        var levelled = Catalogue.TowersData.Towers[enemy.TowerLevel].GetClone();
-        levelled.Name = own.Name;
-        levelled.Prefab = own.Prefab;
-        enemy.TowerData = levelled;
+        enemy.TowerData = Catalogue.TowersData.Towers[enemy.TowerLevel] with { Name = own.Name, Prefab = own.Prefab };
     }
 }

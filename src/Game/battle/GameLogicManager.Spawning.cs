@@ -23,8 +23,7 @@ public sealed partial class GameLogicManager
         unit.EnemyTower = other != null ? other.Tower : null;
         owner.Units.Add(unit);
 
-        unit.Data = unitData;
-        unit.Type = unitData.Type;
+        unit.TakeKind(unitData);
         unit.SetLayers();
         int sameType = owner.Units.Count(u => u != null && u.Type == unit.Type);
         obj.Name = $"{unitData.Name} {sameType}";
@@ -42,15 +41,7 @@ public sealed partial class GameLogicManager
             line.AddUnitPoint(unit);
         }
 
-        unit.ActiveAttack = unitData.ActiveAttack;
-        unit.ActiveDefense = unitData.ActiveDefense;
-        unit.AttackDamage = unitData.AttackPower;
-        unit.AttackRange = unitData.AttackRange;
-        unit.SelfDefenseRange = unitData.AgrRange;
-        unit.MaxHitPoints = unitData.HitPoints;
-        unit.MaxArmour = unitData.Armour;
-        unit.BlockChance = unitData.BlockChance;
-        unit.MoveSpeed = unitData.MoveSpeed * Catalogue.unitsSpeedCoef;
+        unit.TakeBaseStats(Catalogue.unitsSpeedCoef);
 
         unit.SetItems();
         unit.ApplyUpgrades();
@@ -106,12 +97,13 @@ public sealed partial class GameLogicManager
         int slot = skin.UnitsSkins.IndexOf(key);
         int level = owner.UnitsLevels[unit];
 
-        var skinned = UnitOf(slot, level).GetClone();
-        skinned.ObjectName = $"{unit.ObjectName} {level}";
-        skinned.Name = unit.Name;
-        skinned.Icon = unit.Icon;
-        skinned.Prefab = unit.Prefab;
-        skinned.AttackRange = unit.AttackRange;
-        return skinned;
+        return UnitOf(slot, level) with
+        {
+            ObjectName = $"{unit.ObjectName} {level}",
+            Name = unit.Name,
+            Icon = unit.Icon,
+            Prefab = unit.Prefab,
+            AttackRange = unit.AttackRange,
+        };
     }
 }

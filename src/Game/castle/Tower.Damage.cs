@@ -62,7 +62,7 @@ public partial class Tower
         if (hero) hero!.SetActive(false);
         if (destroyedParticlesPrefab != null) destroyedParticlesPrefab.Instantiate(Transform.Position, Quaternion.Identity, null);
         // Units trained or reinforcing after the fall still find the gate.
-        var level = ServiceLocator.GetService<GameLogicManager>(false)?.CurrentLevelObject;
+        var level = battle != null ? battle.CurrentLevelObject : null;
         if (unitSpawnPoint != null && level) unitSpawnPoint.SetParent(level!.Transform, true);
         if (ruinsPrefab != null) LeaveRuins(level);
         UpdateDamagePicture();

@@ -57,16 +57,17 @@ public partial class Tower
     /// </summary>
     private void SetUpDefenders()
     {
-        var skin = Owner?.HeroSkin;
+        var skin = Owner != null ? Owner.HeroSkin : null;
         for (int i = 0; i < Defenders.Length; i++)
         {
             var archer = Defenders[i];
             if (!archer) continue;
-            if (hero && skin?.DefenderPrefab != null)
+            if (hero && skin != null && skin.DefenderPrefab != null)
             {
                 var old = archer.Transform;
                 var obj = skin.DefenderPrefab.Instantiate(old.Position, old.Rotation, old.Parent);
-                var replacement = obj.GetComponent<TowerArcher>() ?? obj.AddComponent<TowerArcher>();
+                var own = obj.GetComponent<TowerArcher>();
+                var replacement = own != null ? own : obj.AddComponent<TowerArcher>();
                 obj.Transform.LocalScale = old.LocalScale;
                 obj.Transform.LocalPosition = old.LocalPosition;
                 obj.Transform.LocalRotation = old.LocalRotation;

@@ -1,7 +1,11 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using MyGame.Content.Art;
+using MyGame.Managers;
+using Utilities;
 
 namespace MyGame;
 
@@ -81,9 +85,6 @@ public partial class Tower : Damageable
 
     public GameActor? Owner;
 
-    /// <summary>The units hidden inside the tower, in order of entry.</summary>
-    public List<BattleUnit> CoveredUnits = new();
-
     /// <summary>Id of the pending hide of the rewarded-advert booster button; 0 when none was ever scheduled.</summary>
     public int hideBoosterForAdButtonTween;
 
@@ -91,6 +92,32 @@ public partial class Tower : Damageable
     public SpriteRenderer? spriteRenderer;
 
     private bool listeningToOwner;
+
+    /// <summary>The battle controller of the scene, found when the tower wakes; none outside a battle.</summary>
+    private GameLogicManager? battle;
+
+    public Tower() => Shelter = new TowerShelter(this);
+
+    /// <summary>The units inside the tower and their release.</summary>
+    public TowerShelter Shelter { get; }
+
+    /// <summary>The units hidden inside the tower, in order of entry.</summary>
+    public List<BattleUnit> CoveredUnits => Shelter.CoveredUnits;
+
+    /// <summary>The release pass under way, if any.</summary>
+    public Routine? ReleasePass => Shelter.ReleasePass;
+
+    public const float MinReleaseGap = TowerShelter.MinReleaseGap;
+    public const float MaxReleaseGap = TowerShelter.MaxReleaseGap;
+
+    /// <summary>Hides the unit inside the tower; see <see cref="TowerShelter.Cover"/>.</summary>
+    public void CoverUnit(BattleUnit unit) => Shelter.Cover(unit);
+
+    /// <summary>Stops any release pass under way and starts a new one.</summary>
+    public void ReleaseUnits() => Shelter.Release();
+
+    /// <summary>Archer i shows exactly when i is less than half the sheltered units (rounded down).</summary>
+    public void ShowDefenders() => Shelter.ShowDefenders();
 
     /// <summary>An enemy unit was within reach of the tower at the last check (set by the tower's own watch).</summary>
     public bool EnemyNearby { get; internal set; }
@@ -105,8 +132,9 @@ public partial class Tower : Damageable
     {
         base.Awake();
         spriteRenderer = GetComponent<SpriteRenderer>();
-        unitSpawnPoint ??= Point("Unit Spawn Point", DefaultUnitSpawnPoint);
-        ReinforcementsPoint ??= Point("Reinforcements Point", DefaultReinforcementsPoint);
+        battle = ServiceLocator.GetService<GameLogicManager>(false);
+        if (unitSpawnPoint == null) unitSpawnPoint = Point("Unit Spawn Point", DefaultUnitSpawnPoint);
+        if (ReinforcementsPoint == null) ReinforcementsPoint = Point("Reinforcements Point", DefaultReinforcementsPoint);
     }
 
     protected override void OnEnable()
@@ -130,7 +158,7 @@ public partial class Tower : Damageable
         {
             var shadow = Child(hero!.Transform, "Shadow");
             if (shadow != null) shadow.GameObject.SetActive(false);
-            if (healthBar && Owner?.HealthBarMaterial != null && healthBar!.BarRenderer is { } bar) bar.SharedMaterial = Owner.HealthBarMaterial;
+            if (healthBar && Owner != null && Owner.HealthBarMaterial != null && healthBar!.BarRenderer is { } bar) bar.SharedMaterial = Owner.HealthBarMaterial;
         }
         SetUpDefenders();
         ApplyUpgrades();
@@ -172,4 +200,67 @@ public partial class Tower : Damageable
             if (child.Name == name) return child;
         return null;
     }
+
+    // The gold trickle, the watch for enemies and the stacking of the defense lines ------------------
+
+    /// <summary>An enemy unit closer than this along x makes <see cref="EnemyNearby"/> true.</summary>
+    public const float EnemyNearbyRange = 40f;
+
+    public const float EnemyCheckSeconds = 1f;
+
+    /// <summary>While the owner side is enabled: every <see cref="addGoldTime"/> the side is paid the rate times the interval.</summary>
+    private IEnumerator GoldTrickle()
+    {
+        while (Owner != null && Owner.Enabled)
+        {
+            yield return new WaitForSeconds(addGoldTime);
+            int amount = (int)(goldPerSecond * addGoldTime);
+            Owner.Gold += amount;
+            if (goldPopupPrefab == null) continue;
+            var at = visorRenderer != null ? visorRenderer.Transform.Position : Transform.Position;
+            var popup = goldPopupPrefab.Instantiate(at, Quaternion.Identity, null);
+            var text = popup.GetComponent<FloatingText>();
+            if (text != null) text.Show("+" + amount.ToString("0", CultureInfo.InvariantCulture), goldTextSize, IsEnemy ? enemyGoldTextColor : goldTextColor);
+        }
+    }
+
+    /// <summary>Once a second while the tower stands: is a living, active enemy unit closer than 40 along x?</summary>
+    private IEnumerator WatchForEnemies()
+    {
+        var other = battle == null ? null : IsEnemy ? battle.Player : battle.Enemy;
+        while (IsAlive)
+        {
+            EnemyNearby = false;
+            if (other != null)
+            {
+                float x = Transform.Position.X;
+                foreach (var unit in other.Units)
+                {
+                    if (!unit || !unit.IsAlive || !unit.IsActiveAndEnabled) continue;
+                    if (MathF.Abs(unit.Transform.Position.X - x) < EnemyNearbyRange)
+                    {
+                        EnemyNearby = true;
+                        break;
+                    }
+                }
+            }
+            yield return new WaitForSeconds(EnemyCheckSeconds);
+        }
+    }
+
+    /// <summary>Each line after the first stands right behind the one before it (towards the tower's side).</summary>
+    public void StackLines()
+    {
+        float s = Direction;
+        for (int k = 1; k < DefenseLines.Length; k++)
+        {
+            var front = DefenseLines[k - 1];
+            var line = DefenseLines[k];
+            if (!front || !line) continue;
+            var p = line.Transform.Position;
+            line.Transform.Position = p with { X = front.Transform.Position.X - s * front.LineWidth };
+        }
+    }
+
+    private void OnLineRearranged(DefenseLine line) => StackLines();
 }

@@ -57,7 +57,7 @@ public class TowerArcher : BattleUnit
     /// <summary>Shoots at the nearest enemy while there is one; celebrates a completed level; stands still once it failed.</summary>
     protected override void Update()
     {
-        var levels = Battle?.LevelManager;
+        var levels = Battle != null ? Battle.LevelManager : null;
         if (levels != null && levels.Failed) return;
         if (levels != null && levels.Completed)
         {
@@ -81,7 +81,7 @@ public class TowerArcher : BattleUnit
     /// </summary>
     protected override void LateUpdate()
     {
-        var levels = Battle?.LevelManager;
+        var levels = Battle != null ? Battle.LevelManager : null;
         if (levels != null && levels.Failed) return;
         if (levels != null && levels.Completed)
         {
@@ -103,7 +103,7 @@ public class TowerArcher : BattleUnit
     /// <summary>The release of the shot (an animation event): an arrow at the target, if the bow is reloaded.</summary>
     public void Shoot()
     {
-        animator?.SetFloat(AttackAnimationSpeedParameter, CurrentAttackAnimationSpeed);
+        if (animator != null) animator.SetFloat(AttackAnimationSpeedParameter, CurrentAttackAnimationSpeed);
         if (Weapon is not ThrowingWeapon bow || !TargetToAttack) return;
         HideArrowInHand();
         bow.Fire(TargetToAttack!.Transform);

@@ -3,10 +3,12 @@ using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tweening;
+using MyGame.Managers;
 
 namespace MyGame;
 
-// Creation, the first update, enabling, death and removal.
+// Creation, the first update, the frame step, enabling, death and removal; and what the spawn operation
+// applies: items, upgrades, layers and the side colour.
 public partial class BattleUnit
 {
     public const float TickDelay = 0.05f;
@@ -27,7 +29,9 @@ public partial class BattleUnit
     protected override void Awake()
     {
         base.Awake();
-        animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>(true);
+        var own = GetComponent<Animator>();
+        animator = own != null ? own : GetComponentInChildren<Animator>(true);
+        BattleController = Utilities.ServiceLocator.GetService<GameLogicManager>(false);
         body = GetComponentInChildren<UnitBody>(true);
         StateChanged += OnStateChanged;
         SelectionChanged += OnSelectionChanged;
@@ -64,6 +68,9 @@ public partial class BattleUnit
         controlTimer = InvokeRepeating(MainAIControl, TickDelay, TickPeriod);
     }
 
+    /// <summary>The frame step only walks and feeds the animation; decisions wait for the control tick.</summary>
+    protected override void Update() => Motion.Step(Time.DeltaTime);
+
     protected override void OnEnable()
     {
         SetAttackAnimationSpeed(BaseAttackAnimationSpeed);
@@ -91,8 +98,8 @@ public partial class BattleUnit
         base.OnDied();
         foreach (var c in GetComponentsInChildren<Collider>(true)) c.Enabled = false;
         if (Selected) LeaveSelection();
-        animator?.SetBool(IsAliveParameter, false);
-        Animal?.SetAlive(false);
+        if (animator != null) animator.SetBool(IsAliveParameter, false);
+        if (Animal != null) Animal.SetAlive(false);
         if (!Stunned) CurrentState = UnitState.Death;
         Destroy(GameObject, RemovalDelay);
     }
@@ -120,4 +127,103 @@ public partial class BattleUnit
 
     /// <summary>The slots below the unit that held the body material at creation.</summary>
     protected IReadOnlyList<(Renderer Renderer, int Slot)> BodySlots => bodySlots;
+
+    // What the spawn operation applies ------------------------------------------------------------
+
+    /// <summary>The unit keeps its kind's record: upgrades and kinds read it, and the stats start from it.</summary>
+    public void TakeKind(UnitData data)
+    {
+        Data = data;
+        Type = data.Type;
+    }
+
+    /// <summary>The kind's orders and base stats, before upgrades; the move speed times the catalogue's factor.</summary>
+    public void TakeBaseStats(float speedCoef)
+    {
+        var data = Data ?? throw new InvalidOperationException($"{Name} has no kind record to take its stats from.");
+        ActiveAttack = data.ActiveAttack;
+        ActiveDefense = data.ActiveDefense;
+        AttackDamage = data.AttackPower;
+        AttackRange = data.AttackRange;
+        SelfDefenseRange = data.AgrRange;
+        MaxHitPoints = data.HitPoints;
+        MaxArmour = data.Armour;
+        BlockChance = data.BlockChance;
+        MoveSpeed = data.MoveSpeed * speedCoef;
+    }
+
+    public virtual void SetItems() { }
+
+    /// <summary>Takes the side's upgrade level for this kind and raises each parameter from its kind's base value.</summary>
+    public virtual void ApplyUpgrades()
+    {
+        upgradeLevel = Owner != null && Data != null && Owner.UpgradesLevels.TryGetValue(Data, out var level) ? level : 0;
+        var data = Data;
+        if (data == null) return;
+
+        ApplyParamUpgrade(BonusParam.Health, data.HitPoints, ref MaxHitPoints);
+        CurrentHitPoints = MaxHitPoints;
+        if (animator != null) animator.SetFloat(HealthParameter, CurrentHitPoints);
+        if (Animal != null) Animal.SetHealth(CurrentHitPoints);
+        ApplyParamUpgrade(BonusParam.Armour, data.Armour, ref MaxArmour);
+        CurrentArmour = MaxArmour;
+        ApplyParamUpgrade(BonusParam.MoveSpeed, data.MoveSpeed * GameDataManager.Instance.unitsSpeedCoef, ref MoveSpeed);
+        ApplyParamUpgrade(BonusParam.Damage, data.AttackPower, ref AttackDamage);
+        ApplyParamUpgrade(BonusParam.AgrRange, data.AgrRange, ref SelfDefenseRange);
+        ApplyParamUpgrade(BonusParam.AttackRange, data.AttackRange, ref AttackRange);
+        ApplyParamUpgrade(BonusParam.BlockChance, data.BlockChance, ref BlockChance);
+    }
+
+    /// <summary>
+    /// <paramref name="value"/> = <paramref name="baseValue"/>, raised by every upgrade of the kind for
+    /// <paramref name="bonus"/> at the unit's upgrade level. Each entry computes from the base value, so the
+    /// last matching entry wins; value types other than absolute and percent are skipped.
+    /// </summary>
+    public virtual void ApplyParamUpgrade(BonusParam bonus, float baseValue, ref float value)
+    {
+        value = baseValue;
+        if (upgradeLevel <= 0 || Data == null) return;
+        foreach (var upgrade in Data.UpgradesData.Upgrades)
+        {
+            if (upgrade.Bonus != bonus) continue;
+            float b = upgrade.BonusLevels[upgradeLevel - 1];
+            if (upgrade.ValueType == BonusValueType.Absolute) value = baseValue + b;
+            else if (upgrade.ValueType == BonusValueType.Percent) value = baseValue * (1f + b * 0.01f);
+        }
+    }
+
+    /// <summary>The unit and everything below it take the side's unit layer; the weapon's object its weapon layer.</summary>
+    public virtual void SetLayers()
+    {
+        if (Owner == null) return;
+        SetLayerDeep(GameObject, Owner.UnitsLayer);
+        if (Weapon != null) Weapon.GameObject.Layer = Owner.WeaponsLayer;
+    }
+
+    private static void SetLayerDeep(GameObject obj, int layer)
+    {
+        obj.Layer = layer;
+        foreach (var child in obj.Transform.Children) SetLayerDeep(child.GameObject, layer);
+    }
+
+    /// <summary>
+    /// Paints the body-material slots in the side's colour (taking the side's own body material first when
+    /// it has one), if the side colours its units; the health bar takes the side's bar material.
+    /// </summary>
+    public virtual void SetColor(Color color)
+    {
+        BodyColor = color;
+        var side = Owner;
+        if (side != null && side.SetUnitsColor)
+        {
+            foreach (var (renderer, slot) in BodySlots)
+            {
+                if (side.UseCustomUnitsBodyMaterial && side.CustomUnitsBodyMaterial != null)
+                    renderer.SetSharedMaterial(slot, side.CustomUnitsBodyMaterial);
+                renderer.GetMaterial(slot).Color = color;
+            }
+        }
+        if (healthBar && side != null && side.HealthBarMaterial != null && healthBar!.BarRenderer is { } bar)
+            bar.SharedMaterial = side.HealthBarMaterial;
+    }
 }

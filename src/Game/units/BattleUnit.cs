@@ -7,12 +7,13 @@ using MyGame.Managers;
 namespace MyGame;
 
 /// <summary>
-/// The base of every unit on the battlefield. It adds to <see cref="Damageable"/> the unit's statistics,
-/// its animation state (<see cref="UnitState"/>, one animator bool per member), its battle state, the army
-/// order it obeys, walking towards a point in the x-z plane, hand control by the player, stun, upgrades,
-/// side colours and layers, and death. Decisions are taken on a control tick every 0.25 s of game time
-/// (<see cref="MainAIControl"/>); the frame step only walks and feeds the animation. Kinds override the
-/// virtual hooks. The unit faces +x at yaw +90° and -x at yaw -90°.
+/// The base of every unit on the battlefield. It adds to <see cref="Damageable"/> its kind's record and the
+/// upgraded statistics taken from it, its animation state (<see cref="UnitState"/>, one animator bool per
+/// member), its battle state, the army order it obeys, stun, side colours and layers, and death. The rest is
+/// done by its parts, each with its own state: <see cref="Motion"/> (walking and hand control),
+/// <see cref="Targeting"/>, <see cref="Damage"/> (the reaction to hits) and <see cref="Orders"/> (the control
+/// tick every 0.25 s of game time, <see cref="MainAIControl"/>); the frame step only walks and feeds the
+/// animation. Kinds override the virtual hooks. The unit faces +x at yaw +90° and -x at yaw -90°.
 /// </summary>
 public partial class BattleUnit : Damageable
 {
@@ -79,10 +80,6 @@ public partial class BattleUnit : Damageable
 
     public BattleState CurrentBattleState;
 
-    public Damageable? TargetToAttack;
-
-    public Vector3 PointToMove;
-
     /// <summary>The own defense line the unit holds a point in.</summary>
     public DefenseLine? DefenseLine;
 
@@ -111,21 +108,8 @@ public partial class BattleUnit : Damageable
     /// <summary>Trained through the queue: its population is given back when it dies.</summary>
     public bool Hired;
 
-    protected bool justAttacked;
-    protected BattleUnit? lastAttackingUnit;
-    protected int justAttackedTweenId;
-    protected BattleUnit? closestEnemyUnit;
-    protected Wall? closestWall;
-
-    /// <summary>Last walking direction, length at most 1.</summary>
-    public Vector3 MoveDirection;
-
     /// <summary>Half the x-extent of the body box, taken at creation.</summary>
     public float unitWidth;
-
-    public float positionThreshold = 0.5f;
-
-    protected float currentMoveAnimationSpeed;
 
     public UnitType Type;
 
@@ -149,13 +133,8 @@ public partial class BattleUnit : Damageable
 
     public Animator? Animator => animator;
 
-    public BattleUnit? LastAttackingUnit => lastAttackingUnit;
-
-    public BattleUnit? ClosestEnemyUnit => closestEnemyUnit;
-
-    public bool JustAttacked => justAttacked;
-
-    public float CurrentMoveAnimationSpeed => currentMoveAnimationSpeed;
+    /// <summary>The battle controller of the scene, found when the unit wakes; none outside a battle.</summary>
+    internal GameLogicManager? BattleController { get; private set; }
 
     /// <summary>Stores the state, shows it on the animator (every state bool off, then its own on) and announces it.</summary>
     public UnitState CurrentState
@@ -190,13 +169,6 @@ public partial class BattleUnit : Damageable
     /// <summary>Facing +x: the rotation is exactly yaw 90°.</summary>
     public bool FacesPositiveX => MathF.Abs(Transform.EulerAngles.Y - 90f) < 0.01f;
 
-    /// <summary>The battle controller of the scene, if there is one.</summary>
-    protected GameLogicManager? Battle => battle ??= Utilities.ServiceLocator.GetService<GameLogicManager>(false);
-
-    private GameLogicManager? battle;
-
-    public void SetPointToMove(Vector3 point) => PointToMove = point;
-
     public virtual void Attack()
     {
         if (!Stunned) CurrentState = UnitState.Attack;
@@ -220,7 +192,7 @@ public partial class BattleUnit : Damageable
     public void SetAttackAnimationSpeed(float speed)
     {
         CurrentAttackAnimationSpeed = speed;
-        animator?.SetFloat(AttackAnimationSpeedParameter, speed);
+        if (animator != null) animator.SetFloat(AttackAnimationSpeedParameter, speed);
     }
 
     public void SetDamage(float damage)
@@ -263,5 +235,8 @@ public partial class BattleUnit : Damageable
         RefreshBody();
     }
 
-    private void RefreshBody() => body?.Refresh();
+    private void RefreshBody()
+    {
+        if (body != null) body.Refresh();
+    }
 }

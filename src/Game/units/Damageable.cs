@@ -127,7 +127,8 @@ public class Damageable : Behaviour
     {
         if (damageTextTemplate == null) return;
         var text = damageTextTemplate.Instantiate(hitPoint, Quaternion.Identity, null);
-        text.GetComponent<FloatingText>()?.Show(DamageText(damage), textSize, textColor);
+        var floating = text.GetComponent<FloatingText>();
+        if (floating != null) floating.Show(DamageText(damage), textSize, textColor);
     }
 
     protected void PlayRandom(List<AudioClip> sounds)

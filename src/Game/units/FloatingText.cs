@@ -16,11 +16,12 @@ public sealed class FloatingText : Behaviour
     private Color color = Color.White;
     private float age;
 
-    public string Text => label?.Text ?? "";
+    public string Text => label != null ? label.Text : "";
 
     protected override void Awake()
     {
-        label = GetComponent<WorldText>() ?? GameObject.AddComponent<WorldText>();
+        var own = GetComponent<WorldText>();
+        label = own != null ? own : GameObject.AddComponent<WorldText>();
     }
 
     public void Show(string text, float size, Color textColor)

@@ -92,7 +92,8 @@ public class ThrowingWeapon : Weapon
         if (projectile.GetComponent<Rigidbody>() is { } body)
         {
             body.AddForce(velocity * body.Mass, ForceMode.Impulse);
-            projectile.GetComponent<Arrow>()?.PointAlong(velocity);
+            var arrow = projectile.GetComponent<Arrow>();
+            if (arrow != null) arrow.PointAlong(velocity);
         }
     }
 
@@ -103,7 +104,8 @@ public class ThrowingWeapon : Weapon
         if (target != null)
         {
             var damageable = target.GetComponent<Damageable>();
-            var box = damageable?.boxCollider ?? target.GetComponent<BoxCollider>();
+            var ownBox = damageable != null ? damageable.boxCollider : null;
+            var box = ownBox != null ? ownBox : target.GetComponent<BoxCollider>();
             var aim = (box != null ? box.Bounds.Center : target.Position) + random.InsideUnitSphere() * 0.1f;
             if (useCorrection && damageable is BattleUnit unit)
             {

@@ -50,7 +50,7 @@ public sealed class UnitBody : Behaviour
         float forwardX = parent.Forward.X;
         if (forwardX > 0.01f) { facing = 1f; facingKnown = true; }
         else if (forwardX < -0.01f) { facing = -1f; facingKnown = true; }
-        else if (!facingKnown && unit?.Owner != null) { facing = unit.Owner.isPlayer ? 1f : -1f; facingKnown = true; }
+        else if (!facingKnown && unit != null && unit.Owner != null) { facing = unit.Owner.isPlayer ? 1f : -1f; facingKnown = true; }
         lastParentRotation = rotation;
         Transform.Rotation = Quaternion.Identity;
         var scale = Transform.LocalScale;

@@ -50,7 +50,8 @@ public class Weapon : UnitItem
 
     protected override void Awake()
     {
-        audioSource = GetComponent<AudioSource>() ?? GetComponentInParent<AudioSource>();
+        var own = GetComponent<AudioSource>();
+        audioSource = own != null ? own : GetComponentInParent<AudioSource>();
         coll = GetComponent<Collider>();
         SetCollider(false);
         attackTimer = 0f;

@@ -13,7 +13,7 @@ public sealed class ArmyOrderTests
         e.AILevel = aiLevel;
         e.TrainingRules.Add(new EnemyTrainingSetup(c.MainUnitsData[0].Units[0], 2, 2));
         e.TrainingRules.Add(new EnemyTrainingSetup(c.MainUnitsData[0].Units[1], 10, 1));
-    }, edit: l => l.EnemyStartGold = 0);
+    }, edit: l => l with { EnemyStartGold = 0 });
 
     public static TheoryData<AIGameStyle, int, int, int, bool, UnitBehaviour> Cases => new()
     {

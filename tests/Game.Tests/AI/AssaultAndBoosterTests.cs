@@ -19,7 +19,7 @@ public sealed class AssaultAndBoosterTests
             effect = recording;
             e.GameStyle = AIGameStyle.Passive;
             e.AssaultArmy = new EnemyAssaultSetup(75, new[] { u[1], u[2], u[3] }, points, new[] { booster });
-        }, edit: l => l.EnemyStartGold = 0);
+        }, edit: l => l with { EnemyStartGold = 0 });
         // The second countdown runs to 150 s: by then the autobattle would have broken the enemy tower and
         // ended the battle, and every routine with it.
         run.Begin().UnbreakableTowers();

@@ -15,7 +15,7 @@ internal static class CommanderLevels
     /// the enemy fields a miner rule unless the setup gives rules of its own. Stops before the first frame.
     /// </summary>
     public static BattleRun Run(Action<EnemySideSetup, GameDataManager> configure, bool enemyTower = true,
-        GameModeType mode = GameModeType.Campaign, Action<LevelData>? edit = null, Action<GameDataManager>? catalogue = null)
+        GameModeType mode = GameModeType.Campaign, Func<LevelData, LevelData>? edit = null, Action<GameDataManager>? catalogue = null)
     {
         void Catalogue(GameDataManager c)
         {

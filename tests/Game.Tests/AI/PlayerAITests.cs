@@ -10,7 +10,7 @@ public sealed class PlayerAITests
 
     /// <summary>Campaign level 0 (a miner and a swordsman to hire) with this much start gold and an idle enemy commander.</summary>
     private static BattleRun QuietLevel(int playerGold) =>
-        BattleRun.Campaign(0, catalogue: c => c.CampaignLevelsData.Levels[0].PlayerStartGold = playerGold);
+        BattleRun.Campaign(0, catalogue: c => c.CampaignLevelsData.Levels[0] = c.CampaignLevelsData.Levels[0] with { PlayerStartGold = playerGold });
 
     private static BattleRun Started(int playerGold)
     {
@@ -46,12 +46,7 @@ public sealed class PlayerAITests
     public void EachKindAimsAtSixPopulationsWorth(int[] populations, int[] targets, int targetPower)
     {
         var run = BattleRun.Campaign(0).Begin();
-        run.Battle.AvailableUnits = populations.Select(p =>
-        {
-            var unit = run.Unit(1).GetClone();
-            unit.Population = p;
-            return unit;
-        }).ToList();
+        run.Battle.AvailableUnits = populations.Select(p => run.Unit(1) with { Population = p }).ToList();
         var ai = AI(run);
         ai.BuildTrainingRules();
         Assert.Equal(targets, ai.trainingRules.Select(r => r.TargetCount));

@@ -43,7 +43,7 @@ public sealed class TrainingTests
             e.AILevel = 10;
             e.TrainingRules.Add(new EnemyTrainingSetup(c.MainUnitsData[0].Units[1], 2, 2));
             e.TrainingRules.Add(new EnemyTrainingSetup(c.MainUnitsData[0].Units[0], 1, 1));
-        }, edit: l => l.EnemyStartGold = 1000);
+        }, edit: l => l with { EnemyStartGold = 1000 });
         var added = WatchQueue(run);
         run.Begin();
         Assert.Equal(new[] { run.Unit(1) }, added.Select(a => a.kind));
@@ -64,7 +64,7 @@ public sealed class TrainingTests
         {
             e.TrainingRules.Add(new EnemyTrainingSetup(c.MainUnitsData[0].Units[1], 3, 2));
             e.TrainingRules.Add(new EnemyTrainingSetup(c.MainUnitsData[0].Units[0], 1, 1));
-        }, edit: l => l.EnemyStartGold = 1000);
+        }, edit: l => l with { EnemyStartGold = 1000 });
         run.Spawn(run.Enemy, 1, 30);
         run.Spawn(run.Enemy, 1, 32);
         run.Enemy.AddUnitToQueue(run.Unit(1));
@@ -88,11 +88,7 @@ public sealed class TrainingTests
             e.TrainingRules.Add(new EnemyTrainingSetup(c.MainUnitsData[0].Units[1], 1, 3));
             e.TrainingRules.Add(new EnemyTrainingSetup(c.MainUnitsData[0].Units[5], 1, 2));
             e.TrainingRules.Add(new EnemyTrainingSetup(c.MainUnitsData[0].Units[0], 1, 1));
-        }, edit: l =>
-        {
-            l.EnemyStartGold = 650;
-            l.MaxPopulation = 3;
-        });
+        }, edit: l => l with { EnemyStartGold = 650, MaxPopulation = 3 });
         var added = WatchQueue(run);
         run.Begin();
         run.DismissIntro();

@@ -37,7 +37,7 @@ public sealed class MusicAndSoundTests
     {
         var run = BattleRun.Campaign(0,
             profile: p => { for (int i = 0; i <= 6; i++) p.CampaignLevelsCompleted[i] = true; },
-            catalogue: c => c.CampaignLevelsData.Levels[6].MenuClip = MusicLibrary.VictoryTheme).Begin();
+            catalogue: c => c.CampaignLevelsData.Levels[6] = c.CampaignLevelsData.Levels[6] with { MenuClip = MusicLibrary.VictoryTheme }).Begin();
 
         run.Host.Scenes.LoadScene(GameScenes.MainMenu);
         run.Host.StepFrames(2);

@@ -88,7 +88,7 @@ public sealed class BattleSetupTests
     public void NineStartUnitsStandFourDeepAndTheFifthAndNinthStartANewRow()
     {
         var run = BattleRun.Campaign(0, catalogue: TestLevels.AsFirstLevel(c => TestLevels.Level(c,
-            edit: l => l.StartPlayerUnits = Enumerable.Repeat(c.MainUnitsData[0].Units[1], 9).ToArray())));
+            edit: l => l with { StartPlayerUnits = Enumerable.Repeat(c.MainUnitsData[0].Units[1], 9).ToArray() })));
         Assert.Equal(new[] { 0f, 5, 10, 15, 0, 5, 10, 15, 0 }, run.Player.Units.Select(u => u.Transform.Position.Z));
         Assert.All(run.Player.Units, u => Assert.Equal(-45f, u.Transform.Position.X, 4));
         Assert.Equal(Enumerable.Range(1, 9).Select(i => $"Swordsman {i}"), run.Player.Units.Select(u => u.Name));

@@ -99,9 +99,9 @@ public sealed class OnlineSetupTests
         static Template Marked(string marker) => new(marker, root => new GameObject(root.Host, marker).Transform.SetParent(root.Transform, false));
         var run = BattleRun.Online(playerHero: 0, enemyHero: 1, catalogue: c =>
         {
-            c.HeroSkinsData.HeroSkins[0].TowerPrefab = null;
-            c.HeroSkinsData.HeroSkins[1].TowerPrefab = Marked("Skin Tower");
-            c.TowersData.Towers[0].Prefab = Marked("Record Tower");
+            c.HeroSkinsData.HeroSkins[0] = c.HeroSkinsData.HeroSkins[0] with { TowerPrefab = null };
+            c.HeroSkinsData.HeroSkins[1] = c.HeroSkinsData.HeroSkins[1] with { TowerPrefab = Marked("Skin Tower") };
+            c.TowersData.Towers[0] = c.TowersData.Towers[0] with { Prefab = Marked("Record Tower") };
         });
         Assert.NotNull(run.Player.Tower!.GameObject.FindChild("Record Tower"));
         Assert.NotNull(run.Enemy.Tower!.GameObject.FindChild("Skin Tower"));

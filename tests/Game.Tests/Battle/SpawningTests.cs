@@ -23,7 +23,7 @@ public sealed class SpawningTests
 
     private static BattleRun LinedRun(Action<GameDataManager>? more = null) => BattleRun.Campaign(0, catalogue: c =>
     {
-        c.TowersData.Towers[0].Prefab = TowerWithLines();
+        c.TowersData.Towers[0] = c.TowersData.Towers[0] with { Prefab = TowerWithLines() };
         more?.Invoke(c);
     }).Begin().DismissIntro();
 

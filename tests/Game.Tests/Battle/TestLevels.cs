@@ -10,7 +10,7 @@ internal static class TestLevels
 {
     /// <summary>A level on the standard battlefield; the enemy fields a miner unless the setup says otherwise.</summary>
     public static LevelData Level(GameDataManager catalogue, EnemySideSetup? enemy = null, bool enemyTower = true,
-        Vector3[]? mines = null, Action<LevelData>? edit = null)
+        Vector3[]? mines = null, Func<LevelData, LevelData>? edit = null)
     {
         var miner = catalogue.MainUnitsData[0].Units[0];
         enemy ??= new EnemySideSetup { TowerData = catalogue.TowersData.Towers[0] };
@@ -27,9 +27,8 @@ internal static class TestLevels
             MaxPopulation = 30,
             StartPlayerUnits = new[] { miner },
         };
-        edit?.Invoke(data);
-        data.levelPrefab = LevelTemplates.Build(data.ObjectName, LevelTemplates.Meadow, layout, enemy);
-        return data;
+        if (edit != null) data = edit(data);
+        return data with { levelPrefab = LevelTemplates.Build(data.ObjectName, LevelTemplates.Meadow, layout, enemy) };
     }
 
     /// <summary>A catalogue change that makes <paramref name="make"/>'s level the first campaign level.</summary>

@@ -100,7 +100,7 @@ public sealed class BoosterBarTests
     {
         var (run, bar) = Battle(stock: 3);
         var button = bar.Buttons[3];
-        run.Catalogue.BoostersData.Boosters[3].ReloadingTime = 10f;
+        BoosterTuning.Tune(run, 3, b => b with { ReloadingTime = 10f });
         button.Button!.Press();
         Assert.Equal("2", Count(button));
         run.Frame();
@@ -136,7 +136,7 @@ public sealed class BoosterBarTests
         var offer = watch.GetComponent<WatchAddForBoosterButton>()!;
         int index = offer.boosterIndex;
         Assert.InRange(index, 0, 4);
-        run.Catalogue.BoostersData.Boosters[index].ReloadingTime = 10f;
+        BoosterTuning.Tune(run, index, b => b with { ReloadingTime = 10f });
         bar.Buttons[index].Button!.Press();
         run.Seconds(2f);
         Assert.False(bar.Buttons[index].Clickable);

@@ -112,7 +112,7 @@ public sealed class BoosterShopTests
         var bar = run.UI.BoostersPanel!.GetComponent<BoostersPanel>()!;
         bar.Show();
         run.Frame(20);
-        run.Catalogue.BoostersData.Boosters[3].ReloadingTime = 10f;
+        BoosterTuning.Tune(run, 3, b => b with { ReloadingTime = 10f });
         bar.Buttons[3].Button!.Press();
         run.Seconds(3f);
         Assert.False(bar.Buttons[1].Clickable);

@@ -57,7 +57,7 @@ public sealed class StrikeBoosterTests
     public void TheRainReleasesFourArrowsASecondUntilItsDurationEnds()
     {
         var record = battle.Record<RainOfArrowsBooster>();
-        record.Duration = 2f;
+        record = BoosterTuning.Tune(battle.Run, record, b => b with { Duration = 2f });
         var rain = battle.Booster<RainOfArrowsBooster>();
         rain.arrowDamage = 0f;
         battle.Player.UseBooster(record);
@@ -125,7 +125,7 @@ public sealed class StrikeBoosterTests
     public void WithADurationOfTwoSecondsTheDropsStopWhileThePlaneFliesOnToTheEndOfItsFlight()
     {
         var record = battle.Record<AirStrikeBooster>();
-        record.Duration = 2f;
+        record = BoosterTuning.Tune(battle.Run, record, b => b with { Duration = 2f });
         var strike = battle.Booster<AirStrikeBooster>();
         var bombs = new List<GameObject>();
         strike.projectilePrefab = CountingBomb(bombs);
@@ -148,7 +148,7 @@ public sealed class StrikeBoosterTests
     public void ThePlaneStopsDroppingNearTheEndOfItsFlight()
     {
         var record = battle.Record<AirStrikeBooster>();
-        record.Duration = 10f;
+        record = BoosterTuning.Tune(battle.Run, record, b => b with { Duration = 10f });
         var strike = battle.Booster<AirStrikeBooster>();
         var bombs = new List<GameObject>();
         strike.projectilePrefab = CountingBomb(bombs);

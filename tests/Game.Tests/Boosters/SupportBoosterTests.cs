@@ -15,7 +15,7 @@ public sealed class SupportBoosterTests
     public void InvulnerabilityProtectsTheUnitsOfTheMomentAndItsEndResetsEveryUnitIncludingLateOnes()
     {
         var record = battle.Record<InvulnerabilityBooster>();
-        record.Duration = 2f;
+        record = BoosterTuning.Tune(battle.Run, record, b => b with { Duration = 2f });
         var tough = battle.Spawn(battle.Player, 1, new Vector3(-40, 0, 4));
         tough.ImmuneToStun = true;
         battle.Seconds(0.1f);
@@ -77,7 +77,7 @@ public sealed class SupportBoosterTests
     public void DamageDoublesForItsDurationAndHalvesAgainAfter()
     {
         var record = battle.Record<DamageBooster>();
-        record.Duration = 1f;
+        record = BoosterTuning.Tune(battle.Run, record, b => b with { Duration = 1f });
         var unit = battle.Spawn(battle.Player, 1, new Vector3(-40, 0, 2));
         float own = unit.AttackDamage;
         battle.Player.UseBooster(record);
@@ -91,7 +91,7 @@ public sealed class SupportBoosterTests
     public void ShootersShootAtDoubleSpeedAndGoBackToTheirOwnSpeed()
     {
         var record = battle.Record<SwordsmenSpeedBooster>();
-        record.Duration = 1f;
+        record = BoosterTuning.Tune(battle.Run, record, b => b with { Duration = 1f });
         var bowman = battle.Spawn(battle.Player, 2, new Vector3(-40, 0, 2));
         var gunman = battle.Spawn(battle.Player, 2, new Vector3(-40, 0, 4), level: 3);
         var swordsman = battle.Spawn(battle.Player, 1, new Vector3(-40, 0, 6));
@@ -112,7 +112,7 @@ public sealed class SupportBoosterTests
     public void MinersDigFasterAndAllGoBackToTheRememberedSpeed()
     {
         var record = battle.Record<MiningBooster>();
-        record.Duration = 1f;
+        record = BoosterTuning.Tune(battle.Run, record, b => b with { Duration = 1f });
         var first = (Miner)battle.Spawn(battle.Player, 0, new Vector3(-40, 0, 2));
         battle.Seconds(0.1f);
         float own = first.MiningSpeed;
@@ -133,7 +133,7 @@ public sealed class SupportBoosterTests
     public void AMiningUseThatFindsNoMinerChangesNothingAtItsEnd()
     {
         var record = battle.Record<MiningBooster>();
-        record.Duration = 1f;
+        record = BoosterTuning.Tune(battle.Run, record, b => b with { Duration = 1f });
         var mining = battle.Booster<MiningBooster>();
         mining.defaultSpeed = 99f;
         foreach (var unit in battle.Enemy.Units.Where(u => u is Miner).ToList()) battle.Enemy.Units.Remove(unit);
@@ -157,7 +157,7 @@ public sealed class SupportBoosterTests
             p.UnitsLevels[1] = 2;
         });
         var record = b.Record<ReinforcementsBooster>();
-        record.Duration = duration;
+        record = BoosterTuning.Tune(b.Run, record, r => r with { Duration = duration });
         var before = b.Player.Units.ToList();
         b.Player.UseBooster(record);
         b.Seconds(1.55f);

@@ -25,11 +25,11 @@ public sealed class TowerTests
     {
         var run = BattleRun.Campaign(0, profile: p => p.TowerUpgradeLevel = level, catalogue: c =>
         {
-            c.TowersData.Towers[0].UpgradesData = Upgrades(
+            c.TowersData.Towers[0] = c.TowersData.Towers[0] with { UpgradesData = Upgrades(
                 (BonusParam.Health, BonusValueType.Percent, new[] { 5f, 10f, 15f }),
                 (BonusParam.Armour, BonusValueType.Absolute, new[] { 1f, 3f, 5f }),
                 // Not a value type the tower knows: the gold rate keeps its base.
-                (BonusParam.GoldPerSecond, (BonusValueType)99, new[] { 7f, 7f, 7f }));
+                (BonusParam.GoldPerSecond, (BonusValueType)99, new[] { 7f, 7f, 7f })) };
         }).Begin();
         var tower = run.Player.Tower!;
         var data = tower.Data!;

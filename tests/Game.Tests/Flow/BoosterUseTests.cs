@@ -1,3 +1,4 @@
+using Game.Tests.Boosters;
 using System.Globalization;
 using MyGame;
 
@@ -19,8 +20,7 @@ public sealed class BoosterUseTests
 
     public BoosterUseTests()
     {
-        booster = run.Catalogue.BoostersData.Boosters[3];
-        booster.ReloadingTime = 2f;
+        booster = BoosterTuning.Tune(run, 3, b => b with { ReloadingTime = 2f });
         effect = new Engine.Core.GameObject(run.Host, "Booster").AddComponent<RecordingBooster>();
         booster.Booster = effect;
         Observables.BoostersReloading.SetSlot(4, "1");

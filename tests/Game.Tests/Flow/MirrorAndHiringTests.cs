@@ -62,11 +62,9 @@ public sealed class MirrorAndHiringTests
     [MemberData(nameof(HireCases))]
     public void HiringTestsTheLevelsLimitFirstThenTheGold(int population, int unitPopulation, int gold, bool hired, int populationFlashes, int goldFlashes)
     {
-        run.Battle.CurrentLevelData!.MaxPopulation = 50;
+        run.Battle.CurrentLevelData = run.Battle.CurrentLevelData! with { MaxPopulation = 50 };
         Player.MaxPopulation = 10; // the displayed limit plays no part
-        var kind = run.Unit(1).GetClone();
-        kind.Population = unitPopulation;
-        kind.Cost = 100;
+        var kind = run.Unit(1) with { Population = unitPopulation, Cost = 100 };
         Player.Population = population;
         Player.Gold = gold;
 

@@ -36,10 +36,7 @@ public sealed class CatalogueRulesTests
         var catalogue = MyGame.Content.GameCatalogue.Create();
         var source = catalogue.MainUnitsData[1].Units[2];
         float hp = source.HitPoints;
-        var clone = source.GetClone();
-        clone.HitPoints = 1;
-        clone.Name = "changed";
-        clone.AvailableButtons.ShootButton = !clone.AvailableButtons.ShootButton; // shared record
+        var clone = source with { HitPoints = 1, Name = "changed" };
         Assert.Equal(hp, source.HitPoints);
         Assert.NotEqual("changed", source.Name);
         Assert.Same(source.Prefab, clone.Prefab);
@@ -49,23 +46,19 @@ public sealed class CatalogueRulesTests
     }
 
     [Fact]
-    public void CloneFromAndGetCloneCopyEveryField()
+    public void ACopyMadeWithWithKeepsEveryValue()
     {
-        AssertCopiesEveryField(MyGame.Content.GameCatalogue.Create().MainUnitsData[3].Units[0], () => new UnitData(), (t, s) => t.CloneFrom(s), s => s.GetClone());
-        AssertCopiesEveryField(MyGame.Content.GameCatalogue.Create().TowersData.Towers[4], () => new TowerData(), (t, s) => t.CloneFrom(s), s => s.GetClone());
+        AssertCopiesEveryValue(MyGame.Content.GameCatalogue.Create().MainUnitsData[3].Units[0], () => new UnitData(), s => s with { });
+        AssertCopiesEveryValue(MyGame.Content.GameCatalogue.Create().TowersData.Towers[4], () => new TowerData(), s => s with { });
     }
 
-    private static void AssertCopiesEveryField<T>(T source, Func<T> blank, Action<T, T> cloneFrom, Func<T, T> getClone)
+    private static void AssertCopiesEveryValue<T>(T source, Func<T> blank, Func<T, T> copy)
     {
-        var target = blank();
-        cloneFrom(target, source);
-        var clone = getClone(source);
-        foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            Assert.True(Equals(field.GetValue(source), field.GetValue(target)), $"CloneFrom missed {typeof(T).Name}.{field.Name}");
-            Assert.True(Equals(field.GetValue(source), field.GetValue(clone)), $"GetClone missed {typeof(T).Name}.{field.Name}");
-        }
-        // A field left at a default that equals the source's would hide a miss: the sources differ from new records.
-        Assert.NotEqual(typeof(T).GetFields().Count(f => Equals(f.GetValue(source), f.GetValue(blank()))), typeof(T).GetFields().Length);
+        var clone = copy(source);
+        var values = typeof(T).GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.GetIndexParameters().Length == 0).ToArray();
+        foreach (var value in values)
+            Assert.True(Equals(value.GetValue(source), value.GetValue(clone)), $"the copy missed {typeof(T).Name}.{value.Name}");
+        // A value left at a default that equals the source's would hide a miss: the sources differ from new records.
+        Assert.NotEqual(values.Count(p => Equals(p.GetValue(source), p.GetValue(blank()))), values.Length);
     }
 }

@@ -7,7 +7,7 @@ namespace Game.Tests.Hud;
 public sealed class HireButtonTests
 {
     private static BattleRun AllUnlocked(int gold = 100000) =>
-        BattleRun.Campaign(0, profile: BattleRun.UnlockAll, catalogue: c => c.CampaignLevelsData.Levels[0].PlayerStartGold = gold)
+        BattleRun.Campaign(0, profile: BattleRun.UnlockAll, catalogue: c => c.CampaignLevelsData.Levels[0] = c.CampaignLevelsData.Levels[0] with { PlayerStartGold = gold })
             .Begin().DismissIntro();
 
     [Fact]
@@ -99,8 +99,8 @@ public sealed class HireButtonTests
     {
         var run = BattleRun.Campaign(0, profile: BattleRun.UnlockAll, catalogue: c =>
         {
-            c.CampaignLevelsData.Levels[0].PlayerStartGold = 0;
-            c.CampaignLevelsData.Levels[0].MaxPopulation = 0;
+            c.CampaignLevelsData.Levels[0] = c.CampaignLevelsData.Levels[0] with { PlayerStartGold = 0 };
+            c.CampaignLevelsData.Levels[0] = c.CampaignLevelsData.Levels[0] with { MaxPopulation = 0 };
         }).Begin().DismissIntro();
         var balance = run.UI.BalancePanel!;
         run.UI.HireUnitsPanel!.Buttons[1].Button!.Press();

@@ -29,7 +29,7 @@ public sealed class HudLayoutTests
         {
             BattleRun.UnlockAll(p);
             Utilities.GameStorage.Settings.SetInt(HudSettings.UIScaleKey, scale);
-        }, catalogue: c => c.CampaignLevelsData.Levels[0].BoostersAvailable = true);
+        }, catalogue: c => c.CampaignLevelsData.Levels[0] = c.CampaignLevelsData.Levels[0] with { BoostersAvailable = true });
         run.Begin().DismissIntro();
         var ui = run.UI;
         ui.TimerPanel!.Show();

@@ -93,7 +93,7 @@ public sealed class LabelFitTests
         var run = new BattleRun(mode, 0, profile: BattleRun.UnlockAll, catalogue: c =>
         {
             WordsFixture.Start(null, lang);
-            foreach (var level in c.CampaignLevelsData.Levels) level.BoostersAvailable = true;
+            for (int i = 0; i < c.CampaignLevelsData.Levels.Count; i++) c.CampaignLevelsData.Levels[i] = c.CampaignLevelsData.Levels[i] with { BoostersAvailable = true };
         });
         run.Host.Module<InputState>().SetScreenSize(Width, Height);
         return run.Begin();

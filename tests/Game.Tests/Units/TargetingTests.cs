@@ -157,8 +157,7 @@ public sealed class TargetingTests
     public void TheControlTickComesFiftyMillisecondsAfterTheFirstUpdateThenEveryQuarterSecondOfGameTime()
     {
         var field = UnitField.Open();
-        var kind = field.Swordsman.GetClone();
-        kind.Prefab = new Template("Counting Unit", root => root.AddComponent<CountingUnit>());
+        var kind = field.Swordsman with { Prefab = new Template("Counting Unit", root => root.AddComponent<CountingUnit>()) };
         var unit = (CountingUnit)field.Spawn(field.Player, kind, new Vector3(0, 0, 10));
         field.Frames(1);
         float started = Time.GameTime;

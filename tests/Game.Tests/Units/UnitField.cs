@@ -47,7 +47,7 @@ internal sealed class UnitField
     /// </summary>
     public static UnitField WithTowers(int seed = 1)
     {
-        var run = BattleRun.Campaign(0, catalogue: TestLevels.AsFirstLevel(c => TestLevels.Level(c, edit: d => d.StartPlayerUnits = Array.Empty<UnitData>())), seed: seed);
+        var run = BattleRun.Campaign(0, catalogue: TestLevels.AsFirstLevel(c => TestLevels.Level(c, edit: d => d with { StartPlayerUnits = Array.Empty<UnitData>() })), seed: seed);
         run.Enemy.GetComponent<EnemyAI>()!.trainingRules.Clear();
         return new(run.WithoutAutobattle().Begin().DismissIntro());
     }

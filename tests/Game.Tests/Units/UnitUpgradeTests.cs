@@ -16,9 +16,11 @@ public sealed class UnitUpgradeTests
     public void HealthRisesByTheUpgradeAtTheSidesLevel(BonusValueType type, int level, float expected)
     {
         var field = UnitField.Open();
-        var kind = field.Swordsman.GetClone();
-        kind.HitPoints = 100;
-        kind.UpgradesData = new UpgradesDataList { Upgrades = { Upgrade(BonusParam.Health, type, 5, 10, 20) } };
+        var kind = field.Swordsman with
+        {
+            HitPoints = 100,
+            UpgradesData = new UpgradesDataList { Upgrades = { Upgrade(BonusParam.Health, type, 5, 10, 20) } },
+        };
         field.Player.UpgradesLevels[kind] = level;
 
         var unit = field.Spawn(field.Player, kind, new Vector3(0, 0, 5));
@@ -31,16 +33,18 @@ public sealed class UnitUpgradeTests
     public void EachEntryStartsFromTheBaseSoTheLastOneForAParameterWins()
     {
         var field = UnitField.Open();
-        var kind = field.Swordsman.GetClone();
-        kind.AttackPower = 10;
-        kind.AttackRange = 2;
-        kind.UpgradesData = new UpgradesDataList
+        var kind = field.Swordsman with
         {
-            Upgrades =
+            AttackPower = 10,
+            AttackRange = 2,
+            UpgradesData = new UpgradesDataList
             {
-                Upgrade(BonusParam.Damage, BonusValueType.Absolute, 50, 50),
-                Upgrade(BonusParam.Damage, BonusValueType.Percent, 10, 20),
-                Upgrade(BonusParam.AttackRange, BonusValueType.Absolute, 1, 3),
+                Upgrades =
+                {
+                    Upgrade(BonusParam.Damage, BonusValueType.Absolute, 50, 50),
+                    Upgrade(BonusParam.Damage, BonusValueType.Percent, 10, 20),
+                    Upgrade(BonusParam.AttackRange, BonusValueType.Absolute, 1, 3),
+                },
             },
         };
         field.Player.UpgradesLevels[kind] = 2;

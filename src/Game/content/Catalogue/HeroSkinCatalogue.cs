@@ -37,12 +37,14 @@ internal static class HeroSkinCatalogue
             {
                 foreach (var unit in baseUnits.Units)
                 {
-                    var look = unit.GetClone();
-                    look.ObjectName = $"{name} {unit.Name}";
-                    look.Name = unit.Name;
-                    // The skin's own fighting figure of the kind, dressed as the skin's era (the look level).
-                    look.Prefab = UnitTemplates.For(unit.Type, $"{name} {unit.Name}", index);
-                    look.MenuPrefab = PlaceholderTemplates.Named($"{name} {unit.Name} Menu");
+                    var look = unit with
+                    {
+                        ObjectName = $"{name} {unit.Name}",
+                        Name = unit.Name,
+                        // The skin's own fighting figure of the kind, dressed as the skin's era (the look level).
+                        Prefab = UnitTemplates.For(unit.Type, $"{name} {unit.Name}", index),
+                        MenuPrefab = PlaceholderTemplates.Named($"{name} {unit.Name} Menu"),
+                    };
                     skin.UnitsSkins.Add(unit, look);
                 }
             }

@@ -13,7 +13,8 @@ internal static class MineTemplates
     {
         MineArt.Build(root);
         var slot = root.AddComponent<MineSlot>();
-        var mine = root.GetComponent<Mine>() ?? root.AddComponent<Mine>();
+        var own = root.GetComponent<Mine>();
+        var mine = own != null ? own : root.AddComponent<Mine>();
         mine.Slots = new[] { slot };
     });
 }

@@ -17,7 +17,8 @@ internal sealed class TowerHeroColor : Behaviour
         if (parts == null || rig == null) return;
         rig.SetBodyColor(parts.SideColor);
         // A skin's hero also wears the colour on the parts outside the figure (its cape).
-        GetComponent<Hero>()?.SetColor(parts.SideColor);
+        var hero = GetComponent<Hero>();
+        if (hero != null) hero.SetColor(parts.SideColor);
         dressed = true;
     }
 }

@@ -37,7 +37,8 @@ internal static class TowerTemplates
     public static Template Of(string name, TowerLook look, Template? hero = null) => new(name, root =>
     {
         var parts = CastleArt.Build(root, look);
-        var tower = root.GetComponent<Tower>() ?? root.AddComponent<Tower>();
+        var own = root.GetComponent<Tower>();
+        var tower = own != null ? own : root.AddComponent<Tower>();
         tower.unitSpawnPoint = parts.Gate;
         tower.ReinforcementsPoint = parts.Reinforcements;
         tower.visorRenderer = parts.Visor;

@@ -22,7 +22,8 @@ internal static class WallTemplates
     private static Template Of(string name, WallKind kind) => new(name, root =>
     {
         WallArt.Build(root, kind);
-        var wall = root.GetComponent<Wall>() ?? root.AddComponent<Wall>();
+        var own = root.GetComponent<Wall>();
+        var wall = own != null ? own : root.AddComponent<Wall>();
         wall.hitParticlesPrefab = CastleEffects.HitDebris;
         wall.destroyedParticlesPrefab = CastleEffects.CollapseDust;
         var box = root.AddComponent<BoxCollider>();

@@ -66,8 +66,7 @@ internal static class CampaignCatalogue
             StartEnemyUnits = waves ? Array.Empty<UnitData>() : new[] { eraUnits[0], eraUnits[1] },
             BoostersAvailable = index != 0,
         };
-        level.levelPrefab = LevelTemplates.Build(level.ObjectName, scenery, LevelLayout.Standard(enemyTower: !waves), enemy);
-        return level;
+        return level with { levelPrefab = LevelTemplates.Build(level.ObjectName, scenery, LevelLayout.Standard(enemyTower: !waves), enemy) };
     }
 
     /// <summary>The commander's temper rises with the campaign: it waits at first and storms at the end.</summary>
@@ -177,8 +176,7 @@ internal static class CampaignCatalogue
             MaxPopulation = 40,
             StartPlayerUnits = new[] { first[0] },
         };
-        level.levelPrefab = LevelTemplates.Build(level.ObjectName, LevelTemplates.Meadow, LevelLayout.Standard(enemyTower: false), enemy);
-        return level;
+        return level with { levelPrefab = LevelTemplates.Build(level.ObjectName, LevelTemplates.Meadow, LevelLayout.Standard(enemyTower: false), enemy) };
     }
 
     public static LevelData BuildOnline(UnitsDataList[] units, TowersData towers, BoostersDataList boosters)
@@ -206,7 +204,6 @@ internal static class CampaignCatalogue
             StartPlayerUnits = new[] { first[0] },
             StartEnemyUnits = new[] { first[0] },
         };
-        level.levelPrefab = LevelTemplates.Build(level.ObjectName, LevelTemplates.Highlands, LevelLayout.Standard(enemyTower: true), enemy);
-        return level;
+        return level with { levelPrefab = LevelTemplates.Build(level.ObjectName, LevelTemplates.Highlands, LevelLayout.Standard(enemyTower: true), enemy) };
     }
 }

@@ -1,23 +1,29 @@
 using Engine.Core;
 using Engine.Rendering.Rigs;
+using MyGame.Managers;
 
 namespace MyGame.Content;
 
 /// <summary>
 /// The magician line (magician, sorcerer, archmage, warlock): pointed hat, long robe and a staff with a
 /// glowing tip; the cast raises the staff and drives it forward, and the spell leaves at the end of the
-/// thrust. Its minions are the catalogue's minion of the same unit level, one record per magician record. Higher levels grow a beard.
+/// thrust. It summons the catalogue's minion of the same level, read when a magician is made. Higher levels grow a
+/// beard.
 /// </summary>
 internal static class MagicianTemplate
 {
     public const float MoveAnimationSpeed = 1.5f;
     public const float AttackAnimationSpeed = 1f;
 
-    public static Template Build(string name, int level)
+    public static Template Build(string name, int level) => new(name, root => Fill(root, level, CatalogueMinion(level)));
+
+    /// <summary>The run's catalogue minion of <paramref name="level"/>; a catalogue without one cannot field magicians.</summary>
+    private static UnitData CatalogueMinion(int level)
     {
-        // One minion record per magician record, made on first use.
-        var minion = new Lazy<UnitData>(() => UnitCatalogue.BuildMinion(level));
-        return new Template(name, root => Fill(root, level, minion.Value));
+        var minions = GameDataManager.Instance.Minions;
+        if (level < 0 || level >= minions.Length)
+            throw new InvalidOperationException($"The catalogue has no minion of unit level {level}, which a magician summons.");
+        return minions[level];
     }
 
     private static void Fill(GameObject root, int level, UnitData minion)

@@ -14,7 +14,8 @@ public sealed class RiderClip : AnimationClip
     public override void Sample(GameObject target, float time)
     {
         inner.Sample(target, time);
-        var rig = target.GetComponent<FigureRig>() ?? target.GetComponentInChildren<FigureRig>(true);
+        var own = target.GetComponent<FigureRig>();
+        var rig = own != null ? own : target.GetComponentInChildren<FigureRig>(true);
         if (rig == null) return;
         Seat(rig, FigureBone.UpperLegR, 78f);
         Seat(rig, FigureBone.LowerLegR, -72f);

@@ -6,20 +6,20 @@ namespace MyGame;
 public sealed class BonusData
 {
     /// <summary>Localization key.</summary>
-    public string Name = "";
+    public string Name { get; init; } = "";
 
-    public TextureAsset? Picture;
+    public TextureAsset? Picture { get; init; }
 
-    public BonusType Type;
+    public BonusType Type { get; init; }
 
     /// <summary>For booster rewards: which booster.</summary>
-    public BoosterData? BoosterData;
+    public BoosterData? BoosterData { get; init; }
 
     /// <summary>The unit kind the reward refers to (display only).</summary>
-    public UnitData? UnitData;
+    public UnitData? UnitData { get; init; }
 
-    public int Value;
+    public int Value { get; init; }
 
     /// <summary>Display only: the value text gets the every-day suffix.</summary>
-    public bool EveryDay;
+    public bool EveryDay { get; init; }
 }

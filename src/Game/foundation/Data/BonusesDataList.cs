@@ -3,5 +3,5 @@ namespace MyGame;
 /// <summary>Rewards in authored order (the daily bonuses: one per day of the cycle).</summary>
 public sealed class BonusesDataList
 {
-    public List<BonusData> Bonuses = new();
+    public List<BonusData> Bonuses { get; init; } = new();
 }

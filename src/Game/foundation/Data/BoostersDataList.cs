@@ -3,5 +3,5 @@ namespace MyGame;
 /// <summary>The boosters; the position in the list is the booster index.</summary>
 public sealed class BoostersDataList
 {
-    public List<BoosterData> Boosters = new();
+    public List<BoosterData> Boosters { get; init; } = new();
 }

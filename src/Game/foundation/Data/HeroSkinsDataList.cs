@@ -3,5 +3,5 @@ namespace MyGame;
 /// <summary>The hero skins; the position is the hero skin index.</summary>
 public sealed class HeroSkinsDataList
 {
-    public List<HeroSkinData> HeroSkins = new();
+    public List<HeroSkinData> HeroSkins { get; init; } = new();
 }

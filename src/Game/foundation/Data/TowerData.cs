@@ -1,53 +1,44 @@
+using System.Runtime.CompilerServices;
 using Engine.Core;
 using Engine.Rendering;
 
 namespace MyGame;
 
-/// <summary>The tower at one tower level. Battle setup clones it (<see cref="GetClone"/>); clones share references.</summary>
-public sealed class TowerData
+/// <summary>The tower at one tower level. Read-only; battle setup makes changed copies with <c>with</c>, which share references.</summary>
+public sealed record TowerData
 {
-    public string ObjectName = "TowerData";
+    // A record is its own identity (side maps are keyed by it), so equality stays by reference;
+    // `with` still makes the changed copies the battle's setup needs.
+    public bool Equals(TowerData? other) => ReferenceEquals(this, other);
+
+    public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
+
+    public string ObjectName { get; init; } = "TowerData";
 
     /// <summary>Localization key of the tower's name.</summary>
-    public string Name = "";
+    public string Name { get; init; } = "";
 
-    public Template? Prefab;
+    public Template? Prefab { get; init; }
 
-    public TextureAsset? Icon;
+    public TextureAsset? Icon { get; init; }
 
     /// <summary>Main menu background for this tower level.</summary>
-    public TextureAsset? MenuBackground;
+    public TextureAsset? MenuBackground { get; init; }
 
-    public float HitPoints = 1000f;
+    public float HitPoints { get; init; } = 1000f;
 
-    public float Armour = 5f;
+    public float Armour { get; init; } = 5f;
 
     /// <summary>Base damage of the tower's archers.</summary>
-    public float DefendersDamage = 25f;
+    public float DefendersDamage { get; init; } = 25f;
 
-    public float GoldPerSecond = 2f;
+    public float GoldPerSecond { get; init; } = 2f;
 
-    public UpgradesDataList UpgradesData = new();
+    public UpgradesDataList UpgradesData { get; init; } = new();
 
     /// <summary>Upgrade points per upgrade step.</summary>
-    public int UpgradeCost;
+    public int UpgradeCost { get; init; }
 
-    public TowerData GetClone() => (TowerData)MemberwiseClone();
-
-    public void CloneFrom(TowerData source)
-    {
-        ObjectName = source.ObjectName;
-        Name = source.Name;
-        Prefab = source.Prefab;
-        Icon = source.Icon;
-        MenuBackground = source.MenuBackground;
-        HitPoints = source.HitPoints;
-        Armour = source.Armour;
-        DefendersDamage = source.DefendersDamage;
-        GoldPerSecond = source.GoldPerSecond;
-        UpgradesData = source.UpgradesData;
-        UpgradeCost = source.UpgradeCost;
-    }
 
     public override string ToString() => ObjectName;
 }

@@ -3,7 +3,7 @@ namespace MyGame;
 /// <summary>The upgrades of one unit kind or tower, and the rule that turns an upgrade level into a value.</summary>
 public sealed class UpgradesDataList
 {
-    public List<UpgradeData> Upgrades = new();
+    public List<UpgradeData> Upgrades { get; init; } = new();
 
     /// <summary>
     /// The value of <paramref name="param"/> in effect at <paramref name="upgradeLevel"/>. Each matching upgrade

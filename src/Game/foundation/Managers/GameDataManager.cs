@@ -3,44 +3,45 @@ using Utilities;
 namespace MyGame.Managers;
 
 /// <summary>
-/// The authored game data catalogue and a few flags that live for one run. Nothing here is saved: the
-/// profile refers to catalogue entries by position, so list positions are identifiers that must stay stable.
-/// The catalogue comes from the content (<see cref="Content.GameCatalogue"/>) unless the scene set one.
+/// The authored game data catalogue of the run (<see cref="Data"/>, forwarded by name) and a few flags that
+/// live for one run. Nothing here is saved: the profile refers to catalogue entries by position, so list
+/// positions are identifiers that must stay stable. The catalogue comes from the content unless the scene set one.
 /// </summary>
 public sealed class GameDataManager : GenericSingletonClass<GameDataManager>
 {
-    /// <summary>Current version of the profile record; a stored profile with a lower version is replaced.</summary>
-    public int PlayerDataVersion = 1;
+    /// <summary>The catalogue of this run; the names below read and write it.</summary>
+    public CatalogueData Data { get; private set; } = new();
 
-    /// <summary>A test build starts new games with everything unlocked.</summary>
-    public bool TestBuild;
+    /// <summary>Makes <paramref name="catalogue"/> the catalogue of this run.</summary>
+    public void Use(CatalogueData catalogue) => Data = catalogue;
 
-    /// <summary>Keys needed to open one chest.</summary>
-    public int KeysForChest = 10;
+    public int PlayerDataVersion { get => Data.PlayerDataVersion; set => Data.PlayerDataVersion = value; }
 
-    /// <summary>Global factor on every unit's move speed.</summary>
-    public float unitsSpeedCoef = 1f;
+    public bool TestBuild { get => Data.TestBuild; set => Data.TestBuild = value; }
 
-    public LevelData? SurvivalLevel;
+    public int KeysForChest { get => Data.KeysForChest; set => Data.KeysForChest = value; }
 
-    public LevelData? OnlineLevel;
+    public float unitsSpeedCoef { get => Data.UnitsSpeedCoef; set => Data.UnitsSpeedCoef = value; }
 
-    public LevelsData CampaignLevelsData = new();
+    public LevelData? SurvivalLevel { get => Data.SurvivalLevel; set => Data.SurvivalLevel = value; }
 
-    /// <summary>One unit list per unit level; every list has the same kinds in the same slots.</summary>
-    public UnitsDataList[] MainUnitsData = Array.Empty<UnitsDataList>();
+    public LevelData? OnlineLevel { get => Data.OnlineLevel; set => Data.OnlineLevel = value; }
 
-    public TowersData TowersData = new();
+    public LevelsData CampaignLevelsData { get => Data.CampaignLevelsData; set => Data.CampaignLevelsData = value; }
 
-    public BoostersDataList BoostersData = new();
+    public UnitsDataList[] MainUnitsData { get => Data.MainUnitsData; set => Data.MainUnitsData = value; }
 
-    public HeroSkinsDataList HeroSkinsData = new();
+    public TowersData TowersData { get => Data.TowersData; set => Data.TowersData = value; }
 
-    /// <summary>One bonus per day of the daily cycle.</summary>
-    public BonusesDataList DailyBonusesData = new();
+    public BoostersDataList BoostersData { get => Data.BoostersData; set => Data.BoostersData = value; }
 
-    /// <summary>Unit lists the survival waves draw from, one per survival unit level.</summary>
-    public UnitsDataList[] SurvivalUnitsData = Array.Empty<UnitsDataList>();
+    public HeroSkinsDataList HeroSkinsData { get => Data.HeroSkinsData; set => Data.HeroSkinsData = value; }
+
+    public BonusesDataList DailyBonusesData { get => Data.DailyBonusesData; set => Data.DailyBonusesData = value; }
+
+    public UnitsDataList[] SurvivalUnitsData { get => Data.SurvivalUnitsData; set => Data.SurvivalUnitsData = value; }
+
+    public UnitData[] Minions => Data.Minions;
 
     // Flags of this run ---------------------------------------------------------------------------
 
@@ -107,6 +108,6 @@ public sealed class GameDataManager : GenericSingletonClass<GameDataManager>
 
     protected override void SingletonAwake()
     {
-        if (MainUnitsData.Length == 0) Content.GameCatalogue.Create().ApplyTo(this);
+        if (MainUnitsData.Length == 0) Use(Content.GameCatalogue.Create());
     }
 }

@@ -29,10 +29,16 @@ public sealed class Animal : Behaviour
     }
 
     /// <summary>The rider's "isAlive", copied onto the mount.</summary>
-    public void SetAlive(bool alive) => animator?.SetBool(BattleUnit.IsAliveParameter, alive);
+    public void SetAlive(bool alive)
+    {
+        if (animator != null) animator.SetBool(BattleUnit.IsAliveParameter, alive);
+    }
 
     /// <summary>The rider's hit points, copied onto the mount's "Health".</summary>
-    public void SetHealth(float hitPoints) => animator?.SetFloat(BattleUnit.HealthParameter, hitPoints);
+    public void SetHealth(float hitPoints)
+    {
+        if (animator != null) animator.SetFloat(BattleUnit.HealthParameter, hitPoints);
+    }
 
     public void WeaponStartHit()
     {

@@ -48,7 +48,7 @@ public class Archer : BattleUnit
     protected override void Start()
     {
         base.Start();
-        animator?.SetFloat(AttackAnimationSpeedParameter, CurrentAttackAnimationSpeed);
+        if (animator != null) animator.SetFloat(AttackAnimationSpeedParameter, CurrentAttackAnimationSpeed);
         HideArrowInHand();
     }
 
@@ -60,7 +60,7 @@ public class Archer : BattleUnit
 
     protected override void LateUpdate()
     {
-        var levels = Battle?.LevelManager;
+        var levels = Battle != null ? Battle.LevelManager : null;
         if (levels != null && (levels.Completed || levels.Failed)) return;
         if (Torso == null || !useTorsoRotation || !IsAlive) return;
         var target = TargetToAttack;

@@ -26,7 +26,7 @@ public class Giant : BattleUnit
     protected override void Start()
     {
         base.Start();
-        Weapon?.SetCollider(false);
+        if (Weapon != null) Weapon.SetCollider(false);
     }
 
     /// <summary>Without a smash the weapon goes live for the swing; with one the strike waits for its end.</summary>
@@ -51,5 +51,8 @@ public class Giant : BattleUnit
     }
 
     /// <summary>Shows or hides the weapon object.</summary>
-    public void SetWeapon(bool active) => Weapon?.GameObject.SetActive(active);
+    public void SetWeapon(bool active)
+    {
+        if (Weapon != null) Weapon.GameObject.SetActive(active);
+    }
 }

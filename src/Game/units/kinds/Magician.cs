@@ -67,7 +67,7 @@ public class Magician : BattleUnit
     protected override void Start()
     {
         base.Start();
-        Weapon?.SetCollider(false);
+        if (Weapon != null) Weapon.SetCollider(false);
     }
 
     protected override void Update()
@@ -180,7 +180,10 @@ public class Magician : BattleUnit
     }
 
     /// <summary>Shows or hides the weapon object.</summary>
-    public void SetWeapon(bool active) => Weapon?.GameObject.SetActive(active);
+    public void SetWeapon(bool active)
+    {
+        if (Weapon != null) Weapon.GameObject.SetActive(active);
+    }
 
     protected override void OnDestroy()
     {

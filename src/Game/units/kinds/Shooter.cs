@@ -36,14 +36,21 @@ public class Shooter : BattleUnit
     public override void SetItems()
     {
         var below = GetComponentsInChildren<UnitItem>(true);
-        if (Helmet != null) Helmet = below.FirstOrDefault(i => i.Type == ItemType.Helmet) ?? Helmet;
-        if (Backpack != null) Backpack = below.FirstOrDefault(i => i.Type == ItemType.Backpack) ?? Backpack;
+        if (Helmet != null) Helmet = ItemOr(below, ItemType.Helmet, Helmet);
+        if (Backpack != null) Backpack = ItemOr(below, ItemType.Backpack, Backpack);
+    }
+
+    /// <summary>The first item of <paramref name="type"/> among <paramref name="items"/>, else <paramref name="fallback"/>.</summary>
+    private static UnitItem ItemOr(IEnumerable<UnitItem> items, ItemType type, UnitItem fallback)
+    {
+        var found = items.FirstOrDefault(i => i.Type == type);
+        return found != null ? found : fallback;
     }
 
     protected override void Start()
     {
         base.Start();
-        animator?.SetFloat(AttackAnimationSpeedParameter, CurrentAttackAnimationSpeed);
+        if (animator != null) animator.SetFloat(AttackAnimationSpeedParameter, CurrentAttackAnimationSpeed);
     }
 
     protected override void Update()
@@ -56,7 +63,7 @@ public class Shooter : BattleUnit
 
     protected override void LateUpdate()
     {
-        var levels = Battle?.LevelManager;
+        var levels = Battle != null ? Battle.LevelManager : null;
         if (levels != null && (levels.Completed || levels.Failed)) return;
         if (Torso == null || !useTorsoRotation || !IsAlive) return;
         var target = TargetToAttack;

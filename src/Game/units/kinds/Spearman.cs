@@ -64,7 +64,7 @@ public class Spearman : BattleUnit
         if (state == UnitState.AttackDist && CheckAnimationState(UnitState.AttackDist) && AnimationTime() > SwingOverTime)
         {
             SetWeapon(true);
-            Weapon?.SetCollider(false);
+            if (Weapon != null) Weapon.SetCollider(false);
             CurrentState = UnitState.Idle;
         }
     }
@@ -81,13 +81,14 @@ public class Spearman : BattleUnit
         var hand = Weapon.Transform;
         var copy = thrownSpear.Instantiate(hand.Position, Quaternion.Identity, null);
         ThrownSpear = copy;
-        copy.GetComponent<Arrow>()?.PointAlong(new Vector3(FacesPositiveX ? 1f : -1f, 0f, 0f));
+        var arrow = copy.GetComponent<Arrow>();
+        if (arrow != null) arrow.PointAlong(new Vector3(FacesPositiveX ? 1f : -1f, 0f, 0f));
         SetWeapon(false);
 
         Invoke(() =>
         {
             SetWeapon(true);
-            Weapon?.SetCollider(false);
+            if (Weapon != null) Weapon.SetCollider(false);
         }, SpearReturnTime);
         var aim = AimPoint(target);
         Invoke(() => Launch(copy, aim), LaunchDelay);
@@ -104,7 +105,7 @@ public class Spearman : BattleUnit
     private void Launch(GameObject copy, Vector3 aim)
     {
         if (!copy || Weapon == null) return;
-        var level = Battle?.CurrentLevelObject;
+        var level = Battle != null ? Battle.CurrentLevelObject : null;
         if (level) copy.Transform.SetParent(level!.Transform, true);
         SetLayerDeep(copy, Weapon.GameObject.Layer);
         copy.AddComponent<AutoDestructable>().lifeTime = FlightTime;
@@ -128,7 +129,10 @@ public class Spearman : BattleUnit
     }
 
     /// <summary>Shows or hides the spear in hand.</summary>
-    public void SetWeapon(bool active) => Weapon?.GameObject.SetActive(active);
+    public void SetWeapon(bool active)
+    {
+        if (Weapon != null) Weapon.GameObject.SetActive(active);
+    }
 
     private static void SetLayerDeep(GameObject obj, int layer)
     {

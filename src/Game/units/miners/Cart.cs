@@ -35,5 +35,8 @@ public sealed class Cart : UnitItem
         if (FullnessBar != null) FullnessBar.GameObject.SetActive(false);
     }
 
-    public void SetMoveSpeed(float speed) => animator?.SetFloat(MoveSpeedParameter, speed);
+    public void SetMoveSpeed(float speed)
+    {
+        if (animator != null) animator.SetFloat(MoveSpeedParameter, speed);
+    }
 }

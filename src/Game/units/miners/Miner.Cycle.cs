@@ -51,7 +51,8 @@ public sealed partial class Miner
         {
             if (IsFull)
             {
-                if (OwnTower?.unitSpawnPoint is { } gate)
+                var gate = OwnGate;
+                if (gate != null)
                 {
                     PointToMove = gate.Position;
                     CurrentState = UnitState.Move;
@@ -63,7 +64,8 @@ public sealed partial class Miner
             }
         }
 
-        if (!IsFull || OwnTower?.unitSpawnPoint is not { } home) return;
+        var home = OwnGate;
+        if (!IsFull || home == null) return;
         var homePoint = home.Position;
         if (!Selected && Vector3.Distance(PointToMove, homePoint) > 0.00001f && AnimationTime() % 1f > StrokeFinishedTime)
             MoveToTower();
@@ -92,11 +94,11 @@ public sealed partial class Miner
     {
         if (!Selected)
         {
-            targetMine?.TryAddMiner(this);
+            if (targetMine != null) targetMine.TryAddMiner(this);
         }
         else
         {
-            targetMine?.TryRemoveMiner(this);
+            if (targetMine != null) targetMine.TryRemoveMiner(this);
             targetMine = null;
         }
         if (closestMine)
@@ -117,7 +119,7 @@ public sealed partial class Miner
         if (CurrentState != UnitState.Mine) return;
         if (pickHitEffect != null)
         {
-            var at = Weapon?.HitPoint != null ? Weapon.HitPoint.Position : Transform.Position;
+            var at = Weapon != null && Weapon.HitPoint != null ? Weapon.HitPoint.Position : Transform.Position;
             pickHitEffect.Instantiate(at, Quaternion.Identity, slot!.Transform);
         }
         if (IsFull) return;
@@ -135,7 +137,8 @@ public sealed partial class Miner
 
     public void MoveToTower()
     {
-        if (OwnTower?.unitSpawnPoint is { } gate) PointToMove = gate.Position;
+        var gate = OwnGate;
+        if (gate != null) PointToMove = gate.Position;
         CurrentState = UnitState.Move;
     }
 
@@ -155,7 +158,8 @@ public sealed partial class Miner
             var at = Cart != null ? Cart.Transform.Position : Transform.Position;
             var text = goldTextTemplate.Instantiate(at, Quaternion.Identity, null);
             var color = Owner != null && !Owner.isPlayer ? enemyGoldTextColor : goldTextColor;
-            text.GetComponent<FloatingText>()?.Show("+" + gold.ToString(CultureInfo.InvariantCulture), goldTextSize, color);
+            var floating = text.GetComponent<FloatingText>();
+            if (floating != null) floating.Show("+" + gold.ToString(CultureInfo.InvariantCulture), goldTextSize, color);
         }
         PackFullness = 0f;
         CurrentState = UnitState.Move;

@@ -11,17 +11,17 @@ public sealed partial class Miner : ITriggerHandler
         base.OnStateChanged(state);
         if (state != UnitState.Mine)
         {
-            targetMine?.TryRemoveMiner(this);
-            closestMine?.TryRemoveMiner(this);
+            if (targetMine != null) targetMine.TryRemoveMiner(this);
+            if (closestMine != null) closestMine.TryRemoveMiner(this);
         }
         if (state is UnitState.Move or UnitState.Run)
         {
-            Cart?.SetMoveSpeed(currentMoveAnimationSpeed);
+            if (Cart != null) Cart.SetMoveSpeed(currentMoveAnimationSpeed);
             SetCartTaken(true);
         }
         else
         {
-            Cart?.SetMoveSpeed(0f);
+            if (Cart != null) Cart.SetMoveSpeed(0f);
         }
     }
 
@@ -31,7 +31,7 @@ public sealed partial class Miner : ITriggerHandler
         base.OnSelectionChanged(unit, isSelected);
         if (isSelected)
         {
-            targetMine?.TryRemoveMiner(this);
+            if (targetMine != null) targetMine.TryRemoveMiner(this);
             targetMine = null;
         }
         ShowGauge(isSelected && PackFullness > 0f);
@@ -57,7 +57,7 @@ public sealed partial class Miner : ITriggerHandler
 
     protected override void OnDied()
     {
-        targetMine?.TryRemoveMiner(this);
+        if (targetMine != null) targetMine.TryRemoveMiner(this);
         base.OnDied();
     }
 

@@ -98,15 +98,15 @@ public sealed partial class Miner : BattleUnit
             else
             {
                 ShowGauge(false);
-                if (cart?.GoldParticles != null) cart.GoldParticles.SetActive(false);
+                if (cart != null && cart.GoldParticles != null) cart.GoldParticles.SetActive(false);
             }
             if (v == 1f && !IsFull)
             {
                 IsFull = true;
-                targetMine?.TryRemoveMiner(this);
-                if (cart?.GoldParticles != null) cart.GoldParticles.SetActive(true);
+                if (targetMine != null) targetMine.TryRemoveMiner(this);
+                if (cart != null && cart.GoldParticles != null) cart.GoldParticles.SetActive(true);
             }
-            cart?.FullnessBar?.UpdateValue(v);
+            if (cart != null && cart.FullnessBar != null) cart.FullnessBar.UpdateValue(v);
         }
     }
 
@@ -119,7 +119,7 @@ public sealed partial class Miner : BattleUnit
     protected override void Start()
     {
         base.Start();
-        Cart?.FullnessBar?.SetMaxValue(1f);
+        if (Cart != null && Cart.FullnessBar != null) Cart.FullnessBar.SetMaxValue(1f);
         PackFullness = 0f;
         IsFull = false;
         targetMine = FindClosestMine();
@@ -167,7 +167,7 @@ public sealed partial class Miner : BattleUnit
     /// <summary>The nearest free mining place of the battle within <see cref="MineSearchRadius"/>; the earliest wins a tie.</summary>
     public MineSlot? FindClosestMine()
     {
-        var mines = Battle?.Mines;
+        var mines = Battle != null ? Battle.Mines : null;
         if (mines == null || mines.Length == 0) return null;
         var position = Transform.Position;
         MineSlot? best = null;
@@ -198,7 +198,7 @@ public sealed partial class Miner : BattleUnit
             t.LocalRotation = cartLocalRotation;
             return;
         }
-        var level = Battle?.CurrentLevelObject;
+        var level = Battle != null ? Battle.CurrentLevelObject : null;
         t.SetParent(level ? level!.Transform : null, true);
         if (cartLeavedPoint != null)
         {
@@ -209,9 +209,20 @@ public sealed partial class Miner : BattleUnit
 
     private void ShowGauge(bool shown)
     {
-        var gauge = Cart?.FullnessBar;
+        var gauge = Cart != null ? Cart.FullnessBar : null;
         if (gauge != null && gauge.GameObject.ActiveSelf != shown) gauge.GameObject.SetActive(shown);
     }
 
     private Tower? OwnTower => Owner != null && Owner.Tower ? Owner.Tower : null;
+
+    /// <summary>The own tower's gate (its unit spawn point), if the tower stands and has one.</summary>
+    private Transform? OwnGate
+    {
+        get
+        {
+            var tower = OwnTower;
+            var gate = tower != null ? tower.unitSpawnPoint : null;
+            return gate != null ? gate : null;
+        }
+    }
 }

@@ -35,6 +35,9 @@ public sealed class MagicianTests
 
         var minion = magician.Minions[0];
         Assert.Equal(UnitType.Minion, minion.Type);
+        // The summoned kind is the catalogue's minion of the magician's level, the one the content test checks.
+        Assert.Same(field.Run.Catalogue.Minions[0], magician.Minion);
+        Assert.Same(magician.Minion, minion.Data);
         Assert.False(minion.Hired); // summoned, not trained: it takes no population
         Assert.Same(field.Player, minion.Owner);
         Assert.True(minion.MoveSpeed > field.Swordsman.MoveSpeed, "minions are quick");

@@ -4,9 +4,9 @@ namespace MyGame;
 
 /// <summary>
 /// The root component of a level template: scenery, the walkable area, the tower places and the enemy side.
-/// The enemy side field (<c>Enemy</c>) is declared with the army side, in the other half of this partial class.
+/// It lives with the battle because its enemy side is a battle side and waking binds the authored content.
 /// </summary>
-public sealed partial class Level : Behaviour
+public sealed class Level : Behaviour
 {
     public GameObject? Ground;
 
@@ -39,4 +39,13 @@ public sealed partial class Level : Behaviour
 
     /// <summary>Absent on levels without an enemy tower (wave defence, survival).</summary>
     public Transform? EnemyTowerPlace;
+
+    /// <summary>The enemy side of this level, with its commander and its authored fields.</summary>
+    public GameActor? Enemy;
+
+    /// <summary>A copy of a level template wakes with its authored enemy side and mine places ready for battle.</summary>
+    protected override void Awake()
+    {
+        Content.LevelTemplateBinding.Bind(this);
+    }
 }
