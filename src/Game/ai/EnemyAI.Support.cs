@@ -46,7 +46,8 @@ public sealed partial class EnemyAI
         UseBoosters(reinforcement.BoostersToUse);
         foreach (var kind in reinforcement.Units)
         {
-            var point = actor!.Tower?.ReinforcementsPoint;
+            var tower = actor!.Tower;
+            var point = tower != null ? tower.ReinforcementsPoint : null;
             if (point == null) yield break;
             var unit = Battle.SpawnUnit(actor, kind, point.Position, point.Rotation);
             unit.Behaviour = UnitBehaviour.Attack;

@@ -135,8 +135,8 @@ public sealed partial class GameActor : Behaviour
         }
     }
 
-    /// <summary>The battle controller, looked up again while it is missing.</summary>
-    private GameLogicManager? Battle => gameLogicManager ??= ServiceLocator.GetService<GameLogicManager>(false);
+    /// <summary>The battle controller, resolved when the side wakes (a side on a field without one has none).</summary>
+    private GameLogicManager? Battle => gameLogicManager;
 
     protected override void Awake()
     {
