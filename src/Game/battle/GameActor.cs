@@ -186,6 +186,7 @@ public sealed partial class GameActor : Behaviour
     /// <summary>Calls the booster's effect for this side; a booster record without an effect does nothing.</summary>
     public void UseBooster(BoosterData booster)
     {
+        // The effect is a component that never joins a live object, so it compares equal to none through ==.
         booster.Booster?.Use(this);
         BoosterUsed(booster);
     }

@@ -52,10 +52,10 @@ public sealed class BattleSimulator
         int frames = 0;
         host.Scenes.LoadScene(GameScenes.Battle);
         Frame(host, ref frames);
-        var battle = ServiceLocator.GetService<GameLogicManager>(false)
-            ?? throw new InvalidOperationException("The battle scene has no battle controller");
-        var levelManager = ServiceLocator.GetService<LevelManager>(false)
-            ?? throw new InvalidOperationException("The battle scene has no level manager");
+        var battle = ServiceLocator.GetService<GameLogicManager>(false);
+        if (battle == null) throw new InvalidOperationException("The battle scene has no battle controller (GameLogicManager)");
+        var levelManager = ServiceLocator.GetService<LevelManager>(false);
+        if (levelManager == null) throw new InvalidOperationException("The battle scene has no LevelManager");
         if (screen == null) throw new InvalidOperationException("The battle scene was built without the simulator's screen");
         var startSeconds = clock.Elapsed.TotalSeconds;
         clock.Restart();
