@@ -114,7 +114,7 @@ public sealed partial class EnemyAI
             waveCounter++;
             var levelData = Battle.CurrentLevelData!;
             string word(string english) => GameLogicManager.Word(english);
-            Battle.UI?.PopupPanel?.Show(word(levelData.Name),
+            Battle.Screen.ShowPopup(word(levelData.Name),
                 word("Wave") + " " + waveCounter.ToString(CultureInfo.InvariantCulture),
                 word("Goal") + ": " + word(levelData.Goal));
             Invoke(SendCurrentWave, SurvivalPopupDelay);

@@ -12,11 +12,14 @@ namespace MyGame;
 /// </summary>
 public sealed partial class EnemyAI : Behaviour
 {
-    /// <summary>Skill: the higher, the shorter every thinking delay.</summary>
+    /// <summary>The level's authored enemy side this commander plays; the lists below start as copies of its own.</summary>
+    public EnemySideSetup Setup { get; private set; } = new();
+
+    /// <summary>Skill: the higher, the shorter every thinking delay (a quick match draws its own).</summary>
     public int AILevel = 1;
 
     /// <summary>Only changes the army-order decision.</summary>
-    public AIGameStyle gameStyle = AIGameStyle.Passive;
+    public AIGameStyle gameStyle => Setup.GameStyle;
 
     /// <summary>What to train, highest priority first once the commander exists.</summary>
     public List<AIUnitTraining> trainingRules = new();
@@ -27,12 +30,12 @@ public sealed partial class EnemyAI : Behaviour
     public List<AttackWave> attackWaves = new();
 
     /// <summary>Campaign: after the last designed wave, keep sending random waves.</summary>
-    public bool RandomUnits;
+    public bool RandomUnits => Setup.RandomUnits;
 
     /// <summary>The pools random waves draw from.</summary>
-    public UnitsDataList? Infantry;
+    public UnitsDataList? Infantry => Setup.Infantry;
 
-    public UnitsDataList? Vehicles;
+    public UnitsDataList? Vehicles => Setup.Vehicles;
 
     public AssaultArmy assaultArmy = new();
 
@@ -52,7 +55,9 @@ public sealed partial class EnemyAI : Behaviour
     /// <summary>Raised when a wave starts to be sent.</summary>
     public event Action<AttackWave> WaveSent = _ => { };
 
-    private GameLogicManager Battle => battle ??= ServiceLocator.GetService<GameLogicManager>(false)!;
+    /// <summary>The battle controller, resolved when the commander wakes; a commander on a field without one fails here, by name.</summary>
+    private GameLogicManager Battle => battle != null ? battle
+        : throw new InvalidOperationException($"The commander of {Name} has no GameLogicManager in its scene");
 
     private static GameDataManager Catalogue => GameDataManager.Instance;
 
@@ -68,7 +73,57 @@ public sealed partial class EnemyAI : Behaviour
     protected override void Awake()
     {
         actor = GetComponent<GameActor>();
+        battle = ServiceLocator.GetService<GameLogicManager>(false);
         SortTrainingRules();
+    }
+
+    /// <summary>
+    /// Takes the level's authored side before the commander wakes. The battle rewrites the rules, waves and
+    /// reinforcements (skins, levels, survival waves), so each is a fresh copy; the assault's points become
+    /// markers under <paramref name="level"/>.
+    /// </summary>
+    public void TakeSetup(EnemySideSetup setup, Transform level)
+    {
+        Setup = setup;
+        AILevel = setup.AILevel;
+        trainingRules = setup.TrainingRules
+            .Select(r => new AIUnitTraining { UnitData = r.UnitData, TargetCount = r.TargetCount, Priority = r.Priority })
+            .ToList();
+        reinforcements = setup.Reinforcements
+            .Select(r => new Reinforcement
+            {
+                TowerHitpointsThreshold = r.TowerHitpointsThreshold,
+                Units = r.Units.ToArray(),
+                BoostersToUse = r.BoostersToUse?.ToArray() ?? Array.Empty<BoosterData>(),
+            })
+            .ToList();
+        attackWaves = setup.AttackWaves
+            .Select(w => new AttackWave
+            {
+                attackDelay = w.AttackDelay,
+                Units = w.Units.ToArray(),
+                BoostersToUse = w.BoostersToUse?.ToArray() ?? Array.Empty<BoosterData>(),
+            })
+            .ToList();
+        BoostersToUse = setup.BoostersToUse.ToList();
+        if (setup.AssaultArmy is { } assault)
+        {
+            assaultArmy = new AssaultArmy
+            {
+                attackDelay = assault.AttackDelay,
+                Units = assault.Units.ToArray(),
+                Points = assault.Points.Select((p, i) => Marker(level, $"Assault Point {i + 1}", p)).ToArray(),
+                BoostersToUse = assault.BoostersToUse?.ToArray() ?? Array.Empty<BoosterData>(),
+            };
+        }
+    }
+
+    private static Transform Marker(Transform level, string name, System.Numerics.Vector3 localPosition)
+    {
+        var marker = new GameObject(level.Host, name);
+        marker.Transform.SetParent(level, false);
+        marker.Transform.LocalPosition = localPosition;
+        return marker.Transform;
     }
 
     /// <summary>Highest priority first; rules of equal priority keep their order.</summary>

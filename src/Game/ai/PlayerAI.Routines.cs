@@ -58,7 +58,7 @@ public sealed partial class PlayerAI
     {
         var side = actor!;
         int own = EnemyAI.PowerOf(side);
-        int enemy = EnemyAI.PowerOf(Battle?.Enemy);
+        int enemy = EnemyAI.PowerOf(battle != null ? battle.Enemy : null);
         bool enemyAtTower = side.Tower != null && side.Tower.EnemyNearby;
         if (enemyAtTower && own <= ShelterPower && own * 2 < enemy)
         {

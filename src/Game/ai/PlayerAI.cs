@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Core;
 using MyGame.Managers;
-using MyGame.UI;
 using Utilities;
 
 namespace MyGame;
@@ -10,7 +9,7 @@ namespace MyGame;
 /// The autobattle: plays the player's side while <see cref="AutobattleEnabled"/> is on, as a lighter twin
 /// of the enemy commander. One second after start it makes one training rule per hireable unit kind (about
 /// six population's worth of each), then keeps each kind at its target and picks the army order from the
-/// strength balance, once a second. It acts only through the HUD, by pressing the buttons a player would
+/// strength balance, once a second. It acts only through the screen, by pressing the buttons a player would
 /// press, so every rule of hiring and ordering applies to it as to the player.
 /// </summary>
 public sealed partial class PlayerAI : Behaviour
@@ -31,22 +30,16 @@ public sealed partial class PlayerAI : Behaviour
     public int targetPower;
 
     private GameActor? actor;
-    private GameLogicManager? gameLogicManager;
-    private UIManager? ui;
+    private GameLogicManager? battle;
     private WaitForSeconds thinkingDelay = new(ThinkingSeconds);
 
     /// <summary>True once the rules are made.</summary>
     public bool RulesBuilt { get; private set; }
 
-    private GameLogicManager? Battle => gameLogicManager ??= ServiceLocator.GetService<GameLogicManager>(false);
-
-    private UIManager? Hud => ui ??= ServiceLocator.GetService<UIManager>(false);
-
     protected override void Awake()
     {
-        ui = ServiceLocator.GetService<UIManager>(false);
         actor = GetComponent<GameActor>();
-        gameLogicManager = ServiceLocator.GetService<GameLogicManager>(false);
+        battle = ServiceLocator.GetService<GameLogicManager>(false);
         thinkingDelay = new WaitForSeconds(ThinkingSeconds);
     }
 
@@ -67,7 +60,7 @@ public sealed partial class PlayerAI : Behaviour
     /// </summary>
     public void BuildTrainingRules()
     {
-        var units = Battle?.AvailableUnits ?? new List<UnitData>();
+        var units = battle != null ? battle.AvailableUnits : new List<UnitData>();
         trainingRules = new List<AIUnitTraining>(units.Count);
         targetPower = 0;
         for (int k = 0; k < units.Count; k++)

@@ -135,8 +135,8 @@ public sealed partial class GameActor : Behaviour
         }
     }
 
-    /// <summary>The battle controller, looked up again while it is missing.</summary>
-    private GameLogicManager? Battle => gameLogicManager ??= ServiceLocator.GetService<GameLogicManager>(false);
+    /// <summary>The battle controller, resolved when the side wakes (a side on a field without one has none).</summary>
+    private GameLogicManager? Battle => gameLogicManager;
 
     protected override void Awake()
     {
@@ -186,6 +186,7 @@ public sealed partial class GameActor : Behaviour
     /// <summary>Calls the booster's effect for this side; a booster record without an effect does nothing.</summary>
     public void UseBooster(BoosterData booster)
     {
+        // The effect is a component that never joins a live object, so it compares equal to none through ==.
         booster.Booster?.Use(this);
         BoosterUsed(booster);
     }

@@ -75,17 +75,15 @@ public partial class Tower
         Ruins.Transform.LocalScale = Transform.LossyScale;
     }
 
-    /// <summary>Shows the HUD's rewarded-advert booster button and hides it again 30 s after the last hit.</summary>
+    /// <summary>Shows the screen's rewarded-advert booster button and hides it again 30 s after the last hit.</summary>
     private void ShowAdvertButton()
     {
-        var button = ServiceLocator.GetService<GameLogicManager>(false)?.UI?.WatchAddForBoosterButton;
-        if (button == null) return;
-        button.SetActive(true);
+        var battle = ServiceLocator.GetService<GameLogicManager>(false);
+        if (battle == null) return;
+        var screen = battle.Screen;
+        if (!screen.ShowAdvertBoosterButton()) return;
         var tweens = Host.Module<TweenSystem>();
         if (hideBoosterForAdButtonTween != 0) tweens.Cancel(hideBoosterForAdButtonTween);
-        hideBoosterForAdButtonTween = tweens.DelayedCall(AdvertButtonSeconds, () =>
-        {
-            if (button) button.SetActive(false);
-        }).Id;
+        hideBoosterForAdButtonTween = tweens.DelayedCall(AdvertButtonSeconds, screen.HideAdvertBoosterButton).Id;
     }
 }

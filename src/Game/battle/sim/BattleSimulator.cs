@@ -1,10 +1,8 @@
 using System.Diagnostics;
 using Engine.Core;
 using Engine.Storage;
-using Engine.UI;
 using MyGame.Content;
 using MyGame.Managers;
-using MyGame.UI;
 using Utilities;
 
 namespace MyGame.Simulation;
@@ -12,7 +10,8 @@ namespace MyGame.Simulation;
 /// <summary>
 /// Fights one battle headless, as fast as the machine allows: the real battle scene on its own engine host
 /// (errors in game code are caught, counted and logged rather than thrown), fixed frames with no waiting,
-/// the autobattle playing the player's side, and popups closed through their own button as a player would.
+/// the autobattle playing the player's side, and popups answered by the simulator's own screen as a player
+/// closing them at once would.
 /// The battle ends in victory or defeat, or times out after the options' game minutes.
 /// <code>
 /// var report = new BattleSimulator(new SimulationOptions { Level = 2, Seed = 7 }).Run();
@@ -41,6 +40,8 @@ public sealed class BattleSimulator
         var host = Host = new EngineHost(options.Seed, throwOnError: false) { IsPresented = false };
         GameStorage.Use(new MemoryStoredSettings());
         GameScenes.RegisterAll(host);
+        SimulatedScreen? screen = null;
+        host.Scenes.Register(GameScenes.Battle, scene => BattleScene.Build(scene, hud => screen = new SimulatedScreen(hud)));
 
         var catalogue = GameDataManager.Instance;
         var problem = options.Problem(catalogue.CampaignLevelsData.Levels.Count);
@@ -51,11 +52,11 @@ public sealed class BattleSimulator
         int frames = 0;
         host.Scenes.LoadScene(GameScenes.Battle);
         Frame(host, ref frames);
-        var battle = ServiceLocator.GetService<GameLogicManager>(false)
-            ?? throw new InvalidOperationException("The battle scene has no battle controller");
-        var levelManager = ServiceLocator.GetService<LevelManager>(false)
-            ?? throw new InvalidOperationException("The battle scene has no level manager");
-        var ui = ServiceLocator.GetService<UIManager>(false);
+        var battle = ServiceLocator.GetService<GameLogicManager>(false);
+        if (battle == null) throw new InvalidOperationException("The battle scene has no battle controller (GameLogicManager)");
+        var levelManager = ServiceLocator.GetService<LevelManager>(false);
+        if (levelManager == null) throw new InvalidOperationException("The battle scene has no LevelManager");
+        if (screen == null) throw new InvalidOperationException("The battle scene was built without the simulator's screen");
         var startSeconds = clock.Elapsed.TotalSeconds;
         clock.Restart();
         Frame(host, ref frames);
@@ -65,7 +66,7 @@ public sealed class BattleSimulator
         long maxFrames = (long)Math.Ceiling(limit / options.FrameSeconds) * StalledFramesFactor + 600;
         while (!levelManager.Completed && !levelManager.Failed && host.Time.TimeAsDouble < limit && frames < maxFrames)
         {
-            DismissPopup(ui);
+            screen.AnswerPopup(levelManager);
             Frame(host, ref frames);
         }
         stats.Detach();
@@ -96,18 +97,5 @@ public sealed class BattleSimulator
         host.Step(options.FrameSeconds);
         frames++;
         AfterFrame?.Invoke(host);
-    }
-
-    /// <summary>
-    /// The intro popup, and in survival each wave's popup, hold the battle until closed: press its close
-    /// button, or, on a popup built without one, run what that button runs.
-    /// </summary>
-    private static void DismissPopup(UIManager? ui)
-    {
-        var popup = ui != null ? ui.PopupPanel : null;
-        if (popup == null || !popup.IsShown) return;
-        var close = popup.GameObject.GetComponentInChildren<Button>();
-        if (close != null) close.Press();
-        else popup.Hide();
     }
 }

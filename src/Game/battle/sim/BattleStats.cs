@@ -26,8 +26,8 @@ public sealed class BattleStats
     {
         this.host = host;
         this.battle = battle;
-        player = battle.Player ?? throw new InvalidOperationException("The battle has no player side");
-        enemy = battle.Enemy ?? throw new InvalidOperationException("The battle has no enemy side");
+        player = Side(battle.Player, "player");
+        enemy = Side(battle.Enemy, "enemy");
         onPlayerGold = gold => OnGold(playerTally, gold);
         onEnemyGold = gold => OnGold(enemyTally, gold);
         onPlayerBooster = _ => playerTally.BoostersUsed++;
@@ -102,4 +102,7 @@ public sealed class BattleStats
             default: tally.GoldOther += paid; break;
         }
     }
+
+    private static GameActor Side(GameActor? side, string which) =>
+        side != null ? side : throw new InvalidOperationException($"The battle has no {which} side");
 }

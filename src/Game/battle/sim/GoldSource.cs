@@ -21,7 +21,8 @@ internal static class GoldSources
     {
         if (running == null) return GoldSource.Other;
         var obj = running.GameObject;
-        var unit = running as BattleUnit ?? obj.GetComponentInParent<BattleUnit>(true);
+        var unit = running as BattleUnit;
+        if (unit == null) unit = obj.GetComponentInParent<BattleUnit>(true);
         if (unit != null) return unit.Type == UnitType.Miner ? GoldSource.Miner : GoldSource.Other;
         if (running is Tower || obj.GetComponentInParent<Tower>(true) != null) return GoldSource.Tower;
         return GoldSource.Other;

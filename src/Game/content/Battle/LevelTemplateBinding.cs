@@ -22,11 +22,12 @@ internal static class LevelTemplateBinding
 
     private static GameActor BindEnemy(Level level, GameObject obj, EnemySideSetup setup)
     {
-        var side = obj.GetComponent<GameActor>() ?? obj.AddComponent<GameActor>();
+        var side = obj.GetComponent<GameActor>();
+        if (side == null) side = obj.AddComponent<GameActor>();
         side.isPlayer = false;
         GameLayers.AssignSide(side, player: false);
         side.HealthBarMaterial ??= UnitLooks.EnemyHealthBar();
-        side.UnitsSpawnPoint ??= obj.Transform;
+        if (side.UnitsSpawnPoint == null) side.UnitsSpawnPoint = obj.Transform;
         side.TowerLevel = setup.TowerLevel;
         side.TowerUpgradeLevel = setup.TowerUpgradeLevel;
         side.TowerData = setup.TowerData;
@@ -38,55 +39,16 @@ internal static class LevelTemplateBinding
         var ai = obj.GetComponent<EnemyAI>();
         if (ai != null)
         {
-            Configure(ai, level, setup);
+            ai.TakeSetup(setup, level.Transform);
             ai.SortTrainingRules();
         }
         else
         {
             ai = new EnemyAI();
-            Configure(ai, level, setup);
+            ai.TakeSetup(setup, level.Transform);
             obj.AddComponent(ai);
         }
         return side;
-    }
-
-    private static void Configure(EnemyAI ai, Level level, EnemySideSetup setup)
-    {
-        ai.AILevel = setup.AILevel;
-        ai.gameStyle = setup.GameStyle;
-        ai.trainingRules = setup.TrainingRules
-            .Select(r => new AIUnitTraining { UnitData = r.UnitData, TargetCount = r.TargetCount, Priority = r.Priority })
-            .ToList();
-        ai.reinforcements = setup.Reinforcements
-            .Select(r => new Reinforcement
-            {
-                TowerHitpointsThreshold = r.TowerHitpointsThreshold,
-                Units = r.Units.ToArray(),
-                BoostersToUse = r.BoostersToUse?.ToArray() ?? Array.Empty<BoosterData>(),
-            })
-            .ToList();
-        ai.attackWaves = setup.AttackWaves
-            .Select(w => new AttackWave
-            {
-                attackDelay = w.AttackDelay,
-                Units = w.Units.ToArray(),
-                BoostersToUse = w.BoostersToUse?.ToArray() ?? Array.Empty<BoosterData>(),
-            })
-            .ToList();
-        ai.RandomUnits = setup.RandomUnits;
-        ai.Infantry = setup.Infantry;
-        ai.Vehicles = setup.Vehicles;
-        ai.BoostersToUse = setup.BoostersToUse.ToList();
-        if (setup.AssaultArmy is { } assault)
-        {
-            ai.assaultArmy = new AssaultArmy
-            {
-                attackDelay = assault.AttackDelay,
-                Units = assault.Units.ToArray(),
-                Points = assault.Points.Select((p, i) => Marker(level, $"Assault Point {i + 1}", p)).ToArray(),
-                BoostersToUse = assault.BoostersToUse?.ToArray() ?? Array.Empty<BoosterData>(),
-            };
-        }
     }
 
     private static UnitDataIntDictionary Copy(UnitDataIntDictionary source)
@@ -94,14 +56,6 @@ internal static class LevelTemplateBinding
         var copy = new UnitDataIntDictionary();
         foreach (var (unit, value) in source) copy[unit] = value;
         return copy;
-    }
-
-    private static Transform Marker(Level level, string name, System.Numerics.Vector3 localPosition)
-    {
-        var marker = new GameObject(level.Host, name);
-        marker.Transform.SetParent(level.Transform, false);
-        marker.Transform.LocalPosition = localPosition;
-        return marker.Transform;
     }
 
     private static IEnumerable<GameObject> Descendants(GameObject root)

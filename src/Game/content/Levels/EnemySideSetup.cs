@@ -1,9 +1,10 @@
-namespace MyGame.Content;
+namespace MyGame;
 
 /// <summary>
 /// The authored enemy side of one level: its tower and unit levels, its hero skin, and its commander's
 /// settings (skill, style, training rules, waves, reinforcements, assault). The level template carries it on
-/// its "Enemy" object (<see cref="EnemySideConfig"/>), from which the side and its commander take their fields.
+/// its "Enemy" object (EnemySideConfig). The side takes its levels and skin from it; its commander keeps a
+/// reference to it and copies only what the battle changes (see <see cref="EnemyAI.TakeSetup"/>).
 /// </summary>
 public sealed class EnemySideSetup
 {

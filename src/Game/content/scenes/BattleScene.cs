@@ -17,7 +17,10 @@ internal static class BattleScene
     /// <summary>Where the player's start army stands before the player's tower gives its own point.</summary>
     public static readonly Vector3 PlayerSpawnPoint = new(-45f, 0f, 0f);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, hud => hud);
+
+    /// <summary>The battle scene, its battle shown on the screen <paramref name="screenFor"/> makes of the HUD's.</summary>
+    public static void Build(Scene scene, Func<IBattleScreen, IBattleScreen> screenFor)
     {
         var host = EngineHost.Current;
         AppManagers.Add(host);
@@ -45,9 +48,11 @@ internal static class BattleScene
 
         new GameObject(host, "LevelManager").AddComponent<LevelManager>();
         new GameObject(host, "TouchController").AddComponent<TouchController>();
-        Hud.HudBuilder.UseCamera(Hud.HudBuilder.Build(host), cameraControl);
+        var ui = Hud.HudBuilder.Build(host);
+        Hud.HudBuilder.UseCamera(ui, cameraControl);
 
         var battle = new GameObject(host, "GameLogicManager").AddComponent<GameLogicManager>();
+        battle.Screen = screenFor(new UI.HudBattleScreen(ui, camera));
         battle.Player = player;
         battle.enemyColor = UnitLooks.EnemyRed;
     }

@@ -79,9 +79,11 @@ public static class SkirmishScene
         player.UnitsSpawnPoint = spawn.Transform;
 
         new GameObject(host, "LevelManager").AddComponent<LevelManager>();
-        new GameObject(host, "UI").AddComponent<UIManager>();
+        new GameObject(host, "TouchController").AddComponent<TouchController>();
+        var ui = new GameObject(host, "UI").AddComponent<UIManager>();
 
         var battle = new GameObject(host, "GameLogicManager").AddComponent<GameLogicManager>();
+        battle.Screen = new HudBattleScreen(ui, cameraObject);
         battle.Player = player;
         battle.FixedLevel = Field();
         battle.enemyColor = UnitLooks.EnemyRed;

@@ -2,33 +2,44 @@ using Engine.Core;
 
 namespace MyGame.Managers;
 
-// Which units each side fields, by mode: the player's hireable kinds from the profile, the enemy's kinds
-// levelled and skinned, and in a quick match the enemy mirrored from the player.
-public sealed partial class GameLogicManager
+/// <summary>
+/// Which units each side fields, by mode: the player's hireable kinds from the profile, the enemy's kinds
+/// levelled and skinned, and in a quick match the enemy mirrored from the player.
+/// </summary>
+public sealed class SideRoster
 {
-    /// <summary>The unit of slot <paramref name="slot"/> at unit level <paramref name="level"/>.</summary>
-    private static UnitData UnitOf(int slot, int level) => Catalogue.MainUnitsData[level].Units[slot];
+    private readonly BattleContext battle;
+    private readonly BattleSpawner spawner;
 
-    private static UnitData BaseUnitOf(int slot) => UnitOf(slot, 0);
+    public SideRoster(BattleContext battle, BattleSpawner spawner)
+    {
+        this.battle = battle;
+        this.spawner = spawner;
+    }
+
+    /// <summary>The unit of slot <paramref name="slot"/> at unit level <paramref name="level"/>.</summary>
+    private UnitData UnitOf(int slot, int level) => battle.Catalogue.MainUnitsData[level].Units[slot];
+
+    private UnitData BaseUnitOf(int slot) => UnitOf(slot, 0);
 
     /// <summary>Campaign and survival: every unlocked slot's unit at the profile's level for it.</summary>
-    private void FillAvailableUnits()
+    public void FillAvailableUnits()
     {
-        var profile = Profile;
+        var profile = battle.Profile;
         for (int s = 0; s < profile.UnitsLocked.Length; s++)
         {
             if (profile.UnitsLocked[s]) continue;
-            AvailableUnits.Add(UnitOf(s, profile.UnitsLevels[s]));
-            AvailableSlots.Add(s);
-            Player!.UnitsLevels[BaseUnitOf(s)] = profile.UnitsLevels[s];
+            battle.AvailableUnits.Add(UnitOf(s, profile.UnitsLevels[s]));
+            battle.AvailableSlots.Add(s);
+            battle.Player!.UnitsLevels[BaseUnitOf(s)] = profile.UnitsLevels[s];
         }
     }
 
     /// <summary>Quick match: like the campaign, but units the player's skin re-dresses take the skin's look.</summary>
-    private void FillOnlinePlayerUnits()
+    public void FillOnlinePlayerUnits()
     {
-        var profile = Profile;
-        var player = Player!;
+        var profile = battle.Profile;
+        var player = battle.Player!;
         for (int s = 0; s < profile.UnitsLocked.Length; s++)
         {
             if (profile.UnitsLocked[s]) continue;
@@ -38,27 +49,28 @@ public sealed partial class GameLogicManager
             {
                 unit = unit with { Name = look.Name, Icon = look.Icon, Prefab = look.Prefab };
             }
-            AvailableUnits.Add(unit);
-            AvailableSlots.Add(s);
+            battle.AvailableUnits.Add(unit);
+            battle.AvailableSlots.Add(s);
             player.UnitsLevels[baseUnit] = profile.UnitsLevels[s];
         }
     }
 
     /// <summary>Quick match: the enemy's upgrade levels are the player side's, each one off by up to one, within 0..3.</summary>
-    private void MirrorUpgradeLevels()
+    public void MirrorUpgradeLevels()
     {
         var mirrored = new UnitDataIntDictionary();
-        foreach (var (unit, level) in Player!.UpgradesLevels)
+        foreach (var (unit, level) in battle.Player!.UpgradesLevels)
             mirrored[unit] = Math.Clamp(level + Rng.Range(-1, 2), 0, 3);
-        Enemy!.UpgradesLevels = mirrored;
+        battle.Enemy!.UpgradesLevels = mirrored;
     }
 
     /// <summary>Quick match: one training rule per slot the player has unlocked, at the player's level for it.</summary>
-    private void MirrorTrainingRules()
+    public void MirrorTrainingRules()
     {
+        var enemyAI = battle.Commander;
         if (enemyAI == null) return;
-        var profile = Profile;
-        var skin = Enemy!.HeroSkin;
+        var profile = battle.Profile;
+        var skin = battle.Enemy!.HeroSkin;
         for (int s = 0; s < profile.UnitsLocked.Length; s++)
         {
             if (profile.UnitsLocked[s]) continue;
@@ -77,15 +89,16 @@ public sealed partial class GameLogicManager
     }
 
     /// <summary>Campaign and survival: the commander's units at the enemy's unit levels, in its skin's looks.</summary>
-    private void LevelEnemyUnits()
+    public void LevelEnemyUnits()
     {
+        var enemyAI = battle.Commander;
         if (enemyAI == null) return;
-        var enemy = Enemy!;
+        var enemy = battle.Enemy!;
         foreach (var rule in enemyAI.trainingRules)
         {
             var unit = rule.UnitData;
-            if (!enemy.UnitsLevels.TryGetValue(unit, out int level) || level >= Catalogue.MainUnitsData.Length) continue;
-            var skinned = SetUnitSkin(enemy, unit);
+            if (!enemy.UnitsLevels.TryGetValue(unit, out int level) || level >= battle.Catalogue.MainUnitsData.Length) continue;
+            var skinned = spawner.SetUnitSkin(enemy, unit);
             if (ReferenceEquals(skinned, unit)) continue; // the catalogue's own record keeps its name
             rule.UnitData = skinned;
             if (enemy.UpgradesLevels.Remove(unit, out int upgrade)) enemy.UpgradesLevels[skinned] = upgrade;
@@ -97,14 +110,14 @@ public sealed partial class GameLogicManager
 
     private void Reskin(GameActor side, UnitData[] units)
     {
-        for (int i = 0; i < units.Length; i++) units[i] = SetUnitSkin(side, units[i]);
+        for (int i = 0; i < units.Length; i++) units[i] = spawner.SetUnitSkin(side, units[i]);
     }
 
     /// <summary>The enemy tower has the strength of the enemy's tower level and the name and look of the level's own tower.</summary>
-    private void LevelEnemyTower()
+    public void LevelEnemyTower()
     {
-        var enemy = Enemy!;
+        var enemy = battle.Enemy!;
         var own = enemy.TowerData!;
-        enemy.TowerData = Catalogue.TowersData.Towers[enemy.TowerLevel] with { Name = own.Name, Prefab = own.Prefab };
+        enemy.TowerData = battle.Catalogue.TowersData.Towers[enemy.TowerLevel] with { Name = own.Name, Prefab = own.Prefab };
     }
 }

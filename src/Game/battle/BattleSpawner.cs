@@ -4,22 +4,37 @@ using Utilities;
 
 namespace MyGame.Managers;
 
-// The one way units and towers enter the battlefield.
-public sealed partial class GameLogicManager
+/// <summary>
+/// The one way units and towers enter the battlefield. Every unit of the battle (trained, start armies,
+/// waves, reinforcements, boosters, minions) and both towers come from here; the outcome hears each one's death.
+/// </summary>
+public sealed class BattleSpawner
 {
+    private readonly BattleContext battle;
+    private readonly BattleOutcome outcome;
+
+    public BattleSpawner(BattleContext battle, BattleOutcome outcome)
+    {
+        this.battle = battle;
+        this.outcome = outcome;
+    }
+
+    /// <summary>Raised for every unit <see cref="SpawnUnit"/> creates.</summary>
+    public event Action<BattleUnit> UnitSpawned = _ => { };
+
     /// <summary>
     /// Creates a unit of a kind for a side, at a place: it joins the side's units, takes its kind's stats,
     /// its side's upgrades, colour and order, and a defense place; under the Shelter order it goes straight
-    /// into its tower. Every unit of the battle (trained, start armies, waves, reinforcements, boosters,
-    /// minions) comes from here.
+    /// into its tower.
     /// </summary>
     public BattleUnit SpawnUnit(GameActor owner, UnitData unitData, Vector3 position, Quaternion rotation)
     {
         var obj = GameObject.Instantiate(unitData.Prefab!, position, rotation, owner.Transform);
         // A unit template without unit behaviour of its own fields a plain unit.
-        var unit = obj.GetComponent<BattleUnit>() ?? obj.AddComponent<BattleUnit>();
+        var unit = obj.GetComponent<BattleUnit>();
+        if (unit == null) unit = obj.AddComponent<BattleUnit>();
         unit.Owner = owner;
-        var other = ReferenceEquals(owner, Player) ? Enemy : Player;
+        var other = ReferenceEquals(owner, battle.Player) ? battle.Enemy : battle.Player;
         unit.EnemyTower = other != null ? other.Tower : null;
         owner.Units.Add(unit);
 
@@ -27,7 +42,7 @@ public sealed partial class GameLogicManager
         unit.SetLayers();
         int sameType = owner.Units.Count(u => u != null && u.Type == unit.Type);
         obj.Name = $"{unitData.Name} {sameType}";
-        unit.Died += OnUnitDied;
+        unit.Died += outcome.HandleUnitDied;
 
         if (unitData.DefenseLine < 1 || owner.DefenseLines.Length == 0)
         {
@@ -41,7 +56,7 @@ public sealed partial class GameLogicManager
             line.AddUnitPoint(unit);
         }
 
-        unit.TakeBaseStats(Catalogue.unitsSpeedCoef);
+        unit.TakeBaseStats(battle.Catalogue.unitsSpeedCoef);
 
         unit.SetItems();
         unit.ApplyUpgrades();
@@ -51,7 +66,7 @@ public sealed partial class GameLogicManager
         if (owner.UnitsBehaviour != UnitBehaviour.Shelter) unit.CurrentState = UnitState.Idle;
         else if (owner.Tower != null) owner.Tower.CoverUnit(unit);
 
-        OnUnitSpawned(unit);
+        UnitSpawned(unit);
         return unit;
     }
 
@@ -61,13 +76,14 @@ public sealed partial class GameLogicManager
     /// </summary>
     public Tower SpawnTower(GameActor owner, Vector3 position, Quaternion rotation, float direction)
     {
-        var template = Catalogue.TowersData.Towers[0].Prefab;
+        var template = battle.Catalogue.TowersData.Towers[0].Prefab;
         if (owner.HeroSkin?.TowerPrefab != null) template = owner.HeroSkin.TowerPrefab;
         else if (owner.TowerData != null) template = owner.TowerData.Prefab;
 
-        var obj = GameObject.Instantiate(template!, position, rotation, CurrentLevelObject!.Transform);
+        var obj = GameObject.Instantiate(template!, position, rotation, battle.Level!.Transform);
         // A tower template without tower behaviour of its own fields a plain tower.
-        var tower = obj.GetComponent<Tower>() ?? obj.AddComponent<Tower>();
+        var tower = obj.GetComponent<Tower>();
+        if (tower == null) tower = obj.AddComponent<Tower>();
         owner.SetTower(tower);
 
         var scale = obj.Transform.LocalScale;
@@ -79,7 +95,7 @@ public sealed partial class GameLogicManager
         obj.Layer = owner.UnitsLayer;
         tower.IsEnemy = !owner.isPlayer;
         tower.Data = owner.TowerData;
-        tower.Died += OnTowerDestroyed;
+        tower.Died += outcome.HandleTowerDestroyed;
         return tower;
     }
 
@@ -97,7 +113,7 @@ public sealed partial class GameLogicManager
         int slot = skin.UnitsSkins.IndexOf(key);
         int level = owner.UnitsLevels[unit];
 
-        return UnitOf(slot, level) with
+        return battle.Catalogue.MainUnitsData[level].Units[slot] with
         {
             ObjectName = $"{unit.ObjectName} {level}",
             Name = unit.Name,

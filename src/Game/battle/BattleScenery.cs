@@ -4,9 +4,16 @@ using Engine.Tweening;
 
 namespace MyGame.Managers;
 
-// Scenery and the commander's services: dusk, dawn and the assault countdown.
-public sealed partial class GameLogicManager
+/// <summary>The battle's scenery and the commander's services on it: another level's dress, dusk, dawn and the assault countdown.</summary>
+public sealed class BattleScenery
 {
+    private readonly BattleContext battle;
+
+    public BattleScenery(BattleContext battle) => this.battle = battle;
+
+    /// <summary>Seconds left on the assault countdown.</summary>
+    public float TimerValue;
+
     /// <summary>
     /// Dresses the battle's level in another level's scenery (sun, sky, parallax layers, ground): each
     /// current piece is switched off and the other level's piece takes its place under the battle's level,
@@ -15,11 +22,11 @@ public sealed partial class GameLogicManager
     /// </summary>
     public void SetLevelEnvironment(Level target)
     {
-        var level = CurrentLevelObject!;
+        var level = battle.Level!;
         level.Sun = Replace(level.Sun, target.Sun);
         if (target.Sky != null)
         {
-            Replace(level.Sky?.GameObject, target.Sky.GameObject);
+            Replace(level.Sky != null ? level.Sky.GameObject : null, target.Sky.GameObject);
             level.Sky = target.Sky;
         }
         level.BackParallax = Replace(level.BackParallax, target.BackParallax);
@@ -32,14 +39,14 @@ public sealed partial class GameLogicManager
     {
         if (source == null) return current;
         if (current != null) current.SetActive(false);
-        source.Transform.SetParent(CurrentLevelObject!.Transform, false);
+        source.Transform.SetParent(battle.Level!.Transform, false);
         return source;
     }
 
     /// <summary>Dusk over <paramref name="dawnTime"/> seconds: the sun sinks, sky and sun take their end colours.</summary>
     public void SunDusk(float dawnTime)
     {
-        var level = CurrentLevelObject!;
+        var level = battle.Level!;
         if (level.Sun != null)
         {
             Tween.MoveY(level.Sun.Transform, -1f, dawnTime, local: true);
@@ -51,27 +58,27 @@ public sealed partial class GameLogicManager
     /// <summary>The sun climbs back over <paramref name="dawnTime"/> seconds.</summary>
     public void SunRise(float dawnTime)
     {
-        var sun = CurrentLevelObject!.Sun;
+        var sun = battle.Level!.Sun;
         if (sun != null) Tween.MoveY(sun.Transform, 3f, dawnTime, local: true);
     }
 
     /// <summary>Shows the assault countdown and counts it down, once a second of game time, as mm:ss.</summary>
     public void SetTimer(float time)
     {
-        UI?.TimerPanel?.Show();
-        timerValue = time;
-        StartRoutine(CountDown());
+        battle.Screen.ShowTimer();
+        TimerValue = time;
+        battle.Controller.StartRoutine(CountDown());
     }
 
     private IEnumerator CountDown()
     {
-        while (timerValue > 0f)
+        while (TimerValue > 0f)
         {
-            var left = TimeSpan.FromSeconds(timerValue);
+            var left = TimeSpan.FromSeconds(TimerValue);
             Observables.AssaultTimer.Value = string.Format("{0:D2}:{1:D2}", left.Minutes, left.Seconds);
             yield return new WaitForSeconds(1f);
-            timerValue -= 1f;
+            TimerValue -= 1f;
         }
-        UI?.TimerPanel?.Hide();
+        battle.Screen.HideTimer();
     }
 }
