@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace Engine.Rendering.Demo;
+using Engine.Rendering;
+
+namespace Gallery.Demo;
 
 /// <summary>
 /// The demo scene: a sky, hills and a field where a line of blue soldiers meets a line of red ones.

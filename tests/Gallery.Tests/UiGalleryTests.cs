@@ -2,9 +2,10 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
-using Engine.UI.Gallery;
+using Gallery.Widgets;
+using Engine.Tests.UI;
 
-namespace Engine.Tests.UI;
+namespace Gallery.Tests;
 
 public class UiGalleryTests
 {

@@ -3,7 +3,9 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering.Rigs;
 
-namespace Engine.Rendering.Demo;
+using Engine.Rendering;
+
+namespace Gallery.Demo;
 
 internal enum DemoRole
 {
