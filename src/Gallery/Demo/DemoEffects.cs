@@ -60,7 +60,7 @@ internal sealed class DemoRiseAndFade : Behaviour
     protected override void Start()
     {
         text = GetComponent<WorldText>();
-        start = text?.Color ?? Color.White;
+        start = text != null ? text.Color : Color.White;
     }
 
     protected override void Update()

@@ -23,6 +23,6 @@ public sealed class FocusPause : Behaviour
         if (!lost || !HudSettings.PauseOnFocusLoss) return;
         var level = ServiceLocator.GetService<LevelManager>(false);
         if (level == null || !level.Started || level.Paused || level.Completed || level.Failed) return;
-        UI?.PauseButton?.Press();
+        if (UI != null && UI.PauseButton != null) UI.PauseButton.Press();
     }
 }

@@ -21,7 +21,11 @@ public sealed class WatchAddForBoosterButton : Behaviour
 
     public int boosterIndex;
 
-    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnButtonClick);
+    protected override void Awake()
+    {
+        var button = GetComponent<Button>();
+        if (button != null) button.OnClick.AddListener(OnButtonClick);
+    }
 
     protected override void Start() => DrawBooster();
 

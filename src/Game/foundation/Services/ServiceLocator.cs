@@ -32,7 +32,11 @@ public static class ServiceLocator
         var created = new GameObject(typeof(T).Name).AddComponent<T>();
         // Creating a persistent singleton may remove the new copy at once (another instance exists); then
         // the registry takes whichever instance is live.
-        if (!created || !created.GameObject.ActiveSelf) created = GameObject.FindObjectOfType<T>() ?? created;
+        if (!created || !created.GameObject.ActiveSelf)
+        {
+            var live = GameObject.FindObjectOfType<T>();
+            if (live != null) created = live;
+        }
         map[typeof(T)] = created;
         return created;
     }

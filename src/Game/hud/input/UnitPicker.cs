@@ -40,7 +40,7 @@ public sealed class UnitPicker : Behaviour
     {
         if (Vector2.Distance(p.StartPosition, p.EndPosition) > tapSlop) return;
         var battle = ServiceLocator.GetService<GameLogicManager>(false);
-        if (battle?.Player == null || battle.SelectedUnit != null) return;
+        if (battle == null || battle.Player == null || battle.SelectedUnit != null) return;
         var unit = UnitAt(battle.Player, Camera.Main, p.EndPosition);
         if (unit != null) battle.SelectUnit(unit);
     }
