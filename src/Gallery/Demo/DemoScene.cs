@@ -16,6 +16,7 @@ public static class DemoScene
 
     public static void Build(Scene scene)
     {
+        MyGame.Content.Art.FigureItemArt.EnsureRegistered();
         var host = EngineHost.Current;
         var cameraObject = new GameObject(host, "Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 3.3f, -10f);
