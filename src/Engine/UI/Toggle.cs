@@ -46,7 +46,7 @@ public sealed class Toggle : Selectable
     {
         if (isOn == value) return;
         isOn = value;
-        if (value) { if (group != null) group.NotifyOn(this); }
+        if (value && group != null) group.NotifyOn(this);
         RefreshVisual();
         if (notify) OnValueChanged.Invoke(value);
     }

@@ -123,7 +123,7 @@ public sealed class AirStrikeBooster : Booster
         var projectile = shell.GetComponent<Projectile>();
         if (projectile != null) projectile.Damage = Damage;
         var towards = aim - from;
-        if (towards.LengthSquared() > 1e-12f)
-            { var rigidbody = shell.GetComponent<Rigidbody>(); if (rigidbody != null) rigidbody.AddForce(Vector3.Normalize(towards) * Force, ForceMode.Impulse); }
+        var rigidbody = shell.GetComponent<Rigidbody>();
+        if (towards.LengthSquared() > 1e-12f && rigidbody != null) rigidbody.AddForce(Vector3.Normalize(towards) * Force, ForceMode.Impulse);
     }
 }

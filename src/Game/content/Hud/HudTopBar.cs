@@ -94,7 +94,7 @@ internal static class HudTopBar
         ui.BoostersButton = boosterPair.GameObject;
         boosters.OnClick.AddListener(() =>
         {
-            var bar = (ui.BoostersPanel != null ? ui.BoostersPanel.GetComponent<BoostersPanel>() : null);
+            var bar = ui.BoostersPanel != null ? ui.BoostersPanel.GetComponent<BoostersPanel>() : null;
             if (bar != null) bar.Toggle();
             else if (ui.BoostersPanel != null) ui.BoostersPanel.SetActive(!ui.BoostersPanel.ActiveSelf);
         });
