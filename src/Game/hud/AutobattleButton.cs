@@ -41,7 +41,7 @@ public sealed class AutobattleButton : Behaviour
             }
             if (reloadingIndicator != null) reloadingIndicator.Color = colors.For(value);
             if (statusText != null) statusText.Text = Words.Get(value == ButtonStatus.Active ? "ON" : "OFF");
-            var battle = ServiceLocator.GetService<GameLogicManager>(false);
+            var battle = ServiceLocator.Find<GameLogicManager>();
             var playerAI = battle != null ? battle.PlayerAI : null;
             if (playerAI != null) playerAI.AutobattleEnabled = value == ButtonStatus.Active;
         }

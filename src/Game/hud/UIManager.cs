@@ -90,7 +90,7 @@ public sealed class UIManager : Behaviour
 
     protected override void OnEnable()
     {
-        levelManager = ServiceLocator.GetService<LevelManager>(false);
+        levelManager = ServiceLocator.Find<LevelManager>();
         if (levelManager != null)
         {
             levelManager.LevelLoaded += OnLevelLoaded;
@@ -100,7 +100,7 @@ public sealed class UIManager : Behaviour
             levelManager.LevelPaused += OnLevelPaused;
             levelManager.LevelUnpaused += OnLevelUnpaused;
         }
-        Battle = ServiceLocator.GetService<GameLogicManager>(false);
+        Battle = ServiceLocator.Find<GameLogicManager>();
     }
 
     protected override void Start()

@@ -76,7 +76,7 @@ public sealed class BoosterButton : Behaviour
     public void OnBoosterButtonClick()
     {
         if (Stock <= 0 || BoosterData == null) return;
-        var gameLogicManager = ServiceLocator.GetService<GameLogicManager>(false);
+        var gameLogicManager = ServiceLocator.Find<GameLogicManager>();
         if (gameLogicManager != null) gameLogicManager.UsePlayerBooster(BoosterData);
     }
 

@@ -84,13 +84,13 @@ public sealed class BoosterInfoPanel : UIPanel
             ShowMessage(Word(CSVLocalizationManager.Instance, "Not enough coins"));
             return;
         }
-        var boostersShop = Shop != null ? Shop : Utilities.ServiceLocator.GetService<BoostersShop>(false);
+        var boostersShop = Shop != null ? Shop : Utilities.ServiceLocator.Find<BoostersShop>();
         if (boostersShop != null) boostersShop.PurchaseBooster(BoosterData);
     }
 
     public void OnCloseButtonClick()
     {
-        var boostersShop = Shop != null ? Shop : Utilities.ServiceLocator.GetService<BoostersShop>(false);
+        var boostersShop = Shop != null ? Shop : Utilities.ServiceLocator.Find<BoostersShop>();
         if (boostersShop != null) boostersShop.Close();
     }
 

@@ -36,7 +36,7 @@ public sealed class BoostersShop : Engine.Core.Behaviour
 
     protected override void OnEnable()
     {
-        coveredHud = Utilities.ServiceLocator.GetService<UIManager>(false);
+        coveredHud = Utilities.ServiceLocator.Find<UIManager>();
         if (coveredHud != null) coveredHud.SetCovered(true);
     }
 

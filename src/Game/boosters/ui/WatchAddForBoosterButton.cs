@@ -39,7 +39,7 @@ public sealed class WatchAddForBoosterButton : Behaviour
         profile.BoostersCount[i] = Saturating.Add(profile.BoostersCount[i], 1);
         profile.SaveData();
         Observables.BoostersCount.SetSlot(i + 1, profile.BoostersCount[i]);
-        var battle = Utilities.ServiceLocator.GetService<GameLogicManager>(false);
+        var battle = Utilities.ServiceLocator.Find<GameLogicManager>();
         if (battle != null) battle.EndBoosterReload(i);
         else Observables.BoostersReloading.SetSlot(i + 1, "1");
         DrawBooster();

@@ -14,7 +14,7 @@ public sealed class BattleCameraStart : Behaviour
 {
     protected override void Start()
     {
-        var battle = ServiceLocator.GetService<GameLogicManager>(false);
+        var battle = ServiceLocator.Find<GameLogicManager>();
         var tower = battle == null ? null : battle.Player == null ? null : battle.Player.Tower;
         var controller = GetComponent<BattleCameraController>();
         var camera = GetComponent<Camera>();

@@ -24,8 +24,8 @@ public sealed class BoosterGalleryDirector : Behaviour
 
     private void Begin()
     {
-        battle = ServiceLocator.GetService<GameLogicManager>(false);
-        var ui = ServiceLocator.GetService<UIManager>(false);
+        battle = ServiceLocator.Find<GameLogicManager>();
+        var ui = ServiceLocator.Find<UIManager>();
         if (battle == null || battle.Player == null || battle.Enemy == null || ui == null) return;
         if (ui.PopupPanel != null) ui.PopupPanel.Hide();
         var boosters = GameDataManager.Instance.BoostersData.Boosters;

@@ -100,7 +100,7 @@ public sealed class HireUnitButton : Behaviour
 
     public void OnUnitAddedInQueue() { if (RemoveUnitButton != null) RemoveUnitButton.GameObject.SetActive(true); }
 
-    private GameLogicManager? FindBattle() => Battle != null ? Battle : (Battle = ServiceLocator.GetService<GameLogicManager>(false));
+    private GameLogicManager? FindBattle() => Battle != null ? Battle : (Battle = ServiceLocator.Find<GameLogicManager>());
 
     private void OnQueuesChanged(ObservableValue value)
     {

@@ -72,7 +72,7 @@ public sealed class BattleCameraController : Behaviour
 
     protected override void OnEnable()
     {
-        touch = ServiceLocator.GetService<TouchController>(false);
+        touch = ServiceLocator.Find<TouchController>();
         if (touch != null) touch.Touching += OnTouching;
     }
 
@@ -237,7 +237,7 @@ public sealed class BattleCameraController : Behaviour
     private void TakeLevelBounds()
     {
         boundsTaken = true;
-        var battle = ServiceLocator.GetService<GameLogicManager>(false);
+        var battle = ServiceLocator.Find<GameLogicManager>();
         var level = battle ? battle!.CurrentLevelObject : null;
         var bounds = level ? level!.CameraBounds : null;
         if (!bounds) return;

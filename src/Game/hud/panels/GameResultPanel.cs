@@ -79,7 +79,7 @@ public sealed class GameResultPanel : UIPanel
     public override void Hide()
     {
         base.Hide();
-        var levelManager = ServiceLocator.GetService<LevelManager>(false);
+        var levelManager = ServiceLocator.Find<LevelManager>();
         if (levelManager != null) levelManager.ToMenu();
     }
 

@@ -38,7 +38,7 @@ public sealed class HireUnitsPanel : UIPanel
 
     protected override void Start()
     {
-        Battle = ServiceLocator.GetService<GameLogicManager>(false);
+        Battle = ServiceLocator.Find<GameLogicManager>();
         var units = Battle != null ? Battle.AvailableUnits : new List<UnitData>();
         Buttons = new HireUnitButton[units.Count];
         var parent = buttonsParent != null ? buttonsParent : Transform;

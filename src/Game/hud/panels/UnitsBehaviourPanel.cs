@@ -21,7 +21,7 @@ public sealed class UnitsBehaviourPanel : UIPanel
 
     protected override void OnEnable()
     {
-        var battle = ServiceLocator.GetService<GameLogicManager>(false);
+        var battle = ServiceLocator.Find<GameLogicManager>();
         player = battle != null ? battle.Player : null;
         if (player == null) return;
         player.UnitsBehaviourChanged += OnUnitsBehaviourChanged;
