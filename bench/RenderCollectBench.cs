@@ -60,6 +60,7 @@ public static class RenderCollectBench
         cam.OrthographicSize = 9f;
         cam.Transform.Position = new Vector3(0f, 6f, -10f);
 
+        MyGame.Content.Art.FigureItemArt.EnsureRegistered();
         string[][] kits = { new[] { "helmet", "shield", "sword" }, new[] { "bow", "quiver", "arrow" }, new[] { "helmet", "shield", "spear" }, new[] { "pick", "backpack" } };
         FigureClip[] clips = { FigureClips.Walk, FigureClips.AttackSwing, FigureClips.BowShot, FigureClips.Thrust, FigureClips.Run, FigureClips.Idle };
         var rigs = new FigureRig[figures];

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Audio.Synth;
+using MyGame.Content;
 using Engine.Core;
 using Engine.UI;
 
@@ -25,5 +26,5 @@ internal sealed class UiSounds : Behaviour
         click = SoundRecipes.Click();
     }
 
-    private void PlayClick() => source?.PlayOneShot(click, 0.8f);
+    private void PlayClick() { if (source != null) source.PlayOneShot(click, 0.8f); }
 }

@@ -51,8 +51,9 @@ public sealed class BattleRun
 
         Scenes.LoadScene(GameScenes.Battle);
         Host.Step(FrameSeconds);
-        Battle = ServiceLocator.GetService<GameLogicManager>(false)
-            ?? throw new InvalidOperationException("The battle scene has no battle controller");
+        var battle = ServiceLocator.GetService<GameLogicManager>(false);
+        if (battle == null) throw new InvalidOperationException("The battle scene has no battle controller");
+        Battle = battle;
     }
 
     public static BattleRun Campaign(int level = 0, Action<PlayerDataManager>? profile = null, Action<GameDataManager>? catalogue = null, int seed = 1) =>

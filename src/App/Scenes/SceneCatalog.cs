@@ -1,8 +1,8 @@
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Rendering.Demo;
+using Gallery.Demo;
 using Engine.UI;
-using Engine.UI.Gallery;
+using Gallery.Widgets;
 using MyGame.Content;
 using MyGame.Content.Art;
 

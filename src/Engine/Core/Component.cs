@@ -5,7 +5,7 @@ public abstract class Component : EngineObject
 {
     private GameObject? gameObject;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached");
+    public GameObject GameObject => !EngineObject.NeverSet(gameObject) ? gameObject : throw new InvalidOperationException("Component is not attached");
 
     public Transform Transform => GameObject.Transform;
 
@@ -13,7 +13,7 @@ public abstract class Component : EngineObject
 
     public override string Name
     {
-        get => gameObject?.Name ?? GetType().Name;
+        get => !EngineObject.NeverSet(gameObject) ? gameObject.Name : GetType().Name;
         set => GameObject.Name = value;
     }
 

@@ -120,6 +120,6 @@ public sealed partial class EngineHost
     private void Report(Component? owner, Exception e)
     {
         ErrorCount++;
-        Log.Exception(e, owner is null ? "Engine" : $"{owner.GetType().Name} on '{owner.Name}'");
+        Log.Exception(e, EngineObject.NeverSet(owner) ? "Engine" : $"{owner.GetType().Name} on '{owner.Name}'");
     }
 }

@@ -23,6 +23,12 @@ public abstract class EngineObject
 
     public static implicit operator bool(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 
+    /// <summary>True when <paramref name="obj"/> refers to an object that has been destroyed (not when it was never set).</summary>
+    public static bool WasDestroyed([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? obj) => obj is not null && obj.IsDestroyed;
+
+    /// <summary>True when <paramref name="obj"/> was never set; a destroyed object still counts as set.</summary>
+    public static bool NeverSet([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] EngineObject? obj) => obj is null;
+
     public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && IsDestroyed;
 
     public override int GetHashCode() => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(this);

@@ -182,7 +182,7 @@ public sealed class GameObject : EngineObject
     public static GameObject Instantiate(Template template, Vector3 position) => template.Instantiate(position, Quaternion.Identity, null);
 
     public static GameObject Instantiate(Template template, Transform? parent = null) =>
-        template.Instantiate(parent?.Position ?? Vector3.Zero, Quaternion.Identity, parent);
+        template.Instantiate(parent != null ? parent.Position : Vector3.Zero, Quaternion.Identity, parent);
 
     /// <summary>First component of type T in the loaded scenes (active objects only unless asked).</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>

@@ -20,7 +20,7 @@ public sealed class Template
 
     public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent)
     {
-        var host = parent?.Host ?? EngineHost.Current;
+        var host = parent != null ? parent.Host : EngineHost.Current;
         GameObject? root = null;
         host.Lifecycle.BuildThenWake(() =>
         {

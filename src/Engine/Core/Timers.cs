@@ -67,14 +67,15 @@ public sealed class TimerQueue
         {
             var t = timers[i];
             if (!t.IsPending || now + TimeState.Tolerance < t.Due) continue;
-            if (t.Owner is { } owner && owner.IsDestroyed) { t.Cancel(); continue; }
+            if (EngineObject.WasDestroyed(t.Owner)) { t.Cancel(); continue; }
             if (t.Period < 0f) t.Finish();
             else
             {
                 t.Due += t.Period;
                 if (t.Due <= now + TimeState.Tolerance) t.Due = now + t.Period;
             }
-            if (t.Owner is { } o) host.Guard(o, t.Action);
+            var o = t.Owner;
+            if (o != null) host.Guard(o, t.Action);
             else host.Guard(null, t.Action);
         }
         timers.RemoveAll(t => !t.IsPending);

@@ -83,10 +83,10 @@ internal sealed class PhysicsStepper
             c.StepLayer = c.GameObject.Layer;
             var body = c.AttachedBodyForStep(stamp);
             c.StepBody = body;
-            c.StepMoving = body is { IsDynamic: true } && !c.IsTrigger;
+            c.StepMoving = body != null && body.IsDynamic && !c.IsTrigger;
             var min = c.WorldCenter - c.WorldExtents;
             var max = c.WorldCenter + c.WorldExtents;
-            if (body is { IsDynamic: true })
+            if (body != null && body.IsDynamic)
             {
                 body.StepColliders.Add(c);
                 // Swept, and widened by the contact offset so resting contacts stay pairs.
@@ -183,7 +183,8 @@ internal sealed class PhysicsStepper
         long key = p.Key;
         if (contactsNext.ContainsKey(key)) return;
         var point = p.B.ShapeClosestPoint(p.A.WorldCenter + offset);
-        var otherVelocity = p.B.StepBody is { IsDynamic: true } ob ? ob.StepVelocityBefore : Vector3.Zero;
+        var ob = p.B.StepBody;
+        var otherVelocity = ob != null && ob.IsDynamic ? ob.StepVelocityBefore : Vector3.Zero;
         contactsNext[key] = new PhysicsEvent(PhysicsEventKind.CollisionEnter, p.A, body, p.B, p.B.StepBody, point, normal,
             body.StepVelocityBefore - otherVelocity);
     }

@@ -27,14 +27,15 @@ public sealed class PoolManager : IEngineModule
     {
         if (obj == null) return;
         var mark = obj.GetComponent<PooledObject>();
-        if (mark?.Pool is { } pool) pool.Release(obj);
+        if (mark != null && mark.Pool != null) mark.Pool.Release(obj);
         else EngineObject.Destroy(obj);
     }
 
     internal GameObject Build(Template template, Vector3 position, Quaternion rotation, Transform? parent, ObjectPool pool)
     {
         var go = template.Instantiate(position, rotation, parent);
-        var mark = go.GetComponent<PooledObject>() ?? go.AddComponent<PooledObject>();
+        var mark = go.GetComponent<PooledObject>();
+        if (mark == null) mark = go.AddComponent<PooledObject>();
         mark.Pool = pool;
         return go;
     }

@@ -51,7 +51,7 @@ public sealed class TweenHandle
 
     internal int CreatedFrame { get; }
 
-    internal bool OwnerGone => Owner is not null && (Owner.IsDestroyed || (OwnerObject is not null && OwnerObject.IsDestroyed));
+    internal bool OwnerGone => EngineObject.WasDestroyed(Owner) || EngineObject.WasDestroyed(OwnerObject);
 
     public void Cancel() => IsRunning = false;
 
@@ -138,7 +138,7 @@ public sealed class TweenHandle
         if (onComplete is { } done) host.Guard(OwnerComponent, done);
     }
 
-    private Component? OwnerComponent => Owner as Component ?? OwnerObject?.Transform;
+    private Component? OwnerComponent => Owner is Component component ? component : OwnerObject != null ? OwnerObject.Transform : null;
 
     // An exception in a step stops the tween (it would throw again every frame); a strict host rethrows it.
     private bool Run(EngineHost host, Action action)

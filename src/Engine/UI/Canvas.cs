@@ -33,7 +33,7 @@ public sealed class Canvas : Behaviour
 
     public RectTransform RectTransform => RectTransform.Of(GameObject);
 
-    internal bool IsRoot => Transform.Parent == null || Transform.Parent.GameObject.GetComponentInParent<Canvas>() is null;
+    internal bool IsRoot => Transform.Parent == null || Transform.Parent.GameObject.GetComponentInParent<Canvas>() == null;
 
     protected override void Awake() => RectTransform.Of(GameObject);
 

@@ -24,7 +24,7 @@ public abstract class Graphic : Behaviour, IHasColor
     internal Selectable? TintSource { get; set; }
 
     /// <summary>The colour drawn now: the control's state colour when one tints this graphic.</summary>
-    public Color DisplayColor => TintSource is { } s && s ? s.StateColor(Color) : Color;
+    public Color DisplayColor => TintSource != null ? TintSource.StateColor(Color) : Color;
 
     protected override void Awake() => RectTransform.Of(GameObject);
 

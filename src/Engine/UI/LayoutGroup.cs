@@ -40,7 +40,11 @@ public abstract class LayoutGroup : Behaviour
     {
         var list = new List<RectTransform>();
         foreach (var child in Transform.Children)
-            if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<RectTransform>() is { } rt) list.Add(rt);
+        {
+            if (!child.GameObject.ActiveSelf) continue;
+            var rt = child.GameObject.GetComponent<RectTransform>();
+            if (rt != null) list.Add(rt);
+        }
         return list;
     }
 

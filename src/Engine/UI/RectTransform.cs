@@ -72,10 +72,14 @@ public sealed class RectTransform : Component
         }
     }
 
-    public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+    public RectTransform? ParentRect => Transform.Parent != null ? Transform.Parent.GameObject.GetComponent<RectTransform>() : null;
 
     /// <summary>The rect transform of an object, added when it has none.</summary>
-    public static RectTransform Of(GameObject obj) => obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
+    public static RectTransform Of(GameObject obj)
+    {
+        var rt = obj.GetComponent<RectTransform>();
+        return rt != null ? rt : obj.AddComponent<RectTransform>();
+    }
 
     /// <summary>This element's layout rectangle inside a parent rectangle.</summary>
     public UIRect ComputeRect(UIRect parent)

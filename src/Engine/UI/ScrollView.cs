@@ -35,9 +35,10 @@ public sealed class ScrollView : Behaviour, IRectDriver, IDragHandler, IScrollHa
         get => content;
         set
         {
-            if (content is { } old && ReferenceEquals(old.Driver, this)) old.Driver = null;
+            var old = content;
+            if (old != null && ReferenceEquals(old.Driver, this)) old.Driver = null;
             content = value;
-            if (value is not null) value.Driver = this;
+            if (value != null) value.Driver = this;
         }
     }
 
@@ -86,16 +87,16 @@ public sealed class ScrollView : Behaviour, IRectDriver, IDragHandler, IScrollHa
     {
         if (listening) return;
         listening = true;
-        horizontalBar?.OnValueChanged.AddListener(OnHorizontalBar);
-        verticalBar?.OnValueChanged.AddListener(OnVerticalBar);
+        if (horizontalBar != null) horizontalBar.OnValueChanged.AddListener(OnHorizontalBar);
+        if (verticalBar != null) verticalBar.OnValueChanged.AddListener(OnVerticalBar);
     }
 
     private void StopListening()
     {
         if (!listening) return;
         listening = false;
-        horizontalBar?.OnValueChanged.RemoveListener(OnHorizontalBar);
-        verticalBar?.OnValueChanged.RemoveListener(OnVerticalBar);
+        if (horizontalBar != null) horizontalBar.OnValueChanged.RemoveListener(OnHorizontalBar);
+        if (verticalBar != null) verticalBar.OnValueChanged.RemoveListener(OnVerticalBar);
     }
 
     private void OnHorizontalBar(float v) => HorizontalNormalizedPosition = v;
@@ -115,12 +116,14 @@ public sealed class ScrollView : Behaviour, IRectDriver, IDragHandler, IScrollHa
 
     private void SyncBars()
     {
-        if (horizontalBar is { } h && h)
+        var h = horizontalBar;
+        if (h != null && h)
         {
             h.SetValueWithoutNotify(position.X);
             if (contentSize.X > 0f) h.Size = Math.Min(1f, viewportSize.X / contentSize.X);
         }
-        if (verticalBar is { } v && v)
+        var v = verticalBar;
+        if (v != null && v)
         {
             v.SetValueWithoutNotify(position.Y);
             if (contentSize.Y > 0f) v.Size = Math.Min(1f, viewportSize.Y / contentSize.Y);
@@ -152,7 +155,7 @@ public sealed class ScrollView : Behaviour, IRectDriver, IDragHandler, IScrollHa
 
     public void OnDrag(PointerEventData e)
     {
-        var scale = content is { } c && c ? c.ScreenScale : Vector2.One;
+        var scale = content != null ? content.ScreenScale : Vector2.One;
         // Screen y grows down; canvas y grows up.
         var moved = new Vector2(e.Delta.X / MathF.Max(1e-6f, scale.X), -e.Delta.Y / MathF.Max(1e-6f, scale.Y));
         MoveContent(moved);

@@ -43,8 +43,8 @@ public sealed class Scrollbar : Selectable
 
     protected override void OnPointerDown(PointerEventData e)
     {
-        var handle = HandleRect is { } h && h ? h.ScreenRect : default;
-        bool onHandle = HandleRect is { } hr && hr && handle.Contains(e.ScreenPosition);
+        var handle = HandleRect != null ? HandleRect.ScreenRect : default;
+        bool onHandle = HandleRect != null && handle.Contains(e.ScreenPosition);
         grab = onHandle ? e.ScreenPosition - handle.Center : Vector2.Zero;
         FollowPointer(e.ScreenPosition);
     }
@@ -74,7 +74,8 @@ public sealed class Scrollbar : Selectable
 
     internal override void RefreshVisual()
     {
-        if (HandleRect is not { } handle || !handle) return;
+        var handle = HandleRect;
+        if (handle == null) return;
         float start = value * (1f - size);
         (handle.AnchorMin, handle.AnchorMax) = Direction.Span(start, start + size);
         handle.SizeDelta = Vector2.Zero;

@@ -34,15 +34,20 @@ public abstract class Selectable : Behaviour
     {
         get
         {
-            if (!targetChosen && GameObject.GetComponent<Image>() is { } own) TargetGraphic = own;
+            if (!targetChosen)
+            {
+                var own = GameObject.GetComponent<Image>();
+                if (own != null) TargetGraphic = own;
+            }
             return targetGraphic;
         }
         set
         {
             targetChosen = true;
-            if (targetGraphic is { } old && ReferenceEquals(old.TintSource, this)) old.TintSource = null;
+            var old = targetGraphic;
+            if (old != null && ReferenceEquals(old.TintSource, this)) old.TintSource = null;
             targetGraphic = value;
-            if (value is not null) value.TintSource = this;
+            if (value != null) value.TintSource = this;
         }
     }
 
@@ -62,7 +67,10 @@ public abstract class Selectable : Behaviour
     {
         if (!Interactable || !IsActiveAndEnabled) return false;
         for (var t = Transform; t != null; t = t.Parent)
-            if (t.GameObject.GetComponent<CanvasGroup>() is { Interactable: false }) return false;
+        {
+            var group = t.GameObject.GetComponent<CanvasGroup>();
+            if (group != null && !group.Interactable) return false;
+        }
         return true;
     }
 

@@ -34,7 +34,7 @@ public sealed class ShrinkToFit : Behaviour, IRectDriver
     protected override void OnDisable()
     {
         var rt = GameObject.GetComponent<RectTransform>();
-        if (rt is null || !ReferenceEquals(rt.Driver, this)) return;
+        if (rt == null || !ReferenceEquals(rt.Driver, this)) return;
         rt.Driver = null;
         // Switched off, the element goes back to the size and scale it was given.
         if (stretchedDelta is { } design)
@@ -81,7 +81,9 @@ public sealed class ShrinkToFit : Behaviour, IRectDriver
         bool hasCentre = false;
         foreach (var child in target.Transform.Children)
         {
-            if (!child.GameObject.ActiveSelf || child.GameObject.GetComponent<RectTransform>() is not { } rt) continue;
+            if (!child.GameObject.ActiveSelf) continue;
+            var rt = child.GameObject.GetComponent<RectTransform>();
+            if (rt == null) continue;
             if (rt.AnchorMin.X != rt.AnchorMax.X) continue;
             float w = rt.SizeDelta.X, x = rt.AnchoredPosition.X;
             float lo = x - rt.Pivot.X * w, hi = x + (1f - rt.Pivot.X) * w;

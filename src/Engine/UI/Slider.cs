@@ -60,9 +60,18 @@ public sealed class Slider : Selectable
         if (IsInteractable()) FollowPointer(e.ScreenPosition);
     }
 
+    /// <summary>The rect the value runs along: the handle's parent, else the fill's parent, else this slider.</summary>
+    private RectTransform TrackRect()
+    {
+        var handleTrack = HandleRect != null ? HandleRect.ParentRect : null;
+        if (handleTrack != null) return handleTrack;
+        var fillTrack = FillRect != null ? FillRect.ParentRect : null;
+        return fillTrack != null ? fillTrack : RectTransform;
+    }
+
     private void FollowPointer(Vector2 screen)
     {
-        var track = (HandleRect?.ParentRect ?? FillRect?.ParentRect ?? RectTransform).ScreenRect;
+        var track = TrackRect().ScreenRect;
         NormalizedValue = Direction.Along(track, screen);
     }
 
@@ -81,13 +90,15 @@ public sealed class Slider : Selectable
     internal override void RefreshVisual()
     {
         float n = Math.Clamp(NormalizedValue, 0f, 1f);
-        if (FillRect is { } fill && fill)
+        var fill = FillRect;
+        if (fill != null && fill)
         {
             (fill.AnchorMin, fill.AnchorMax) = Direction.Span(0f, n);
             fill.SizeDelta = Vector2.Zero;
             fill.AnchoredPosition = Vector2.Zero;
         }
-        if (HandleRect is { } handle && handle)
+        var handle = HandleRect;
+        if (handle != null && handle)
         {
             var (min, max) = Direction.Span(n, n);
             // The handle spans the track across (plus its own size delta) and keeps its length along it.

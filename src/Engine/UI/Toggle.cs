@@ -32,9 +32,9 @@ public sealed class Toggle : Selectable
         set
         {
             if (ReferenceEquals(group, value)) return;
-            group?.Unregister(this);
+            if (group != null) group.Unregister(this);
             group = value;
-            if (value is null) return;
+            if (value == null) return;
             value.Register(this);
             if (isOn) value.NotifyOn(this);
         }
@@ -46,21 +46,22 @@ public sealed class Toggle : Selectable
     {
         if (isOn == value) return;
         isOn = value;
-        if (value) group?.NotifyOn(this);
+        if (value && group != null) group.NotifyOn(this);
         RefreshVisual();
         if (notify) OnValueChanged.Invoke(value);
     }
 
     protected override void OnClicked()
     {
-        if (isOn && group is not null && !group.AllowSwitchOff) return;
+        if (isOn && group != null && !group.AllowSwitchOff) return;
         if (PlaysClickSound) Host.Module<UISystem>().PlayClickSound();
         IsOn = !isOn;
     }
 
     internal override void RefreshVisual()
     {
-        if (Checkmark is { } check && check) check.Enabled = isOn;
+        var check = Checkmark;
+        if (check != null && check) check.Enabled = isOn;
     }
 
     protected override void Awake()
@@ -69,5 +70,5 @@ public sealed class Toggle : Selectable
         RefreshVisual();
     }
 
-    protected override void OnDestroy() => group?.Unregister(this);
+    protected override void OnDestroy() { if (group != null) group.Unregister(this); }
 }

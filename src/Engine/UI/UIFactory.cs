@@ -18,7 +18,7 @@ public static class UIFactory
     /// <summary>An empty element under a parent (or at the root of the host's current scene).</summary>
     public static GameObject Element(Transform? parent, string name)
     {
-        var host = parent?.Host ?? EngineHost.Current;
+        var host = parent != null ? parent.Host : EngineHost.Current;
         var go = new GameObject(host, name);
         if (parent != null) go.Transform.SetParent(parent, false);
         go.AddComponent<RectTransform>();

@@ -45,7 +45,8 @@ internal sealed class UIPass
         float scale = 1f;
         var size = new Vector2(ScreenWidth, ScreenHeight);
         var offset = Vector2.Zero;
-        if (canvas.GameObject.GetComponent<CanvasScaler>() is { } scaler) (scale, size, offset) = scaler.Fit(ScreenWidth, ScreenHeight);
+        var scaler = canvas.GameObject.GetComponent<CanvasScaler>();
+        if (scaler != null) (scale, size, offset) = scaler.Fit(ScreenWidth, ScreenHeight);
         canvas.ScaleFactor = scale;
         canvas.CanvasSize = size;
         // Layout y is up from the canvas's bottom edge; the screen's y is down from the top.
@@ -72,13 +73,13 @@ internal sealed class UIPass
         else
         {
             var selectable = go.GetComponent<Selectable>();
-            if (selectable is not null && selectable.IsActiveAndEnabled)
+            if (selectable != null && selectable.IsActiveAndEnabled)
             {
                 _ = selectable.TargetGraphic;
                 selectable.RefreshVisual();
             }
             var group = go.GetComponent<LayoutGroup>();
-            if (group is not null && group.IsActiveAndEnabled) group.FitSize(rt, parentRect);
+            if (group != null && group.IsActiveAndEnabled) group.FitSize(rt, parentRect);
             if (rt.Driver is { } driver && driver is Core.Behaviour { IsActiveAndEnabled: true }) driver.Drive(rt, parentRect);
             rect = rt.ComputeRect(parentRect);
             var scale3 = go.Transform.LocalScale;
@@ -94,12 +95,14 @@ internal sealed class UIPass
 
         float alpha = state.Alpha * Math.Clamp(rt.VisualAlpha, 0f, 1f);
         bool blocks = state.Blocks;
-        if (go.GetComponent<CanvasGroup>() is { } cg)
+        var cg = go.GetComponent<CanvasGroup>();
+        if (cg != null)
         {
             alpha *= cg.Alpha;
             blocks &= cg.BlocksRaycasts;
         }
-        if (go.GetComponent<UIWindow>() is { } window && window.IsActiveAndEnabled) blocks &= window.BlocksHits;
+        var window = go.GetComponent<UIWindow>();
+        if (window != null && window.IsActiveAndEnabled) blocks &= window.BlocksHits;
 
         var components = go.ComponentList;
         for (int i = 0; i < components.Count; i++)
@@ -111,7 +114,8 @@ internal sealed class UIPass
         }
 
         var clip = state.Clip;
-        bool masked = go.GetComponent<RectMask>() is { IsActiveAndEnabled: true };
+        var mask = go.GetComponent<RectMask>();
+        bool masked = mask != null && mask.IsActiveAndEnabled;
         if (masked)
         {
             clip = clip.Intersect(screen);
@@ -119,14 +123,14 @@ internal sealed class UIPass
         }
 
         var layout = go.GetComponent<LayoutGroup>();
-        if (layout is not null && layout.IsActiveAndEnabled) layout.Arrange(rect);
+        if (layout != null && layout.IsActiveAndEnabled) layout.Arrange(rect);
 
         var childState = new State(alpha, blocks, clip);
         var children = go.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             var childRt = children[i].GameObject.GetComponent<RectTransform>();
-            if (childRt is not null) Visit(childRt, rect, map, childState);
+            if (childRt != null) Visit(childRt, rect, map, childState);
         }
 
         if (masked) list?.PopClip();

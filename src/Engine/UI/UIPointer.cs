@@ -37,7 +37,7 @@ internal sealed class UIPointer
         data.Delta = delta;
 
         var top = pass.TopHit(pos);
-        var target = top is null ? null : FindUp<Selectable>(top.GameObject, s => s.IsActiveAndEnabled);
+        var target = top == null ? null : FindUp<Selectable>(top.GameObject, s => s.IsActiveAndEnabled);
         SetHovered(target);
 
         if (input.PointerDown)
@@ -46,17 +46,17 @@ internal sealed class UIPointer
             data.PressPosition = pos;
             data.Delta = Vector2.Zero;
             clickEligible = true;
-            if (target is not null && target.IsInteractable())
+            if (target != null && target.IsInteractable())
             {
                 pressed = target;
                 target.PointerDown(data);
             }
-            dragCandidate = pressed is { TakesDrag: true } || top is null ? null : FindUp<IDragHandler>(top.GameObject, _ => true);
+            dragCandidate = pressed != null && pressed.TakesDrag || top == null ? null : FindUp<IDragHandler>(top.GameObject, _ => true);
             dragging = false;
         }
         else if (input.PointerHeld)
         {
-            if (pressed is { TakesDrag: true } p && p && delta != Vector2.Zero) p.PointerDrag(data);
+            if (pressed != null && pressed.TakesDrag && delta != Vector2.Zero) pressed.PointerDrag(data);
             if (dragCandidate is not null && IsAlive(dragCandidate))
             {
                 if (!dragging && Vector2.Distance(pos, data.PressPosition) >= DragThreshold)
@@ -71,11 +71,11 @@ internal sealed class UIPointer
 
         if (input.PointerUp)
         {
-            bool inside = pressed is not null && ReferenceEquals(target, pressed);
+            bool inside = pressed != null && ReferenceEquals(target, pressed);
             ReleasePress(click: inside && clickEligible);
         }
 
-        if (input.WheelDelta != 0f && top is not null)
+        if (input.WheelDelta != 0f && top != null)
             FindUp<IScrollHandler>(top.GameObject, _ => true)?.OnScroll(input.WheelDelta);
     }
 
@@ -83,7 +83,7 @@ internal sealed class UIPointer
     {
         var p = pressed;
         pressed = null;
-        if (p is not null && p) p.PointerUp(click);
+        if (p != null && p) p.PointerUp(click);
         if (dragging && dragCandidate is not null && IsAlive(dragCandidate)) dragCandidate.OnEndDrag(data);
         dragging = false;
         dragCandidate = null;
@@ -92,9 +92,9 @@ internal sealed class UIPointer
     private void SetHovered(Selectable? target)
     {
         if (ReferenceEquals(hovered, target)) return;
-        if (hovered is not null && hovered) hovered.IsHovered = false;
+        if (hovered != null && hovered) hovered.IsHovered = false;
         hovered = target;
-        if (target is not null) target.IsHovered = true;
+        if (target != null) target.IsHovered = true;
     }
 
     private static bool IsAlive(object o) => o is not Behaviour b || b.IsActiveAndEnabled;
@@ -105,7 +105,7 @@ internal sealed class UIPointer
         {
             foreach (var c in t.GameObject.Components)
                 if (c is T found && (c is not Behaviour b || b.IsActiveAndEnabled) && accept(found)) return found;
-            if (t.GameObject.GetComponent<Canvas>() is not null && t.GameObject.GetComponent<Canvas>()!.IsRoot) break;
+            if (t.GameObject.GetComponent<Canvas>() != null && t.GameObject.GetComponent<Canvas>()!.IsRoot) break;
         }
         return null;
     }

@@ -57,7 +57,7 @@ public sealed class UISystem : IEngineModule
     /// True when a pointer at this screen position (pixels, origin bottom left, as the input reports it) would
     /// hit any interface element that takes hits.
     /// </summary>
-    public bool IsPointerOverUIObject(Vector2 screenPosition) => RaycastTopLeft(ToTopLeft(screenPosition)) is not null;
+    public bool IsPointerOverUIObject(Vector2 screenPosition) => RaycastTopLeft(ToTopLeft(screenPosition)) != null;
 
     /// <summary>True when the pointer is over an element that takes hits now.</summary>
     public bool IsPointerOverUIObject() => host is not null && IsPointerOverUIObject(host.Module<InputState>().PointerPosition);

@@ -18,7 +18,7 @@ public sealed class WidthFitsText : Behaviour, IRectDriver
 
     void IRectDriver.Drive(RectTransform target, UIRect parentRect)
     {
-        if (Label is null || !Label) return;
+        if (Label == null || !Label) return;
         // A width someone else set since (the builder, a layout group) is the new designed width.
         if (widthSet != target.SizeDelta.X) designedWidth = target.SizeDelta.X;
         var label = Label.RectTransform;

@@ -25,7 +25,7 @@ public abstract class Booster : Behaviour
     public abstract void Use(GameActor user);
 
     /// <summary>The battle controller of the scene, if any.</summary>
-    protected static GameLogicManager? Battle => ServiceLocator.GetService<GameLogicManager>(false);
+    protected static GameLogicManager? Battle => ServiceLocator.Find<GameLogicManager>();
 
     /// <summary>The side opposing <paramref name="user"/>: the enemy for the player, the player for the enemy.</summary>
     protected static GameActor? OpponentOf(GameActor user)

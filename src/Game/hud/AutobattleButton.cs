@@ -24,7 +24,7 @@ public sealed class AutobattleButton : Behaviour
 
     public StatusColors colors = StatusColors.Default;
 
-    public Button? Button => button ??= GameObject.GetComponent<Button>();
+    public Button? Button => button != null ? button : (button = GameObject.GetComponent<Button>());
 
     public ButtonStatus Status
     {
@@ -32,7 +32,8 @@ public sealed class AutobattleButton : Behaviour
         set
         {
             status = value;
-            if (Button is { } b) b.Interactable = value is ButtonStatus.Active or ButtonStatus.Ready;
+            var b = Button;
+            if (b != null) b.Interactable = value is ButtonStatus.Active or ButtonStatus.Ready;
             if (activeIndicator != null)
             {
                 if (value == ButtonStatus.Ready) activeIndicator.FillAmount = 1f;
@@ -40,14 +41,15 @@ public sealed class AutobattleButton : Behaviour
             }
             if (reloadingIndicator != null) reloadingIndicator.Color = colors.For(value);
             if (statusText != null) statusText.Text = Words.Get(value == ButtonStatus.Active ? "ON" : "OFF");
-            var playerAI = ServiceLocator.GetService<GameLogicManager>(false)?.PlayerAI;
+            var battle = ServiceLocator.Find<GameLogicManager>();
+            var playerAI = battle != null ? battle.PlayerAI : null;
             if (playerAI != null) playerAI.AutobattleEnabled = value == ButtonStatus.Active;
         }
     }
 
-    protected override void OnEnable() => Button?.OnClick.AddListener(OnClick);
+    protected override void OnEnable() { if (Button != null) Button.OnClick.AddListener(OnClick); }
 
-    protected override void OnDisable() => Button?.OnClick.RemoveListener(OnClick);
+    protected override void OnDisable() { if (Button != null) Button.OnClick.RemoveListener(OnClick); }
 
     public void OnClick()
     {

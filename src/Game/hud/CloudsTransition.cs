@@ -29,7 +29,7 @@ public sealed class CloudsTransition : GenericSingletonClass<CloudsTransition>
     public event Action OnTransitionEnd = () => { };
 
     /// <summary>The clouds' animation; it calls <see cref="OnCloseAnimationEnds"/> and <see cref="OnOpenAnimationEnds"/>.</summary>
-    public CloudsCurtain Animation => curtain ??= CloudsCurtain.Build(this);
+    public CloudsCurtain Animation => curtain != null ? curtain : (curtain = CloudsCurtain.Build(this));
 
     /// <summary>False closes the curtain, true opens it.</summary>
     public bool Open

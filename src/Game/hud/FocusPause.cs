@@ -21,8 +21,8 @@ public sealed class FocusPause : Behaviour
         bool lost = wasFocused && !focused;
         wasFocused = focused;
         if (!lost || !HudSettings.PauseOnFocusLoss) return;
-        var level = ServiceLocator.GetService<LevelManager>(false);
+        var level = ServiceLocator.Find<LevelManager>();
         if (level == null || !level.Started || level.Paused || level.Completed || level.Failed) return;
-        UI?.PauseButton?.Press();
+        if (UI != null && UI.PauseButton != null) UI.PauseButton.Press();
     }
 }

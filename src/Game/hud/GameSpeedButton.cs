@@ -20,7 +20,7 @@ public sealed class GameSpeedButton : Behaviour
 
     public StatusColors colors = StatusColors.Default;
 
-    public Button? Button => button ??= GameObject.GetComponent<Button>();
+    public Button? Button => button != null ? button : (button = GameObject.GetComponent<Button>());
 
     public ButtonStatus Status
     {
@@ -28,7 +28,8 @@ public sealed class GameSpeedButton : Behaviour
         set
         {
             status = value;
-            if (Button is { } b) b.Interactable = value is ButtonStatus.Active or ButtonStatus.Ready;
+            var b = Button;
+            if (b != null) b.Interactable = value is ButtonStatus.Active or ButtonStatus.Ready;
             if (reloadingIndicator == null) return;
             if (value == ButtonStatus.Ready) reloadingIndicator.FillAmount = 1f;
             reloadingIndicator.Color = colors.For(value);
@@ -38,7 +39,7 @@ public sealed class GameSpeedButton : Behaviour
     protected override void OnEnable()
     {
         Observables.SpeedButtonReloading.AddHandler(OnReloadingChanged);
-        Button?.OnClick.AddListener(OnClick);
+        if (Button != null) Button.OnClick.AddListener(OnClick);
     }
 
     protected override void Start() => Observables.SpeedButtonReloading.FloatValue = 1f;
@@ -46,7 +47,7 @@ public sealed class GameSpeedButton : Behaviour
     protected override void OnDisable()
     {
         Observables.SpeedButtonReloading.RemoveHandler(OnReloadingChanged);
-        Button?.OnClick.RemoveListener(OnClick);
+        if (Button != null) Button.OnClick.RemoveListener(OnClick);
         StopAllRoutines();
     }
 

@@ -38,57 +38,64 @@ public sealed class HudKeys : Behaviour
         var ui = UI;
         if (ui == null) return;
 
-        if (ui.VictoryPanel is { IsShown: true } result)
+        var result = ui.VictoryPanel;
+        if (result != null && result.IsShown)
         {
-            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) result.okButton?.Press();
+            if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) && result.okButton != null) result.okButton.Press();
             return;
         }
-        if (ui.LosePanel is LosePanel { IsShown: true } lose)
+        var lose = ui.LosePanel as LosePanel;
+        if (lose != null && lose.IsShown)
         {
             PressDefeatKeys(input, lose);
             return;
         }
-        if (ui.PopupPanel is { IsShown: true })
+        if (ui.PopupPanel != null && ui.PopupPanel.IsShown)
         {
-            if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Escape)) PopupCloseButton?.Press();
+            if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Escape)) && PopupCloseButton != null) PopupCloseButton.Press();
             return;
         }
-        if (ui.RateGamePanel is { IsShown: true } rating)
+        var rating = ui.RateGamePanel;
+        if (rating != null && rating.IsShown)
         {
-            if (input.GetKeyDown(Key.Escape)) rating.CloseButton?.Press();
+            if (input.GetKeyDown(Key.Escape) && rating.CloseButton != null) rating.CloseButton.Press();
             return;
         }
         bool pauseKey = input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Escape);
-        if (ui.PausePanel is { IsShown: true })
+        if (ui.PausePanel != null && ui.PausePanel.IsShown)
         {
-            if (pauseKey) ui.PausePanel.ContinueButton?.Press();
+            if (pauseKey && ui.PausePanel.ContinueButton != null) ui.PausePanel.ContinueButton.Press();
             Steer(Vector2.Zero);
             return;
         }
-        if (pauseKey) ui.PauseButton?.Press();
+        if (pauseKey && ui.PauseButton != null) ui.PauseButton.Press();
 
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        var hire = ui.HireUnitsPanel?.Buttons ?? Array.Empty<Elements.HireUnitButton>();
+        var hire = ui.HireUnitsPanel != null ? ui.HireUnitsPanel.Buttons : Array.Empty<Elements.HireUnitButton>();
         for (int i = 0; i < NumberKeys.Length && i < hire.Length; i++)
         {
             if (!input.GetKeyDown(NumberKeys[i])) continue;
-            for (int n = shift ? ShiftHireCount : 1; n > 0; n--) hire[i].Button?.Press();
+            for (int n = shift ? ShiftHireCount : 1; n > 0; n--)
+            {
+                var button = hire[i].Button;
+                if (button != null) button.Press();
+            }
         }
 
-        if (input.GetKeyDown(Key.S)) ui.ShelterButton?.Press();
-        if (input.GetKeyDown(Key.D)) ui.DefenseButton?.Press();
-        if (input.GetKeyDown(Key.A)) ui.AttackButton?.Press();
-        if (input.GetKeyDown(Key.F)) ui.GameSpeedButton?.Button?.Press();
+        if (input.GetKeyDown(Key.S) && ui.ShelterButton != null) ui.ShelterButton.Press();
+        if (input.GetKeyDown(Key.D) && ui.DefenseButton != null) ui.DefenseButton.Press();
+        if (input.GetKeyDown(Key.A) && ui.AttackButton != null) ui.AttackButton.Press();
+        if (input.GetKeyDown(Key.F) && ui.GameSpeedButton != null && ui.GameSpeedButton.Button != null) ui.GameSpeedButton.Button.Press();
 
         var arrows = new Vector2(
             (input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.Left) ? 1f : 0f),
             (input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.Down) ? 1f : 0f));
-        bool steering = ui.Battle?.SelectedUnit != null && ui.UnitControlsPanel is { IsShown: true };
+        bool steering = ui.Battle != null && ui.Battle.SelectedUnit != null && ui.UnitControlsPanel != null && ui.UnitControlsPanel.IsShown;
         if (steering) Steer(arrows);
         else
         {
             Steer(Vector2.Zero);
-            if (arrows.X != 0f) CameraController?.KeyPan(arrows.X);
+            if (arrows.X != 0f && CameraController != null) CameraController.KeyPan(arrows.X);
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class PopupPanel : UIPanel
     {
         // The speed first: what opens when the level starts (the rating prompt) may hold it.
         Time.TimeScale = Observables.GameSpeed.FloatValue;
-        var levelManager = ServiceLocator.GetService<LevelManager>(false);
+        var levelManager = ServiceLocator.Find<LevelManager>();
         if (levelManager != null && !levelManager.Started) levelManager.StartLevel();
         base.Hide();
     }

@@ -90,7 +90,7 @@ public sealed class UIManager : Behaviour
 
     protected override void OnEnable()
     {
-        levelManager = ServiceLocator.GetService<LevelManager>(false);
+        levelManager = ServiceLocator.Find<LevelManager>();
         if (levelManager != null)
         {
             levelManager.LevelLoaded += OnLevelLoaded;
@@ -100,7 +100,7 @@ public sealed class UIManager : Behaviour
             levelManager.LevelPaused += OnLevelPaused;
             levelManager.LevelUnpaused += OnLevelUnpaused;
         }
-        Battle = ServiceLocator.GetService<GameLogicManager>(false);
+        Battle = ServiceLocator.Find<GameLogicManager>();
     }
 
     protected override void Start()
@@ -146,31 +146,31 @@ public sealed class UIManager : Behaviour
     /// <summary>Takes every control of the battle away, before the result panel shows (a control the scene lacks is skipped).</summary>
     public void HideAllElements()
     {
-        HireUnitsPanel?.Hide();
-        UnitControlsPanel?.Hide();
-        UnitButtonsPanel?.Hide();
-        UnitsBehaviourPanel?.Hide();
-        BoostersPanel?.SetActive(false);
-        BalancePanel?.Hide();
-        TimerPanel?.Hide();
-        TutorPanel?.Hide();
-        TutorHand?.GameObject.SetActive(false);
-        PauseButton?.GameObject.SetActive(false);
-        BoostersButton?.SetActive(false);
-        GameSpeedButton?.GameObject.SetActive(false);
-        AutoBattleButton?.GameObject.SetActive(false);
-        WatchAddForBoosterButton?.SetActive(false);
+        if (HireUnitsPanel != null) HireUnitsPanel.Hide();
+        if (UnitControlsPanel != null) UnitControlsPanel.Hide();
+        if (UnitButtonsPanel != null) UnitButtonsPanel.Hide();
+        if (UnitsBehaviourPanel != null) UnitsBehaviourPanel.Hide();
+        if (BoostersPanel != null) BoostersPanel.SetActive(false);
+        if (BalancePanel != null) BalancePanel.Hide();
+        if (TimerPanel != null) TimerPanel.Hide();
+        if (TutorPanel != null) TutorPanel.Hide();
+        if (TutorHand != null) TutorHand.GameObject.SetActive(false);
+        if (PauseButton != null) PauseButton.GameObject.SetActive(false);
+        if (BoostersButton != null) BoostersButton.SetActive(false);
+        if (GameSpeedButton != null) GameSpeedButton.GameObject.SetActive(false);
+        if (AutoBattleButton != null) AutoBattleButton.GameObject.SetActive(false);
+        if (WatchAddForBoosterButton != null) WatchAddForBoosterButton.SetActive(false);
     }
 
     private void OnLevelLoaded() { }
 
-    private void OnLevelStarted() => RateGamePanel?.OnIntroClosed();
+    private void OnLevelStarted() { if (RateGamePanel != null) RateGamePanel.OnIntroClosed(); }
 
     private void OnLevelFailed() => HideAllElements();
 
     private void OnLevelCompleted(int stars) => HideAllElements();
 
-    private void OnLevelPaused() => PausePanel?.Show();
+    private void OnLevelPaused() { if (PausePanel != null) PausePanel.Show(); }
 
-    private void OnLevelUnpaused() => PausePanel?.Hide();
+    private void OnLevelUnpaused() { if (PausePanel != null) PausePanel.Hide(); }
 }

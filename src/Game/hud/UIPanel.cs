@@ -13,20 +13,22 @@ public class UIPanel : Behaviour
     private UIWindow? window;
 
     /// <summary>The window on the same object (looked up on first use: a panel may be built hidden and wake later).</summary>
-    public UIWindow? Window => window ??= GameObject.GetComponent<UIWindow>();
+    public UIWindow? Window => window != null ? window : (window = GameObject.GetComponent<UIWindow>());
 
     /// <summary>Shown or on the way in.</summary>
-    public bool IsShown => Window is { } w ? w.IsShown && GameObject.ActiveSelf : GameObject.ActiveSelf;
+    public bool IsShown => Window != null ? Window.IsShown && GameObject.ActiveSelf : GameObject.ActiveSelf;
 
     public virtual void Show()
     {
-        if (Window is { } w) w.Show();
+        var w = Window;
+        if (w != null) w.Show();
         else GameObject.SetActive(true);
     }
 
     public virtual void Hide()
     {
-        if (Window is { } w) w.Hide();
+        var w = Window;
+        if (w != null) w.Hide();
         else GameObject.SetActive(false);
     }
 }

@@ -136,7 +136,7 @@ public sealed class LifecycleTests
         var c = new Ctx();
         Probe? made = null;
         var a = c.Probe("A");
-        a.OnUpdateDo = _ => made ??= c.Probe("B");
+        a.OnUpdateDo = _ => { if (made == null) made = c.Probe("B"); };
         c.Frame();
         c.Frame();
         Assert.Equal("A.Awake A.OnEnable -- A.Start A.Update B.Awake B.OnEnable -- A.Update B.Start B.Update", string.Join(' ', c.Log));
@@ -174,8 +174,8 @@ public sealed class LifecycleTests
 
         protected override void Awake()
         {
-            SawSibling = GetComponent<Probe>() is not null;
-            SawChild = GameObject.FindChild("Weapon") is not null;
+            SawSibling = GetComponent<Probe>() != null;
+            SawChild = GameObject.FindChild("Weapon") != null;
         }
     }
 }

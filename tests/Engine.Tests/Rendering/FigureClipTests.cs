@@ -84,6 +84,15 @@ public class FigureClipTests
     }
 
     [Fact]
+    public void A_registered_clip_joins_the_library_beside_the_built_in_ones()
+    {
+        var wave = new FigureClipBuilder("test_wave", 1f, loop: true).Event(0.5f, "Wave").Build();
+        FigureClips.Register(wave);
+        Assert.Same(wave, FigureClips.All["test_wave"]);
+        Assert.Same(FigureClips.Idle, FigureClips.All["idle"]);
+    }
+
+    [Fact]
     public void The_strike_snaps_after_a_wind_up_and_death_falls_with_a_bounce_and_fades()
     {
         var swing = FigureClips.AttackSwing;

@@ -31,14 +31,14 @@ internal sealed class UiFixture
     /// <summary>A plain image placed by its centre in canvas units.</summary>
     public Image Box(string name, Vector2 centre, Vector2 size, Transform? parent = null)
     {
-        var image = UIFactory.Image(parent ?? Root, name, Color.White);
+        var image = UIFactory.Image(parent != null ? parent : Root, name, Color.White);
         image.RectTransform.Place(Anchor.BottomLeft, centre - size / 2f, size);
         return image;
     }
 
     public Button Button(string name, Vector2 centre, Vector2? size = null, Transform? parent = null)
     {
-        var b = UIFactory.Button(parent ?? Root, name, name);
+        var b = UIFactory.Button(parent != null ? parent : Root, name, name);
         var s = size ?? new Vector2(200, 80);
         b.RectTransform.Place(Anchor.BottomLeft, centre - s / 2f, s);
         return b;

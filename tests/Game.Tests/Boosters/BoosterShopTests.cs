@@ -25,7 +25,9 @@ public sealed class BoosterShopTests
     {
         Observables.UserIntent.Value = "Shop Button Up";
         run.Frame(3);
-        return ServiceLocator.GetService<BoostersShop>(false) ?? throw new InvalidOperationException("The shop did not open");
+        var shop = ServiceLocator.GetService<BoostersShop>(false);
+        if (shop == null) throw new InvalidOperationException("The shop did not open");
+        return shop;
     }
 
     [Theory]

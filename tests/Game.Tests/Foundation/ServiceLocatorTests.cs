@@ -49,6 +49,20 @@ public sealed class ServiceLocatorTests
     }
 
     [Fact]
+    public void ARequiredServiceThatIsMissingFailsNamingItsTypeAndCreatesNothing()
+    {
+        var run = new FoundationHost();
+        var error = Assert.Throws<InvalidOperationException>(() => ServiceLocator.Require<LateService>());
+        Assert.Contains(nameof(LateService), error.Message);
+        Assert.Empty(GameObject.FindObjectsOfType<LateService>());
+        Assert.Null(ServiceLocator.Find<LateService>());
+
+        var started = ServiceLocator.Provide<LateService>();
+        Assert.Same(started, ServiceLocator.Require<LateService>());
+        Assert.Single(GameObject.FindObjectsOfType<LateService>());
+    }
+
+    [Fact]
     public void WithCreationAMissingServiceIsMadeOnceOnAnObjectNamedAfterItsType()
     {
         var run = new FoundationHost();

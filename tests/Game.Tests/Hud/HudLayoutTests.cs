@@ -69,7 +69,7 @@ public sealed class HudLayoutTests
             var texts = ui.GetComponentsInChildren<UIText>().Where(t => t.Text.Length > 0 && t.GameObject.ActiveInHierarchy).ToList();
             var tiny = texts.OrderBy(t => t.ResolvedFontSize * t.RectTransform.ScreenScale.Y).First();
             float smallest = tiny.ResolvedFontSize * tiny.RectTransform.ScreenScale.Y;
-            Assert.True(smallest >= 13f, $"'{tiny.Text}' ({tiny.Name} under {tiny.Transform.Parent?.GameObject.Name}) is {smallest} pixels high {where}");
+            Assert.True(smallest >= 13f, $"'{tiny.Text}' ({tiny.Name} under {(tiny.Transform.Parent != null ? tiny.Transform.Parent.GameObject.Name : "")}) is {smallest} pixels high {where}");
         }
     }
 
@@ -142,7 +142,7 @@ public sealed class HudLayoutTests
         {
             if (!graphic.GameObject.ActiveInHierarchy || IsBackdrop(graphic)) continue;
             var r = graphic.RectTransform.ScreenRect;
-            Assert.True(Inside(r, screen), $"{graphic.Name} under {graphic.Transform.Parent?.GameObject.Name} {r} leaves the screen {where}");
+            Assert.True(Inside(r, screen), $"{graphic.Name} under {(graphic.Transform.Parent != null ? graphic.Transform.Parent.GameObject.Name : "")} {r} leaves the screen {where}");
         }
     }
 

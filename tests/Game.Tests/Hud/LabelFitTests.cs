@@ -108,7 +108,7 @@ public sealed class LabelFitTests
         var texts = run.Host.Scenes.FindObjectsOfType<UIText>(false).Where(t => t.Lines.Count > 0 && t.Lines.All(l => l.Length == 0 || drawn.Contains(l)) && t.Text.Trim().Length > 0).ToList();
         // Painter's order: canvases by sort order, and within one canvas the order of the tree.
         var order = new Dictionary<Graphic, (int canvas, int index)>();
-        foreach (var canvas in run.Host.Scenes.FindObjectsOfType<Canvas>(false).Where(c => c.Transform.Parent == null || c.Transform.Parent.GameObject.GetComponentInParent<Canvas>() is null))
+        foreach (var canvas in run.Host.Scenes.FindObjectsOfType<Canvas>(false).Where(c => c.Transform.Parent == null || c.Transform.Parent.GameObject.GetComponentInParent<Canvas>() == null))
         {
             var graphics = canvas.GetComponentsInChildren<Graphic>();
             for (int i = 0; i < graphics.Length; i++) order[graphics[i]] = (canvas.SortOrder, i);

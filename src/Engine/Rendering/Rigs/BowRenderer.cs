@@ -25,7 +25,8 @@ public sealed class BowRenderer : Renderer
     /// <summary>True when the last drawn frame had the string pulled to the hand.</summary>
     public bool IsDrawn { get; private set; }
 
-    internal void Setup(FigureRig rig)
+    /// <summary>Sizes the bow to the rig and strings it to the rig's right hand.</summary>
+    public void Setup(FigureRig rig)
     {
         float k = rig.Proportions.Height / 1.8f;
         halfLength = 0.55f * k;

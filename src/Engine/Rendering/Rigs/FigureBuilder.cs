@@ -49,7 +49,7 @@ public sealed class FigureBuilder
     /// <summary>A new root object at <paramref name="position"/> carrying the figure.</summary>
     public FigureRig Build(string name, Vector3 position, Transform? parent = null)
     {
-        var host = parent?.Host ?? EngineHost.Current;
+        var host = parent != null ? parent.Host : EngineHost.Current;
         var root = new GameObject(host, name);
         if (parent != null) root.Transform.SetParent(parent, false);
         root.Transform.Position = position;
@@ -61,7 +61,8 @@ public sealed class FigureBuilder
     {
         var p = Proportions;
         var st = Style;
-        var group = root.GetComponent<SortingGroup>() ?? root.AddComponent<SortingGroup>();
+        var group = root.GetComponent<SortingGroup>();
+        if (group == null) group = root.AddComponent<SortingGroup>();
         var rig = root.AddComponent<FigureRig>();
         rig.Setup(p, st, BodyMaterial, group);
         if (BodyColor is { } c) rig.SetBodyColor(c);

@@ -59,7 +59,8 @@ public sealed class FigureClip : AnimationClip
     /// <summary>Poses the figure rig on <paramref name="target"/> (or below it).</summary>
     public override void Sample(GameObject target, float time)
     {
-        var rig = target.GetComponent<FigureRig>() ?? target.GetComponentInChildren<FigureRig>(true);
+        var rig = target.GetComponent<FigureRig>();
+        if (rig == null) rig = target.GetComponentInChildren<FigureRig>(true);
         if (rig == null) return;
         Pose(rig, time);
     }

@@ -17,11 +17,29 @@ public static partial class FigureClips
     public const string PickHit = "PickHit";
     public const string OffStun = "OffStun";
 
-    private static IReadOnlyDictionary<string, FigureClip>? library;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, FigureClip> Registered = new();
 
-    /// <summary>Every clip by name ("idle", "walk", "run", "attack_swing", "thrust", "bow_shot", "throw", "dig", "stun", "death", "victory").</summary>
-    public static IReadOnlyDictionary<string, FigureClip> All => library ??=
-        new[] { Idle, Walk, Run, AttackSwing, Thrust, BowShot, Throw, Dig, Stun, Death, Victory }.ToDictionary(c => c.Name);
+    /// <summary>
+    /// Every clip by name: the humanoid motions here ("idle", "walk", "run", "attack_swing", "thrust",
+    /// "bow_shot", "throw", "dig", "stun", "death", "victory") and any the game registered.
+    /// </summary>
+    public static IReadOnlyDictionary<string, FigureClip> All
+    {
+        get
+        {
+            if (Registered.IsEmpty)
+                foreach (var clip in new[] { Idle, Walk, Run, AttackSwing, Thrust, BowShot, Throw, Dig, Stun, Death, Victory })
+                    Registered.TryAdd(clip.Name, clip);
+            return Registered;
+        }
+    }
+
+    /// <summary>Adds a clip of the game's own to <see cref="All"/> under its name (a later one of the same name replaces it).</summary>
+    public static void Register(FigureClip clip)
+    {
+        _ = All;
+        Registered[clip.Name] = clip;
+    }
 
     public static FigureClip Idle { get; } = BuildIdle();
     public static FigureClip Walk { get; } = BuildWalk();

@@ -113,15 +113,17 @@ public sealed class AirStrikeBooster : Booster
 
         var shell = Pool.Spawn(projectilePrefab, from, Quaternion.Identity);
         // A shell back from its pool still holds the trail of its last fall.
-        shell.GetComponent<TrailRenderer>()?.Clear();
+        var trailRenderer = shell.GetComponent<TrailRenderer>();
+        if (trailRenderer != null) trailRenderer.Clear();
         SetLayerDeep(shell, ProjectileLayer(_user));
         var aim = new Vector3(from.X + ProjectileForwardDistance * direction, 0f,
             Host.Random.Range(-ProjectileZRandom, ProjectileZRandom));
         var facing = new Vector3(aim.X, 0f, from.Z) - from;
         shell.Transform.EulerAngles = new Vector3(0f, 0f, MathF.Atan2(facing.Y, facing.X) * 180f / MathF.PI);
-        if (shell.GetComponent<Projectile>() is { } projectile) projectile.Damage = Damage;
+        var projectile = shell.GetComponent<Projectile>();
+        if (projectile != null) projectile.Damage = Damage;
         var towards = aim - from;
-        if (towards.LengthSquared() > 1e-12f)
-            shell.GetComponent<Rigidbody>()?.AddForce(Vector3.Normalize(towards) * Force, ForceMode.Impulse);
+        var rigidbody = shell.GetComponent<Rigidbody>();
+        if (towards.LengthSquared() > 1e-12f && rigidbody != null) rigidbody.AddForce(Vector3.Normalize(towards) * Force, ForceMode.Impulse);
     }
 }

@@ -75,12 +75,15 @@ public sealed class RainOfArrowsBooster : Booster
 
         var direction = aim - start;
         direction = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : -Vector3.UnitY;
-        if (arrowObject.GetComponent<Weapon>() is { } weapon)
+        var weapon = arrowObject.GetComponent<Weapon>();
+        if (weapon != null)
         {
             weapon.Damage = arrowDamage;
             weapon.SetCollider(true);
         }
-        arrowObject.GetComponent<Arrow>()?.PointAlong(direction);
-        arrowObject.GetComponent<Rigidbody>()?.AddForce(direction * arrowForce, ForceMode.Impulse);
+        var arrow = arrowObject.GetComponent<Arrow>();
+        if (arrow != null) arrow.PointAlong(direction);
+        var rigidbody = arrowObject.GetComponent<Rigidbody>();
+        if (rigidbody != null) rigidbody.AddForce(direction * arrowForce, ForceMode.Impulse);
     }
 }

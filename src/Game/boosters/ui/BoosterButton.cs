@@ -30,9 +30,9 @@ public sealed class BoosterButton : Behaviour
     private Button? button;
 
     /// <summary>The clickable button on this object.</summary>
-    public Button? Button => button ??= GetComponent<Button>();
+    public Button? Button => button != null ? button : (button = GetComponent<Button>());
 
-    public bool Clickable => Button is { } b && b.Interactable;
+    public bool Clickable => Button != null && Button.Interactable;
 
     private int Stock => Observables.BoostersCount.GetSlotInt(Index + 1);
 
@@ -41,7 +41,7 @@ public sealed class BoosterButton : Behaviour
     protected override void Awake()
     {
         button = GetComponent<Button>();
-        button?.OnClick.AddListener(OnBoosterButtonClick);
+        if (button != null) button.OnClick.AddListener(OnBoosterButtonClick);
     }
 
     protected override void OnEnable()
@@ -76,7 +76,8 @@ public sealed class BoosterButton : Behaviour
     public void OnBoosterButtonClick()
     {
         if (Stock <= 0 || BoosterData == null) return;
-        ServiceLocator.GetService<GameLogicManager>(false)?.UsePlayerBooster(BoosterData);
+        var gameLogicManager = ServiceLocator.Find<GameLogicManager>();
+        if (gameLogicManager != null) gameLogicManager.UsePlayerBooster(BoosterData);
     }
 
     private void OnCountChanged(ObservableValue _)
@@ -118,6 +119,7 @@ public sealed class BoosterButton : Behaviour
 
     private void SetClickable(bool value)
     {
-        if (Button is { } b) b.Interactable = value;
+        var b = Button;
+        if (b != null) b.Interactable = value;
     }
 }

@@ -45,7 +45,7 @@ public sealed class BoosterInfoPanel : UIPanel
     /// <summary>The selected booster costs more coins than the player has.</summary>
     public bool Unaffordable => BoosterData != null && PlayerDataManager.Instance.Money < BoosterData.Cost;
 
-    protected override void Awake() => purchaseBoosterButton?.OnClick.AddListener(OnPurchaseBoosterClick);
+    protected override void Awake() { if (purchaseBoosterButton != null) purchaseBoosterButton.OnClick.AddListener(OnPurchaseBoosterClick); }
 
     protected override void OnEnable()
     {
@@ -84,10 +84,15 @@ public sealed class BoosterInfoPanel : UIPanel
             ShowMessage(Word(CSVLocalizationManager.Instance, "Not enough coins"));
             return;
         }
-        (Shop ?? Utilities.ServiceLocator.GetService<BoostersShop>(false))?.PurchaseBooster(BoosterData);
+        var boostersShop = Shop != null ? Shop : Utilities.ServiceLocator.Find<BoostersShop>();
+        if (boostersShop != null) boostersShop.PurchaseBooster(BoosterData);
     }
 
-    public void OnCloseButtonClick() => (Shop ?? Utilities.ServiceLocator.GetService<BoostersShop>(false))?.Close();
+    public void OnCloseButtonClick()
+    {
+        var boostersShop = Shop != null ? Shop : Utilities.ServiceLocator.Find<BoostersShop>();
+        if (boostersShop != null) boostersShop.Close();
+    }
 
     private void OnMoneyChanged(ObservableValue _) => ShowAffordable();
 

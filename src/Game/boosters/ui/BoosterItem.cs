@@ -53,9 +53,9 @@ public sealed class BoosterItem : Behaviour
 
     protected override void Awake()
     {
-        anim = Animator ?? GetComponent<Animator>();
+        anim = Animator != null ? Animator : GetComponent<Animator>();
         if (ShineImage != null) ShineImage.SetActive(false);
-        Toggle?.OnValueChanged.AddListener(SetSelection);
+        if (Toggle != null) Toggle.OnValueChanged.AddListener(SetSelection);
     }
 
     protected override void OnEnable()
@@ -95,7 +95,11 @@ public sealed class BoosterItem : Behaviour
     }
 
     /// <summary>The item's bought-it flash.</summary>
-    public void BoosterPurchased() => (anim ??= Animator ?? GetComponent<Animator>())?.SetTrigger(HighlightedTrigger);
+    public void BoosterPurchased()
+    {
+        if (anim == null) anim = Animator != null ? Animator : GetComponent<Animator>();
+        if (anim != null) anim.SetTrigger(HighlightedTrigger);
+    }
 
     private void OnCountChanged(ObservableValue _) => ShowCount();
 

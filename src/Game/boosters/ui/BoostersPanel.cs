@@ -23,7 +23,8 @@ public sealed class BoostersPanel : UIPanel
 
     protected override void Start()
     {
-        if (Window is { } window) window.HideImmediately();
+        var window = Window;
+        if (window != null) window.HideImmediately();
         else GameObject.SetActive(false);
 
         boostersData = GameDataManager.Instance.BoostersData;
@@ -35,12 +36,13 @@ public sealed class BoostersPanel : UIPanel
             reloading.SetSlot(i + 1, counts.GetSlotInt(i + 1) > 0 ? "1" : "0");
 
         if (ButtonPrefab == null) return;
-        var parent = ButtonsParent ?? Transform;
+        var parent = ButtonsParent != null ? ButtonsParent : Transform;
         Buttons = new BoosterButton[boosters.Count];
         for (int i = 0; i < boosters.Count; i++)
         {
             var made = ButtonPrefab.Instantiate(parent.Position, Quaternion.Identity, parent);
-            var button = made.GetComponent<BoosterButton>() ?? made.AddComponent<BoosterButton>();
+            var button = made.GetComponent<BoosterButton>();
+            if (button == null) button = made.AddComponent<BoosterButton>();
             button.Index = i;
             button.SetBoosterData(boosters[i]);
             Buttons[i] = button;

@@ -32,11 +32,11 @@ public sealed class BoostersShop : Engine.Core.Behaviour
 
     private UIManager? coveredHud;
 
-    protected override void Awake() => closeButton?.OnClick.AddListener(Close);
+    protected override void Awake() { if (closeButton != null) closeButton.OnClick.AddListener(Close); }
 
     protected override void OnEnable()
     {
-        coveredHud = Utilities.ServiceLocator.GetService<UIManager>(false);
+        coveredHud = Utilities.ServiceLocator.Find<UIManager>();
         if (coveredHud != null) coveredHud.SetCovered(true);
     }
 
@@ -47,7 +47,7 @@ public sealed class BoostersShop : Engine.Core.Behaviour
 
     protected override void Start()
     {
-        character?.SetBool(IdleParameter, true);
+        if (character != null) character.SetBool(IdleParameter, true);
         var data = GameDataManager.Instance.BoostersData.Boosters;
         for (int k = 0; k < boosters.Length && k < data.Count; k++)
         {
@@ -55,12 +55,13 @@ public sealed class BoostersShop : Engine.Core.Behaviour
             item.Index = k;
             item.SetBoosterData(data[k]);
             item.Selected += OnItemSelected;
-            item.Toggle?.SetIsOnWithoutNotify(false);
+            if (item.Toggle != null) item.Toggle.SetIsOnWithoutNotify(false);
             item.SetSelection(false);
         }
         if (boosters.Length > 0)
         {
-            if (boosters[0].Toggle is { } first) first.IsOn = true;
+            var first = boosters[0].Toggle;
+            if (first != null) first.IsOn = true;
             else boosters[0].SetSelection(true);
         }
     }
@@ -92,7 +93,7 @@ public sealed class BoostersShop : Engine.Core.Behaviour
             character.ResetTrigger(ActiveTrigger);
             character.SetTrigger(ActiveTrigger);
         }
-        selectedBoosterItem?.BoosterPurchased();
+        if (selectedBoosterItem != null) selectedBoosterItem.BoosterPurchased();
         profile.SaveData();
     }
 
@@ -101,7 +102,7 @@ public sealed class BoostersShop : Engine.Core.Behaviour
 
     private void OnItemSelected(BoosterItem item)
     {
-        boosterInfoPanel?.SetBoosterData(item.BoosterData!);
+        if (boosterInfoPanel != null) boosterInfoPanel.SetBoosterData(item.BoosterData!);
         selectedBoosterItem = item;
     }
 }

@@ -7,7 +7,8 @@ public sealed class ConfirmBoosterPanel : UIPanel
 {
     protected override void Awake()
     {
-        if (Window is { } window)
+        var window = Window;
+        if (window != null)
         {
             window.OnShown.AddListener(OnShown);
             window.OnHidden.AddListener(OnClosed);

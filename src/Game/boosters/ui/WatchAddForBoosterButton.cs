@@ -21,7 +21,11 @@ public sealed class WatchAddForBoosterButton : Behaviour
 
     public int boosterIndex;
 
-    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnButtonClick);
+    protected override void Awake()
+    {
+        var button = GetComponent<Button>();
+        if (button != null) button.OnClick.AddListener(OnButtonClick);
+    }
 
     protected override void Start() => DrawBooster();
 
@@ -35,7 +39,7 @@ public sealed class WatchAddForBoosterButton : Behaviour
         profile.BoostersCount[i] = Saturating.Add(profile.BoostersCount[i], 1);
         profile.SaveData();
         Observables.BoostersCount.SetSlot(i + 1, profile.BoostersCount[i]);
-        var battle = Utilities.ServiceLocator.GetService<GameLogicManager>(false);
+        var battle = Utilities.ServiceLocator.Find<GameLogicManager>();
         if (battle != null) battle.EndBoosterReload(i);
         else Observables.BoostersReloading.SetSlot(i + 1, "1");
         DrawBooster();

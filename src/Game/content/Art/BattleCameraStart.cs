@@ -14,7 +14,7 @@ public sealed class BattleCameraStart : Behaviour
 {
     protected override void Start()
     {
-        var battle = ServiceLocator.GetService<GameLogicManager>(false);
+        var battle = ServiceLocator.Find<GameLogicManager>();
         var tower = battle == null ? null : battle.Player == null ? null : battle.Player.Tower;
         var controller = GetComponent<BattleCameraController>();
         var camera = GetComponent<Camera>();
@@ -27,7 +27,8 @@ public sealed class BattleCameraStart : Behaviour
     {
         var at = tower.Transform.Position;
         float lifted = at.Y + at.Z * depthLift;
-        var look = tower.GetComponent<TowerLookParts>() is { } parts ? parts.Look : null;
+        var parts = tower.GetComponent<TowerLookParts>();
+        var look = parts != null ? parts.Look : null;
         float a = at.X + tower.Direction * (look?.OuterLeft ?? -1f), b = at.X + tower.Direction * (look?.OuterRight ?? 1f);
         var box = new ViewBox(MathF.Min(a, b), MathF.Max(a, b), lifted + (look?.Top ?? 0f));
         if (tower.healthBar && tower.healthBar!.BarRenderer is BarRenderer bar)

@@ -27,9 +27,11 @@ public static class CastleArt
     public static TowerLookParts Build(GameObject tower, TowerLook look)
     {
         var sprites = CastleSprites.For(look);
-        var group = tower.GetComponent<SortingGroup>() ?? tower.AddComponent<SortingGroup>();
+        var group = tower.GetComponent<SortingGroup>();
+        if (group == null) group = tower.AddComponent<SortingGroup>();
         group.SortingLayer = SortingLayers.Default;
-        var body = tower.GetComponent<SpriteRenderer>() ?? tower.AddComponent<SpriteRenderer>();
+        var body = tower.GetComponent<SpriteRenderer>();
+        if (body == null) body = tower.AddComponent<SpriteRenderer>();
         body.Sprite = sprites.FullTower;
 
         float ground = tower.Transform.Position.Y;

@@ -22,8 +22,8 @@ public sealed class DuskShade : Behaviour
 
     protected override void LateUpdate()
     {
-        var sky = level?.Sky?.GetComponent<SkyRenderer>();
-        var tint = Color.Lerp(Color.White, DuskTint, sky?.DuskAmount ?? 0f);
+        var sky = level != null && level.Sky != null ? level.Sky.GetComponent<SkyRenderer>() : null;
+        var tint = Color.Lerp(Color.White, DuskTint, sky != null ? sky.DuskAmount : 0f);
         foreach (var r in renderers) r.Tint = tint;
     }
 }

@@ -27,7 +27,7 @@ public sealed class ParallaxLayer : Behaviour
     public void Follow(Camera? camera)
     {
         if (camera == null) return;
-        float parentX = Transform.Parent?.Position.X ?? 0f;
+        float parentX = Transform.Parent != null ? Transform.Parent.Position.X : 0f;
         var p = Transform.LocalPosition;
         p.X = baseX + (camera.Transform.Position.X - parentX) * Factor;
         Transform.LocalPosition = p;

@@ -37,7 +37,7 @@ public sealed class TowerLookParts : Behaviour
 
     public TowerDamagePicture? Picture;
 
-    public Color SideColor => Banners?.SharedMaterial?.Color ?? Color.White;
+    public Color SideColor => Banners != null && Banners.SharedMaterial != null ? Banners.SharedMaterial.Color : Color.White;
 
     public void SetSideColor(Color color)
     {
@@ -49,11 +49,11 @@ public sealed class TowerLookParts : Behaviour
     {
         if (sideColorSet) return;
         var tower = GetComponent<Tower>();
-        var skin = tower?.Owner?.HeroSkin;
+        var skin = tower != null && tower.Owner != null ? tower.Owner.HeroSkin : null;
         Color color;
         if (skin is { UseCustomUnitsColor: true }) color = skin.CustomUnitsColor;
         else if (Look?.BannerColor is { } own) color = own;
-        else color = tower is { IsEnemy: true } ? ArtPalette.EnemySide : ArtPalette.PlayerSide;
+        else color = tower != null && tower.IsEnemy ? ArtPalette.EnemySide : ArtPalette.PlayerSide;
         SetSideColor(color);
     }
 }

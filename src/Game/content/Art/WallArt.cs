@@ -32,7 +32,8 @@ public static class WallArt
     private static void Piece(GameObject obj, Sprite sprite, float ground)
     {
         obj.AddComponent<SortingGroup>();
-        var r = obj.GetComponent<SpriteRenderer>() ?? obj.AddComponent<SpriteRenderer>();
+        var r = obj.GetComponent<SpriteRenderer>();
+        if (r == null) r = obj.AddComponent<SpriteRenderer>();
         r.Sprite = sprite;
         foreach (var (name, opens, order) in new[] { ("Ground Clip", true, -100), ("Ground Clip End", false, 100) })
         {

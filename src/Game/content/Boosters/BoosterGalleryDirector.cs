@@ -24,17 +24,21 @@ public sealed class BoosterGalleryDirector : Behaviour
 
     private void Begin()
     {
-        battle = ServiceLocator.GetService<GameLogicManager>(false);
-        var ui = ServiceLocator.GetService<UIManager>(false);
-        if (battle?.Player == null || battle.Enemy == null || ui == null) return;
-        ui.PopupPanel?.Hide();
+        battle = ServiceLocator.Find<GameLogicManager>();
+        var ui = ServiceLocator.Find<UIManager>();
+        if (battle == null || battle.Player == null || battle.Enemy == null || ui == null) return;
+        if (ui.PopupPanel != null) ui.PopupPanel.Hide();
         var boosters = GameDataManager.Instance.BoostersData.Boosters;
         for (int i = 0; i < boosters.Count; i++)
         {
             Observables.BoostersCount.SetSlot(i + 1, 3 - i % 3);
             Observables.BoostersReloading.SetSlot(i + 1, i % 4 == 1 ? "0.4" : "1");
         }
-        ui.BoostersPanel?.GetComponent<BoostersPanel>()?.Show();
+        if (ui.BoostersPanel != null)
+        {
+            var boostersPanel = ui.BoostersPanel.GetComponent<BoostersPanel>();
+            if (boostersPanel != null) boostersPanel.Show();
+        }
         Field(battle.Player, -26f, 1f);
         Field(battle.Enemy, -12f, -1f);
         battle.Player.UnitsBehaviour = UnitBehaviour.Defense;

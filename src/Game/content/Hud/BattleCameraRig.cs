@@ -29,7 +29,8 @@ public static class BattleCameraRig
         cameraObject.AddComponent<FitCameraSizeToScreen>().defaultScreenAspectRatio = layoutAspect;
         var controller = cameraObject.AddComponent<BattleCameraController>();
         if (bottom is { } b) controller.groundShare = -b / (2f * camera.OrthographicSize);
-        var follow = cameraObject.GetComponent<SmoothFollow>() ?? cameraObject.AddComponent<SmoothFollow>();
+        var follow = cameraObject.GetComponent<SmoothFollow>();
+        if (follow == null) follow = cameraObject.AddComponent<SmoothFollow>();
         follow.moveSpeed = 2f;
         cameraObject.AddComponent<UnitPicker>();
         return controller;

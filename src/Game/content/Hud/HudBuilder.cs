@@ -42,13 +42,16 @@ public static class HudBuilder
     /// <summary>Gives the keys the battle camera's controller once the camera is built, and tells the camera what the HUD covers.</summary>
     public static void UseCamera(UIManager ui, BattleCameraController controller)
     {
-        if (ui.GetComponent<HudKeys>() is { } keys) keys.CameraController = controller;
-        if (ui.GetComponent<CanvasScaler>() is { } scaler) BattleCameraRig.KeepClearOf(controller, scaler);
+        var keys = ui.GetComponent<HudKeys>();
+        if (keys != null) keys.CameraController = controller;
+        var scaler = ui.GetComponent<CanvasScaler>();
+        if (scaler != null) BattleCameraRig.KeepClearOf(controller, scaler);
     }
 
     internal static T StartHidden<T>(T panel) where T : Component
     {
-        var window = panel.GameObject.GetComponent<UIWindow>() ?? panel.GameObject.AddComponent<UIWindow>();
+        var window = panel.GameObject.GetComponent<UIWindow>();
+        if (window == null) window = panel.GameObject.AddComponent<UIWindow>();
         window.StartHidden = true;
         return panel;
     }

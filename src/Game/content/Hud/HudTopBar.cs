@@ -94,7 +94,8 @@ internal static class HudTopBar
         ui.BoostersButton = boosterPair.GameObject;
         boosters.OnClick.AddListener(() =>
         {
-            if (ui.BoostersPanel?.GetComponent<BoostersPanel>() is { } bar) bar.Toggle();
+            var bar = ui.BoostersPanel != null ? ui.BoostersPanel.GetComponent<BoostersPanel>() : null;
+            if (bar != null) bar.Toggle();
             else if (ui.BoostersPanel != null) ui.BoostersPanel.SetActive(!ui.BoostersPanel.ActiveSelf);
         });
 

@@ -14,12 +14,12 @@ public sealed class PanelSceneDirector : Behaviour
 
     private void Begin()
     {
-        var ui = ServiceLocator.GetService<UIManager>(false);
-        var battle = ServiceLocator.GetService<GameLogicManager>(false);
+        var ui = ServiceLocator.Find<UIManager>();
+        var battle = ServiceLocator.Find<GameLogicManager>();
         if (ui == null || battle == null || battle.Player == null) return;
         if (ui.PopupPanel != null) ui.PopupPanel.Hide();
         var tower = battle.Player.Tower;
-        var level = ServiceLocator.GetService<LevelManager>(false);
+        var level = ServiceLocator.Find<LevelManager>();
         if (!Lose) { if (level != null) level.Pause(); }
         else if (tower != null) tower.ApplyDamage(tower.MaxHitPoints * 10f, tower.Transform.Position, null, true);
     }

@@ -37,8 +37,8 @@ public sealed class ArmyGalleryDirector : Behaviour
 
     private void Field()
     {
-        var battle = ServiceLocator.GetService<GameLogicManager>(false);
-        if (battle?.Player == null || battle.Enemy == null) return;
+        var battle = ServiceLocator.Find<GameLogicManager>();
+        if (battle == null || battle.Player == null || battle.Enemy == null) return;
         var lists = GameDataManager.Instance.MainUnitsData;
         foreach (var side in new[] { battle.Player, battle.Enemy })
         {

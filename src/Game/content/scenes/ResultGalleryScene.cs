@@ -38,14 +38,14 @@ public static class ResultGalleryScene
 
         private void Begin()
         {
-            var ui = ServiceLocator.GetService<UIManager>(false);
+            var ui = ServiceLocator.Find<UIManager>();
             if (ui != null && ui.PopupPanel != null) ui.PopupPanel.Hide();
             Invoke(End, 0.5f);
         }
 
         private void End()
         {
-            var battle = ServiceLocator.GetService<GameLogicManager>(false);
+            var battle = ServiceLocator.Find<GameLogicManager>();
             var loser = battle == null ? null : PlayerWins ? battle.Enemy : battle.Player;
             if (loser != null && loser.Tower != null) loser.Tower.ApplyDamage(loser.Tower.MaxHitPoints * 1000f, loser.Tower.Transform.Position, null, true);
         }

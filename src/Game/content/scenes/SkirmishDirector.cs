@@ -29,8 +29,8 @@ public sealed class SkirmishDirector : Behaviour
 
     private void Field()
     {
-        var battle = ServiceLocator.GetService<GameLogicManager>(false);
-        if (battle?.Player == null || battle.Enemy == null) return;
+        var battle = ServiceLocator.Find<GameLogicManager>();
+        if (battle == null || battle.Player == null || battle.Enemy == null) return;
         var units = GameDataManager.Instance.MainUnitsData[0].Units;
         foreach (var side in new[] { battle.Player, battle.Enemy })
         {

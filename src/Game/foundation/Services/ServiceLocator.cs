@@ -8,7 +8,27 @@ namespace Utilities;
 /// </summary>
 public static class ServiceLocator
 {
-    /// <summary>The live instance of T: registered, found in the loaded scenes, or (when asked) created.</summary>
+    /// <summary>The live instance of T, registered or found in the loaded scenes; null when none runs.</summary>
+    public static T? Find<T>() where T : Component, new() => FindService<T>(false);
+
+    /// <summary>
+    /// The live instance of T, for a collaborator that must exist: one that is missing was not started,
+    /// which is reported with the type's name instead of making a blank one.
+    /// </summary>
+    public static T Require<T>() where T : Component, new()
+    {
+        var found = FindService<T>(false);
+        if (found == null) throw new InvalidOperationException($"{typeof(T).Name} is required but none is running: it is created at start-up");
+        return found;
+    }
+
+    /// <summary>For start-up (the scene builders): the live instance of T, created when none runs.</summary>
+    public static T Provide<T>() where T : Component, new() => FindService<T>(true)!;
+
+    /// <summary>
+    /// The older form of the two lookups above: <c>false</c> finds (null when none runs), <c>true</c> creates on a
+    /// miss like <see cref="Provide{T}"/>. Kept for the callers not yet moved to Find, Require or Provide.
+    /// </summary>
     public static T? GetService<T>(bool createObjectIfNotFound = true) where T : Component, new() =>
         FindService<T>(createObjectIfNotFound);
 
@@ -32,7 +52,11 @@ public static class ServiceLocator
         var created = new GameObject(typeof(T).Name).AddComponent<T>();
         // Creating a persistent singleton may remove the new copy at once (another instance exists); then
         // the registry takes whichever instance is live.
-        if (!created || !created.GameObject.ActiveSelf) created = GameObject.FindObjectOfType<T>() ?? created;
+        if (!created || !created.GameObject.ActiveSelf)
+        {
+            var live = GameObject.FindObjectOfType<T>();
+            if (live != null) created = live;
+        }
         map[typeof(T)] = created;
         return created;
     }

@@ -26,7 +26,8 @@ public sealed class FlashClip : AnimationClip
     {
         float k = MathF.Max(0f, MathF.Sin(time / Length * 2f * MathF.PI * 2f - MathF.PI / 2f) * 0.5f + 0.5f);
         if (time >= Length) k = 0f;
-        if (target.GetComponent<Image>() is { } image) image.Color = Color.LerpUnclamped(restColor, flashColor, k);
+        var image = target.GetComponent<Image>();
+        if (image != null) image.Color = Color.LerpUnclamped(restColor, flashColor, k);
         RectTransform.Of(target).VisualScale = 1f + 0.08f * k;
     }
 
@@ -44,7 +45,8 @@ public sealed class FlashClip : AnimationClip
     {
         public override void Sample(GameObject target, float time)
         {
-            if (target.GetComponent<Image>() is { } image) image.Color = color;
+            var image = target.GetComponent<Image>();
+            if (image != null) image.Color = color;
             RectTransform.Of(target).VisualScale = 1f;
         }
     }

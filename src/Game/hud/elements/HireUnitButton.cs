@@ -43,7 +43,7 @@ public sealed class HireUnitButton : Behaviour
     public event Action<HireUnitButton> RemoveUnitButtonClicked = _ => { };
 
     /// <summary>The clickable part of the button (what the keys and the tutorials press).</summary>
-    public Button? Button => button ??= GameObject.GetComponent<Button>();
+    public Button? Button => button != null ? button : (button = GameObject.GetComponent<Button>());
 
     protected override void Awake()
     {
@@ -54,15 +54,15 @@ public sealed class HireUnitButton : Behaviour
 
     protected override void OnEnable()
     {
-        Button?.OnClick.AddListener(OnHireUnitButtonClick);
-        RemoveUnitButton?.OnClick.AddListener(OnRemoveUnitButtonClick);
+        if (Button != null) Button.OnClick.AddListener(OnHireUnitButtonClick);
+        if (RemoveUnitButton != null) RemoveUnitButton.OnClick.AddListener(OnRemoveUnitButtonClick);
         Subscribe();
     }
 
     protected override void OnDisable()
     {
-        Button?.OnClick.RemoveListener(OnHireUnitButtonClick);
-        RemoveUnitButton?.OnClick.RemoveListener(OnRemoveUnitButtonClick);
+        if (Button != null) Button.OnClick.RemoveListener(OnHireUnitButtonClick);
+        if (RemoveUnitButton != null) RemoveUnitButton.OnClick.RemoveListener(OnRemoveUnitButtonClick);
         HireButtonClicked = _ => { };
         RemoveUnitButtonClicked = _ => { };
         Unsubscribe();
@@ -98,9 +98,9 @@ public sealed class HireUnitButton : Behaviour
         RemoveUnitButtonClicked(this);
     }
 
-    public void OnUnitAddedInQueue() => RemoveUnitButton?.GameObject.SetActive(true);
+    public void OnUnitAddedInQueue() { if (RemoveUnitButton != null) RemoveUnitButton.GameObject.SetActive(true); }
 
-    private GameLogicManager? FindBattle() => Battle ??= ServiceLocator.GetService<GameLogicManager>(false);
+    private GameLogicManager? FindBattle() => Battle != null ? Battle : (Battle = ServiceLocator.Find<GameLogicManager>());
 
     private void OnQueuesChanged(ObservableValue value)
     {
@@ -108,7 +108,7 @@ public sealed class HireUnitButton : Behaviour
         if (n <= 0)
         {
             if (QueueLengthText != null) QueueLengthText.Text = "";
-            RemoveUnitButton?.GameObject.SetActive(false);
+            if (RemoveUnitButton != null) RemoveUnitButton.GameObject.SetActive(false);
             SetFill(0f);
             return;
         }

@@ -15,7 +15,7 @@ public sealed class HudScale : Behaviour
 
     protected override void Update()
     {
-        scaler ??= GameObject.GetComponent<CanvasScaler>();
+        if (scaler == null) scaler = GameObject.GetComponent<CanvasScaler>();
         if (scaler == null) return;
         var wanted = referenceResolution / (HudSettings.UIScale / 100f);
         if (scaler.ReferenceResolution != wanted) scaler.ReferenceResolution = wanted;

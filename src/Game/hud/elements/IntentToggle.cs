@@ -17,10 +17,10 @@ public sealed class IntentToggle : Behaviour
     protected override void OnEnable()
     {
         toggle = GameObject.GetComponent<Toggle>();
-        toggle?.OnValueChanged.AddListener(OnChanged);
+        if (toggle != null) toggle.OnValueChanged.AddListener(OnChanged);
     }
 
-    protected override void OnDisable() => toggle?.OnValueChanged.RemoveListener(OnChanged);
+    protected override void OnDisable() { if (toggle != null) toggle.OnValueChanged.RemoveListener(OnChanged); }
 
     private void OnChanged(bool on)
     {

@@ -57,7 +57,7 @@ public sealed class BattleCameraController : Behaviour
     /// <summary>Switches the sideways pan off (while the camera follows a unit) and on again.</summary>
     public void SetHorizontalPanEnabled(bool enabled) => HorizontalPanEnabled = enabled;
 
-    public Camera? Camera => cameraComponent ??= GameObject.GetComponent<Camera>();
+    public Camera? Camera => cameraComponent != null ? cameraComponent : (cameraComponent = GameObject.GetComponent<Camera>());
 
     /// <summary>World width in view: the zoom.</summary>
     public float ViewWidth => viewWidth;
@@ -72,7 +72,7 @@ public sealed class BattleCameraController : Behaviour
 
     protected override void OnEnable()
     {
-        touch = ServiceLocator.GetService<TouchController>(false);
+        touch = ServiceLocator.Find<TouchController>();
         if (touch != null) touch.Touching += OnTouching;
     }
 
@@ -119,7 +119,8 @@ public sealed class BattleCameraController : Behaviour
     /// <summary>Moves the view sideways by <paramref name="worldX"/> (ignored while the sideways pan is off).</summary>
     public void Pan(float worldX)
     {
-        if (!HorizontalPanEnabled || Camera is not { } camera) return;
+        var camera = Camera;
+        if (!HorizontalPanEnabled || camera == null) return;
         Transform.Position += new Vector3(worldX, 0f, 0f);
         Apply(camera);
     }
@@ -127,7 +128,8 @@ public sealed class BattleCameraController : Behaviour
     /// <summary>A key pan for one frame: direction -1 left, 1 right.</summary>
     public void KeyPan(float direction)
     {
-        if (Camera is not { } camera) return;
+        var camera = Camera;
+        if (camera == null) return;
         Prepare(camera);
         Pan(direction * keyPanSpeed * viewWidth * Time.UnscaledDeltaTime);
     }
@@ -235,7 +237,7 @@ public sealed class BattleCameraController : Behaviour
     private void TakeLevelBounds()
     {
         boundsTaken = true;
-        var battle = ServiceLocator.GetService<GameLogicManager>(false);
+        var battle = ServiceLocator.Find<GameLogicManager>();
         var level = battle ? battle!.CurrentLevelObject : null;
         var bounds = level ? level!.CameraBounds : null;
         if (!bounds) return;

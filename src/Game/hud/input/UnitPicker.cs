@@ -26,7 +26,7 @@ public sealed class UnitPicker : Behaviour
 
     protected override void OnEnable()
     {
-        touch = ServiceLocator.GetService<TouchController>(false);
+        touch = ServiceLocator.Find<TouchController>();
         if (touch != null) touch.TouchFinished += OnTouchFinished;
     }
 
@@ -39,8 +39,8 @@ public sealed class UnitPicker : Behaviour
     private void OnTouchFinished(EndTouchParams p)
     {
         if (Vector2.Distance(p.StartPosition, p.EndPosition) > tapSlop) return;
-        var battle = ServiceLocator.GetService<GameLogicManager>(false);
-        if (battle?.Player == null || battle.SelectedUnit != null) return;
+        var battle = ServiceLocator.Find<GameLogicManager>();
+        if (battle == null || battle.Player == null || battle.SelectedUnit != null) return;
         var unit = UnitAt(battle.Player, Camera.Main, p.EndPosition);
         if (unit != null) battle.SelectUnit(unit);
     }

@@ -36,8 +36,8 @@ public sealed class BalancePanel : UIPanel
         Observables.PlayerPopulation.AddHandler(OnPopulationChanged);
         Observables.PlayerMaxPopulation.AddHandler(OnMaxPopulationChanged);
         OnMaxPopulationChanged(Observables.PlayerMaxPopulation);
-        moneyCounter?.Jump(Observables.PlayerGold.IntValue);
-        populationCounter?.Jump(Observables.PlayerPopulation.IntValue);
+        if (moneyCounter != null) moneyCounter.Jump(Observables.PlayerGold.IntValue);
+        if (populationCounter != null) populationCounter.Jump(Observables.PlayerPopulation.IntValue);
     }
 
     protected override void OnDisable()
@@ -51,19 +51,19 @@ public sealed class BalancePanel : UIPanel
     public void NotEnoughGold()
     {
         GoldFlashes++;
-        moneyPanel?.SetTrigger(FlashClip.Trigger);
+        if (moneyPanel != null) moneyPanel.SetTrigger(FlashClip.Trigger);
     }
 
     /// <summary>A hire was refused because the population would pass its limit.</summary>
     public void PopulationOverflow()
     {
         PopulationFlashes++;
-        populationPanel?.SetTrigger(FlashClip.Trigger);
+        if (populationPanel != null) populationPanel.SetTrigger(FlashClip.Trigger);
     }
 
-    private void OnGoldChanged(ObservableValue v) => moneyCounter?.SetValue(v.IntValue);
+    private void OnGoldChanged(ObservableValue v) { if (moneyCounter != null) moneyCounter.SetValue(v.IntValue); }
 
-    private void OnPopulationChanged(ObservableValue v) => populationCounter?.SetValue(v.IntValue);
+    private void OnPopulationChanged(ObservableValue v) { if (populationCounter != null) populationCounter.SetValue(v.IntValue); }
 
     private void OnMaxPopulationChanged(ObservableValue v)
     {

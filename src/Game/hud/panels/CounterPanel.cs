@@ -9,14 +9,14 @@ public sealed class CounterPanel : UIPanel
 
     protected override void OnEnable()
     {
-        counter?.OnStart.AddListener(OnCountStart);
-        counter?.OnEnd.AddListener(OnCountEnd);
+        if (counter != null) counter.OnStart.AddListener(OnCountStart);
+        if (counter != null) counter.OnEnd.AddListener(OnCountEnd);
     }
 
     protected override void OnDisable()
     {
-        counter?.OnStart.RemoveListener(OnCountStart);
-        counter?.OnEnd.RemoveListener(OnCountEnd);
+        if (counter != null) counter.OnStart.RemoveListener(OnCountStart);
+        if (counter != null) counter.OnEnd.RemoveListener(OnCountEnd);
     }
 
     public void OnCountStart() { }

@@ -53,7 +53,7 @@ public sealed class GameResultPanel : UIPanel
     public void Show(bool victory, int coinsReward, int upgradePointsReward, int keysReward, string description)
     {
         Time.TimeScale = 1f;
-        okButton?.GameObject.SetActive(false);
+        if (okButton != null) okButton.GameObject.SetActive(false);
         Victory = victory;
         Description = description;
         if (captionText != null)
@@ -65,7 +65,7 @@ public sealed class GameResultPanel : UIPanel
         CoinsReward = ShowReward(coinsRewardPanel, coinsRewardText, coinsReward);
         UpgradePointsReward = ShowReward(enhancementPointsRewardPanel, enhancementPointsRewardText, upgradePointsReward);
         KeysReward = ShowReward(keysRewardPanel, keysRewardText, keysReward);
-        Tween.DelayedCall(this, OkButtonDelaySeconds, () => okButton?.GameObject.SetActive(true), realTime: true);
+        Tween.DelayedCall(this, OkButtonDelaySeconds, () => { if (okButton != null) okButton.GameObject.SetActive(true); }, realTime: true);
 
         var profile = PlayerDataManager.Instance;
         profile.Money = Saturating.Add(profile.Money, coinsReward);
@@ -79,13 +79,14 @@ public sealed class GameResultPanel : UIPanel
     public override void Hide()
     {
         base.Hide();
-        ServiceLocator.GetService<LevelManager>(false)?.ToMenu();
+        var levelManager = ServiceLocator.Find<LevelManager>();
+        if (levelManager != null) levelManager.ToMenu();
     }
 
     private static int ShowReward(GameObject? panel, UIText? text, int amount)
     {
         if (text != null) text.Text = amount.ToString(CultureInfo.InvariantCulture);
-        panel?.SetActive(amount > 0);
+        if (panel != null) panel.SetActive(amount > 0);
         return amount;
     }
 }

@@ -38,10 +38,10 @@ public sealed class HireUnitsPanel : UIPanel
 
     protected override void Start()
     {
-        Battle = ServiceLocator.GetService<GameLogicManager>(false);
-        var units = Battle?.AvailableUnits ?? new List<UnitData>();
+        Battle = ServiceLocator.Find<GameLogicManager>();
+        var units = Battle != null ? Battle.AvailableUnits : new List<UnitData>();
         Buttons = new HireUnitButton[units.Count];
-        var parent = buttonsParent ?? Transform;
+        var parent = buttonsParent != null ? buttonsParent : Transform;
         for (int j = 0; j < units.Count; j++)
         {
             var unit = units[j];

@@ -14,6 +14,5 @@ public sealed class LosePanel : UIPanel
 
     public Button? MenuButton;
 
-    protected override void OnEnable() =>
-        RestartButton?.GameObject.SetActive(GameDataManager.Instance.GameMode != GameModeType.Online);
+    protected override void OnEnable() { if (RestartButton != null) RestartButton.GameObject.SetActive(GameDataManager.Instance.GameMode != GameModeType.Online); }
 }

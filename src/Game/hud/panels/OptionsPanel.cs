@@ -24,31 +24,32 @@ public sealed class OptionsPanel : UIPanel
 
     protected override void OnEnable()
     {
-        musicToggle?.OnValueChanged.AddListener(OnMusicSettingChanged);
-        soundToggle?.OnValueChanged.AddListener(OnSoundSettingChanged);
-        pauseOnFocusLossToggle?.OnValueChanged.AddListener(OnPauseOnFocusLossChanged);
-        uiScaleDownButton?.OnClick.AddListener(OnUIScaleDown);
-        uiScaleUpButton?.OnClick.AddListener(OnUIScaleUp);
+        if (musicToggle != null) musicToggle.OnValueChanged.AddListener(OnMusicSettingChanged);
+        if (soundToggle != null) soundToggle.OnValueChanged.AddListener(OnSoundSettingChanged);
+        if (pauseOnFocusLossToggle != null) pauseOnFocusLossToggle.OnValueChanged.AddListener(OnPauseOnFocusLossChanged);
+        if (uiScaleDownButton != null) uiScaleDownButton.OnClick.AddListener(OnUIScaleDown);
+        if (uiScaleUpButton != null) uiScaleUpButton.OnClick.AddListener(OnUIScaleUp);
     }
 
     protected override void OnDisable()
     {
-        musicToggle?.OnValueChanged.RemoveListener(OnMusicSettingChanged);
-        soundToggle?.OnValueChanged.RemoveListener(OnSoundSettingChanged);
-        pauseOnFocusLossToggle?.OnValueChanged.RemoveListener(OnPauseOnFocusLossChanged);
-        uiScaleDownButton?.OnClick.RemoveListener(OnUIScaleDown);
-        uiScaleUpButton?.OnClick.RemoveListener(OnUIScaleUp);
+        if (musicToggle != null) musicToggle.OnValueChanged.RemoveListener(OnMusicSettingChanged);
+        if (soundToggle != null) soundToggle.OnValueChanged.RemoveListener(OnSoundSettingChanged);
+        if (pauseOnFocusLossToggle != null) pauseOnFocusLossToggle.OnValueChanged.RemoveListener(OnPauseOnFocusLossChanged);
+        if (uiScaleDownButton != null) uiScaleDownButton.OnClick.RemoveListener(OnUIScaleDown);
+        if (uiScaleUpButton != null) uiScaleUpButton.OnClick.RemoveListener(OnUIScaleUp);
     }
 
     public override void Show()
     {
-        if (GameObject.GetComponent<PausePanel>() is { } pause) pause.ShowWindow();
+        var pause = GameObject.GetComponent<PausePanel>();
+        if (pause != null) pause.ShowWindow();
         else base.Show();
         var profile = PlayerDataManager.Instance;
         // The switches take the stored choices without acting on them again.
-        musicToggle?.SetIsOnWithoutNotify(profile.Music);
-        soundToggle?.SetIsOnWithoutNotify(profile.Sound);
-        pauseOnFocusLossToggle?.SetIsOnWithoutNotify(HudSettings.PauseOnFocusLoss);
+        if (musicToggle != null) musicToggle.SetIsOnWithoutNotify(profile.Music);
+        if (soundToggle != null) soundToggle.SetIsOnWithoutNotify(profile.Sound);
+        if (pauseOnFocusLossToggle != null) pauseOnFocusLossToggle.SetIsOnWithoutNotify(HudSettings.PauseOnFocusLoss);
         ShowScale();
     }
 

@@ -19,12 +19,12 @@ public sealed class PausePanel : UIPanel
     public Button? MenuButton;
 
     // On every showing rather than once at the first frame, so the button never flashes up for a frame.
-    protected override void OnEnable() =>
-        RestartButton?.GameObject.SetActive(GameDataManager.Instance.GameMode != GameModeType.Online);
+    protected override void OnEnable() { if (RestartButton != null) RestartButton.GameObject.SetActive(GameDataManager.Instance.GameMode != GameModeType.Online); }
 
     public override void Show()
     {
-        if (GameObject.GetComponent<OptionsPanel>() is { } options) options.Show();
+        var options = GameObject.GetComponent<OptionsPanel>();
+        if (options != null) options.Show();
         else base.Show();
     }
 

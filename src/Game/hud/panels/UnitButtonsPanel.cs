@@ -44,10 +44,10 @@ public sealed class UnitButtonsPanel : UIPanel
         ShownFor = selectedUnitData;
         Show();
         var buttons = selectedUnitData.AvailableButtons;
-        AttackButton?.GameObject.SetActive(buttons.AttackButton);
-        MineButton?.GameObject.SetActive(buttons.MineButton);
-        ShootButton?.GameObject.SetActive(buttons.ShootButton);
-        SummonButton?.GameObject.SetActive(buttons.SummonButton);
+        if (AttackButton != null) AttackButton.GameObject.SetActive(buttons.AttackButton);
+        if (MineButton != null) MineButton.GameObject.SetActive(buttons.MineButton);
+        if (ShootButton != null) ShootButton.GameObject.SetActive(buttons.ShootButton);
+        if (SummonButton != null) SummonButton.GameObject.SetActive(buttons.SummonButton);
     }
 
     public void OnAttackButtonDown() => Down(Observables.AttackPressed, "Attack Button");

@@ -21,7 +21,8 @@ public sealed class UnitsBehaviourPanel : UIPanel
 
     protected override void OnEnable()
     {
-        player = ServiceLocator.GetService<GameLogicManager>(false)?.Player;
+        var battle = ServiceLocator.Find<GameLogicManager>();
+        player = battle != null ? battle.Player : null;
         if (player == null) return;
         player.UnitsBehaviourChanged += OnUnitsBehaviourChanged;
         OnUnitsBehaviourChanged(player.UnitsBehaviour);
@@ -43,6 +44,6 @@ public sealed class UnitsBehaviourPanel : UIPanel
         };
         if (on == null || on.IsOn) return;
         foreach (var t in new[] { ShelterToggle, DefenseToggle, AttackToggle })
-            t?.SetIsOnWithoutNotify(ReferenceEquals(t, on));
+            { if (t != null) t.SetIsOnWithoutNotify(ReferenceEquals(t, on)); }
     }
 }

@@ -31,7 +31,7 @@ public sealed class AnimatedCounter : Behaviour
     public string suffix = "";
 
     /// <summary>The number shown right now (mid-count it lags behind <see cref="CurrentValue"/>).</summary>
-    public string Shown => Text?.Text ?? "";
+    public string Shown => Text != null ? Text.Text : "";
 
     public float PreviousValue => previousValue;
 
@@ -58,7 +58,7 @@ public sealed class AnimatedCounter : Behaviour
         Write(((int)value).ToString(CultureInfo.InvariantCulture));
     }
 
-    private UIText? Text => text ??= GameObject.GetComponent<UIText>();
+    private UIText? Text => text != null ? text : (text = GameObject.GetComponent<UIText>());
 
     private void Animate(float from, float to)
     {
@@ -71,7 +71,8 @@ public sealed class AnimatedCounter : Behaviour
 
     private void Write(string number)
     {
-        if (Text is { } t) t.Text = number + suffix;
+        var t = Text;
+        if (t != null) t.Text = number + suffix;
     }
 
     protected override void OnDisable()

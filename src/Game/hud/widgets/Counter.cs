@@ -38,7 +38,7 @@ public sealed class Counter : Behaviour
 
     protected override void Start()
     {
-        text ??= GameObject.GetComponent<UIText>();
+        if (text == null) text = GameObject.GetComponent<UIText>();
         StartRoutine(Count());
     }
 

@@ -21,7 +21,7 @@ public sealed class Popup : Behaviour
 
     public void SetText(string value, float fontSize, Color color)
     {
-        text ??= GameObject.GetComponent<WorldText>();
+        if (text == null) text = GameObject.GetComponent<WorldText>();
         if (text == null) return;
         text.Text = value;
         text.FontSize = fontSize;

@@ -14,7 +14,8 @@ public sealed class PopupRise : Behaviour, IPopupTransition
     public void Play()
     {
         Tween.MoveY(Transform, Transform.Position.Y + rise, lifeTime).SetEase(Ease.OutCubic);
-        if (GameObject.GetComponent<WorldText>() is { } text) Tween.Alpha(text, 0f, lifeTime).SetEase(Ease.Linear);
+        var text = GameObject.GetComponent<WorldText>();
+        if (text != null) Tween.Alpha(text, 0f, lifeTime).SetEase(Ease.Linear);
         Destroy(GameObject, lifeTime);
     }
 }

@@ -41,7 +41,8 @@ public sealed class ProgressBar : Behaviour
 
     private void Redraw()
     {
-        if (progressBarScale is { } fill)
+        var fill = progressBarScale;
+        if (fill != null)
         {
             fillTween?.Cancel();
             if (animated && animationTime > 0f)

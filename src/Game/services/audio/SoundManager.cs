@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Audio.Synth;
+using MyGame.Content;
 using Engine.Core;
 using Engine.UI;
 using Utilities;

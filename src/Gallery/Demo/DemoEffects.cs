@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering.Effects;
 
-namespace Engine.Rendering.Demo;
+using Engine.Rendering;
+
+namespace Gallery.Demo;
 
 /// <summary>Short-lived effects of the demo battle: hit sparks, dust, floating numbers.</summary>
 internal static class DemoEffects
@@ -58,7 +60,7 @@ internal sealed class DemoRiseAndFade : Behaviour
     protected override void Start()
     {
         text = GetComponent<WorldText>();
-        start = text?.Color ?? Color.White;
+        start = text != null ? text.Color : Color.White;
     }
 
     protected override void Update()

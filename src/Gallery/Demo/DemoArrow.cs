@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering.Effects;
 
-namespace Engine.Rendering.Demo;
+using Engine.Rendering;
+
+namespace Gallery.Demo;
 
 /// <summary>An arrow on a ballistic arc from the bow to where the target stood, pointing along its flight.</summary>
 internal sealed class DemoArrow : Behaviour
@@ -51,7 +53,7 @@ internal sealed class DemoArrow : Behaviour
         if (target != null && target.IsAlive && MathF.Abs(target.Transform.Position.X - Transform.Position.X) < 0.8f)
         {
             target.Hit(damage, MathF.Sign(velocity.X));
-            Transform.SetParent(target.Rig.Bone(Rigs.FigureBone.Torso), true);
+            Transform.SetParent(target.Rig.Bone(Engine.Rendering.Rigs.FigureBone.Torso), true);
         }
         else
         {

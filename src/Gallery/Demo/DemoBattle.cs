@@ -3,7 +3,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering.Rigs;
 
-namespace Engine.Rendering.Demo;
+using Engine.Rendering;
+
+namespace Gallery.Demo;
 
 /// <summary>Keeps the two demo armies: who is alive, who is nearest, and fresh soldiers for the fallen.</summary>
 internal sealed class DemoBattle : Behaviour

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace Engine.UI.Gallery;
+using Engine.UI;
+using Engine.Rendering;
+
+namespace Gallery.Widgets;
 
 /// <summary>
 /// A screen that shows every interface element in its states, once per language (English, Russian, Arabic):

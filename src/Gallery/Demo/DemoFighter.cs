@@ -3,7 +3,9 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering.Rigs;
 
-namespace Engine.Rendering.Demo;
+using Engine.Rendering;
+
+namespace Gallery.Demo;
 
 internal enum DemoRole
 {
@@ -51,7 +53,8 @@ internal sealed class DemoFighter : Behaviour
         animator = GetComponent<Animator>()!;
         bar = GetComponentInChildren<BarRenderer>()!;
         bar.Enabled = false;
-        Rig.Item("arrow")?.SetActive(false);
+        var arrow = Rig.Item("arrow");
+        if (arrow != null) arrow.SetActive(false);
     }
 
     protected override void Update()
@@ -113,13 +116,18 @@ internal sealed class DemoFighter : Behaviour
 
     private void ShowArrowInHand()
     {
-        if (IsAlive) Rig.Item("arrow")?.SetActive(true);
+        if (IsAlive)
+        {
+            var arrow = Rig.Item("arrow");
+            if (arrow != null) arrow.SetActive(true);
+        }
     }
 
     private void Shoot()
     {
         if (!IsAlive) return;
-        Rig.Item("arrow")?.SetActive(false);
+        var arrow = Rig.Item("arrow");
+        if (arrow != null) arrow.SetActive(false);
         if (target != null && target.IsAlive)
             DemoArrow.Launch(Host, Rig.Bone(FigureBone.HandL).Position, target, 25);
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 
-namespace Engine.Rendering.Demo;
+using Engine.Rendering;
+
+namespace Gallery.Demo;
 
 /// <summary>
 /// The demo scene: a sky, hills and a field where a line of blue soldiers meets a line of red ones.
@@ -14,6 +16,7 @@ public static class DemoScene
 
     public static void Build(Scene scene)
     {
+        MyGame.Content.Art.FigureItemArt.EnsureRegistered();
         var host = EngineHost.Current;
         var cameraObject = new GameObject(host, "Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0f, 3.3f, -10f);

@@ -1,4 +1,7 @@
-namespace Engine.Audio.Synth;
+using Engine.Audio;
+using Engine.Audio.Synth;
+
+namespace MyGame.Content;
 
 /// <summary>
 /// Music loops made from the synth: a chord progression with bass, melody and percussion. Each loop's end

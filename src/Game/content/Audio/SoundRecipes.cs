@@ -1,4 +1,7 @@
-namespace Engine.Audio.Synth;
+using Engine.Audio;
+using Engine.Audio.Synth;
+
+namespace MyGame.Content;
 
 /// <summary>
 /// Short effects built from the synth: impacts, strings, coins and interface sounds. Every recipe is seeded,

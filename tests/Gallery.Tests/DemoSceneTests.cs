@@ -1,9 +1,9 @@
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Rendering.Demo;
+using Gallery.Demo;
 using Engine.Rendering.Rigs;
 
-namespace Engine.Tests.Rendering;
+namespace Gallery.Tests;
 
 public class DemoSceneTests
 {

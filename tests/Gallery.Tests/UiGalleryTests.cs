@@ -2,9 +2,10 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
-using Engine.UI.Gallery;
+using Gallery.Widgets;
+using Engine.Tests.UI;
 
-namespace Engine.Tests.UI;
+namespace Gallery.Tests;
 
 public class UiGalleryTests
 {
@@ -60,7 +61,7 @@ public class UiGalleryTests
             Assert.Equal(area, area.Intersect(screen));
             foreach (var rt in column.GetComponentsInChildren<RectTransform>())
             {
-                if (rt.GetComponentInParent<RectMask>() is not null && rt.GetComponent<RectMask>() is null) continue; // scrolled content
+                if (rt.GetComponentInParent<RectMask>() != null && rt.GetComponent<RectMask>() == null) continue; // scrolled content
                 var r = rt.ScreenRect;
                 Assert.True(r.X >= area.X - 0.5f && r.XMax <= area.XMax + 0.5f && r.Y >= area.Y - 0.5f && r.YMax <= area.YMax + 0.5f,
                     $"{rt.Name} {r} leaves {column.Name} {area}");

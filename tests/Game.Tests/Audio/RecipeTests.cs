@@ -1,7 +1,8 @@
 using Engine.Audio;
 using Engine.Audio.Synth;
+using MyGame.Content;
 
-namespace Engine.Tests.Audio;
+namespace Game.Tests.Audio;
 
 public class RecipeTests
 {

@@ -1,4 +1,7 @@
-namespace Engine.UI.Gallery;
+using Engine.UI;
+using Engine.Rendering;
+
+namespace Gallery.Widgets;
 
 /// <summary>The gallery's texts in one language, in the order the gallery shows them.</summary>
 internal sealed class GalleryWords
