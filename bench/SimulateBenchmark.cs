@@ -50,13 +50,13 @@ public sealed class SimulateBenchmark : IBenchmark
                 if (player == null)
                 {
                     var battle = ServiceLocator.GetService<GameLogicManager>(false);
-                    player = battle?.Player;
-                    enemy = battle?.Enemy;
+                    player = battle != null ? battle.Player : null;
+                    enemy = battle != null ? battle.Enemy : null;
                     bytesBefore = GC.GetAllocatedBytesForCurrentThread();
                 }
                 else
                 {
-                    frames.Add((player.Units.Count + (enemy?.Units.Count ?? 0), frameClock.Elapsed.TotalMilliseconds));
+                    frames.Add((player.Units.Count + (enemy != null ? enemy.Units.Count : 0), frameClock.Elapsed.TotalMilliseconds));
                 }
                 frameClock.Restart();
             },

@@ -186,8 +186,10 @@ public sealed partial class GameActor : Behaviour
     /// <summary>Calls the booster's effect for this side; a booster record without an effect does nothing.</summary>
     public void UseBooster(BoosterData booster)
     {
-        // The effect is a component that never joins a live object, so it compares equal to none through ==.
-        booster.Booster?.Use(this);
+        // The effect is a component that never joins a live object, so it compares equal to none through ==:
+        // only a missing effect is skipped.
+        var effect = booster.Booster;
+        if (!Engine.Core.EngineObject.NeverSet(effect)) effect.Use(this);
         BoosterUsed(booster);
     }
 }

@@ -158,7 +158,7 @@ public partial class Tower : Damageable
         {
             var shadow = Child(hero!.Transform, "Shadow");
             if (shadow != null) shadow.GameObject.SetActive(false);
-            if (healthBar && Owner != null && Owner.HealthBarMaterial != null && healthBar!.BarRenderer is { } bar) bar.SharedMaterial = Owner.HealthBarMaterial;
+            if (healthBar && Owner != null && Owner.HealthBarMaterial != null && healthBar!.BarRenderer != null) healthBar.BarRenderer.SharedMaterial = Owner.HealthBarMaterial;
         }
         SetUpDefenders();
         ApplyUpgrades();

@@ -223,7 +223,7 @@ public partial class BattleUnit
                 renderer.GetMaterial(slot).Color = color;
             }
         }
-        if (healthBar && side != null && side.HealthBarMaterial != null && healthBar!.BarRenderer is { } bar)
-            bar.SharedMaterial = side.HealthBarMaterial;
+        if (healthBar && side != null && side.HealthBarMaterial != null && healthBar!.BarRenderer != null)
+            healthBar.BarRenderer.SharedMaterial = side.HealthBarMaterial;
     }
 }

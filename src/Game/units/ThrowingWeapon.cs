@@ -77,19 +77,22 @@ public class ThrowingWeapon : Weapon
         spawnedProjectile = projectile;
         int layer = ProjectileLayer();
         if (layer >= 0) SetLayerDeep(projectile, layer);
-        if (projectile.GetComponent<Weapon>() is { } carried)
+        var carried = projectile.GetComponent<Weapon>();
+        var shell = carried == null ? projectile.GetComponent<Projectile>() : null;
+        if (carried != null)
         {
             carried.Damage = Damage;
             carried.SetCollider(true);
         }
-        else if (projectile.GetComponent<Projectile>() is { } shell)
+        else if (shell != null)
         {
             shell.Damage = Damage;
         }
 
         var aim = AimPoint(target, from.Position);
         var velocity = LaunchVelocity(from.Position, aim);
-        if (projectile.GetComponent<Rigidbody>() is { } body)
+        var body = projectile.GetComponent<Rigidbody>();
+        if (body != null)
         {
             body.AddForce(velocity * body.Mass, ForceMode.Impulse);
             var arrow = projectile.GetComponent<Arrow>();
@@ -167,7 +170,8 @@ public class ThrowingWeapon : Weapon
 
     private bool ProjectileUsesGravity()
     {
-        if (spawnedProjectile != null && spawnedProjectile.GetComponent<Rigidbody>() is { } body) return body.UseGravity;
+        var body = spawnedProjectile != null ? spawnedProjectile.GetComponent<Rigidbody>() : null;
+        if (body != null) return body.UseGravity;
         return true;
     }
 

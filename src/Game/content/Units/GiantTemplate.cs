@@ -34,7 +34,8 @@ internal static class GiantTemplate
         var rig = UnitTemplateParts.Build(root, unit, figure, KindClips.Smash, Height);
 
         var gear = new List<UnitItem>();
-        if (rig.Item("helmet") is { } helmetObject)
+        var helmetObject = rig.Item("helmet");
+        if (helmetObject != null)
         {
             var helmet = helmetObject.AddComponent<UnitItem>();
             helmet.Type = ItemType.Helmet;

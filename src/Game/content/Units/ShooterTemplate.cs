@@ -40,7 +40,8 @@ internal static class ShooterTemplate
         unit.Head = rig.Bone(FigureBone.Head);
 
         var gear = new List<UnitItem>();
-        if (rig.Item("helmet") is { } helmetObject)
+        var helmetObject = rig.Item("helmet");
+        if (helmetObject != null)
         {
             var helmet = helmetObject.AddComponent<UnitItem>();
             helmet.Type = ItemType.Helmet;

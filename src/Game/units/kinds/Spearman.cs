@@ -121,7 +121,8 @@ public class Spearman : BattleUnit
             flying.SetCollider(true);
             flying.PointAlong(direction);
         }
-        if (copy.GetComponent<Rigidbody>() is { } body)
+        var body = copy.GetComponent<Rigidbody>();
+        if (body != null)
         {
             body.IsKinematic = false;
             body.AddForce(direction * throwForceMultiplier, ForceMode.Impulse);
