@@ -54,11 +54,11 @@ public sealed class ScaleBenchmark : IBenchmark
         PlayerDataManager.Instance.CurrentCampaignLevel = 0;
         host.Scenes.LoadScene(GameScenes.Battle);
         host.Step(FrameSeconds);
-        var battle = ServiceLocator.GetService<GameLogicManager>(false)!;
+        var battle = ServiceLocator.Find<GameLogicManager>()!;
         host.Step(FrameSeconds);
         foreach (var ai in new Behaviour?[] { battle.Player!.GetComponent<PlayerAI>(), battle.Enemy!.GetComponent<EnemyAI>() })
             if (ai != null) ai.Enabled = false;
-        ServiceLocator.GetService<UIManager>(false)!.PopupPanel!.Hide();
+        ServiceLocator.Find<UIManager>()!.PopupPanel!.Hide();
 
         var kinds = catalogue.MainUnitsData[0].Units;
         foreach (var (side, facing) in new[] { (battle.Player!, 1f), (battle.Enemy!, -1f) })

@@ -49,7 +49,7 @@ public sealed class SimulateBenchmark : IBenchmark
             {
                 if (player == null)
                 {
-                    var battle = ServiceLocator.GetService<GameLogicManager>(false);
+                    var battle = ServiceLocator.Find<GameLogicManager>();
                     player = battle != null ? battle.Player : null;
                     enemy = battle != null ? battle.Enemy : null;
                     bytesBefore = GC.GetAllocatedBytesForCurrentThread();

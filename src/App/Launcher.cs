@@ -22,10 +22,11 @@ public static class Launcher
         using var playerSettings = PlayerSettings.Open(dataDir, readingIsEnough: command.PrintProfile);
         if (playerSettings == null) return 1;
         var settings = playerSettings.Settings;
-        if (command.PrintProfile) return ProfileCommand.Run(settings, Console.Out);
+        if (command.PrintProfile) return ProfileCommand.Run(settings, Console.Out, MyGame.Content.AppManagers.StartProfile);
 
         var host = new EngineHost(command.Seed ?? Environment.TickCount);
         GameStorage.Use(settings);
+        MyGame.Content.AppManagers.Start();
         SceneCatalog.RegisterAll(host);
 
         string scene = command.Scene == null ? SceneCatalog.StartScene

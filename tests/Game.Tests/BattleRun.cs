@@ -42,16 +42,18 @@ public sealed class BattleRun
                 scene(s);
             });
 
+        AppManagers.StartData();
         Catalogue = GameDataManager.Instance;
         catalogue?.Invoke(Catalogue);
         Catalogue.GameMode = mode;
+        AppManagers.StartProfile();
         Profile = PlayerDataManager.Instance;
         Profile.CurrentCampaignLevel = campaignLevel;
         profile?.Invoke(Profile);
 
         Scenes.LoadScene(GameScenes.Battle);
         Host.Step(FrameSeconds);
-        var battle = ServiceLocator.GetService<GameLogicManager>(false);
+        var battle = ServiceLocator.Find<GameLogicManager>();
         if (battle == null) throw new InvalidOperationException("The battle scene has no battle controller");
         Battle = battle;
     }
@@ -85,15 +87,15 @@ public sealed class BattleRun
     /// <summary>The battle controller of the scene loaded by the constructor (a restart makes a new one: see <see cref="CurrentBattle"/>).</summary>
     public GameLogicManager Battle { get; }
 
-    public GameLogicManager? CurrentBattle => ServiceLocator.GetService<GameLogicManager>(false);
+    public GameLogicManager? CurrentBattle => ServiceLocator.Find<GameLogicManager>();
 
     public GameActor Player => Battle.Player!;
 
     public GameActor Enemy => Battle.Enemy!;
 
-    public LevelManager LevelManager => ServiceLocator.GetService<LevelManager>(false)!;
+    public LevelManager LevelManager => ServiceLocator.Find<LevelManager>()!;
 
-    public UIManager UI => ServiceLocator.GetService<UIManager>(false)!;
+    public UIManager UI => ServiceLocator.Find<UIManager>()!;
 
     /// <summary>
     /// Keeps the autobattle, which every battle switches on, from playing the player's side: for tests that

@@ -73,7 +73,7 @@ public sealed partial class EnemyAI : Behaviour
     protected override void Awake()
     {
         actor = GetComponent<GameActor>();
-        battle = ServiceLocator.GetService<GameLogicManager>(false);
+        battle = ServiceLocator.Find<GameLogicManager>();
         SortTrainingRules();
     }
 

@@ -39,7 +39,7 @@ public sealed partial class PlayerAI : Behaviour
     protected override void Awake()
     {
         actor = GetComponent<GameActor>();
-        battle = ServiceLocator.GetService<GameLogicManager>(false);
+        battle = ServiceLocator.Find<GameLogicManager>();
         thinkingDelay = new WaitForSeconds(ThinkingSeconds);
     }
 

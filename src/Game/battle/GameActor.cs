@@ -140,8 +140,8 @@ public sealed partial class GameActor : Behaviour
 
     protected override void Awake()
     {
-        levelManager = ServiceLocator.GetService<LevelManager>(false);
-        gameLogicManager = ServiceLocator.GetService<GameLogicManager>(false);
+        levelManager = ServiceLocator.Find<LevelManager>();
+        gameLogicManager = ServiceLocator.Find<GameLogicManager>();
     }
 
     protected override void Start()

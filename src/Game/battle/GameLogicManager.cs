@@ -111,7 +111,7 @@ public sealed class GameLogicManager : Behaviour
 
     protected override void Awake()
     {
-        var levelManager = ServiceLocator.GetService<LevelManager>(false);
+        var levelManager = ServiceLocator.Find<LevelManager>();
         if (levelManager == null) throw new InvalidOperationException("The battle scene has no LevelManager");
         if (!context.HasScreen) throw new InvalidOperationException("The battle scene gives the battle no screen (GameLogicManager.Screen)");
         context.Resolve(GameDataManager.Instance, PlayerDataManager.Instance, levelManager);

@@ -46,7 +46,7 @@ public static class BoosterEffects
 
     private static Booster? MakeBooster(BoosterData data, Template template)
     {
-        var battle = ServiceLocator.GetService<GameLogicManager>(false);
+        var battle = ServiceLocator.Find<GameLogicManager>();
         var obj = template.Instantiate(Vector3.Zero, Quaternion.Identity, battle != null ? battle.Transform : null);
         var made = obj.GetComponent<Booster>();
         if (made != null) made.Data = data;

@@ -46,7 +46,7 @@ public sealed class DefenseLine : Behaviour
 
     protected override void Start()
     {
-        var battle = ServiceLocator.GetService<GameLogicManager>(false);
+        var battle = ServiceLocator.Find<GameLogicManager>();
         if (battle == null || battle.CurrentLevelObject == null) return;
         var bounds = battle.levelBounds;
         rowLength = RowDepthShare * (bounds.Max.Z - bounds.Min.Z);

@@ -78,7 +78,7 @@ public partial class Tower
     /// <summary>Shows the screen's rewarded-advert booster button and hides it again 30 s after the last hit.</summary>
     private void ShowAdvertButton()
     {
-        var battle = ServiceLocator.GetService<GameLogicManager>(false);
+        var battle = ServiceLocator.Find<GameLogicManager>();
         if (battle == null) return;
         var screen = battle.Screen;
         if (!screen.ShowAdvertBoosterButton()) return;

@@ -132,7 +132,7 @@ public partial class Tower : Damageable
     {
         base.Awake();
         spriteRenderer = GetComponent<SpriteRenderer>();
-        battle = ServiceLocator.GetService<GameLogicManager>(false);
+        battle = ServiceLocator.Find<GameLogicManager>();
         if (unitSpawnPoint == null) unitSpawnPoint = Point("Unit Spawn Point", DefaultUnitSpawnPoint);
         if (ReinforcementsPoint == null) ReinforcementsPoint = Point("Reinforcements Point", DefaultReinforcementsPoint);
     }

@@ -11,11 +11,12 @@ namespace MyGame.Foundation;
 /// </summary>
 public static class ProfileCommand
 {
-    /// <summary>Returns the process exit code.</summary>
-    public static int Run(IStoredSettings settings, TextWriter output)
+    /// <summary>Returns the process exit code. <paramref name="startUp"/> creates the app-wide managers, as the app does.</summary>
+    public static int Run(IStoredSettings settings, TextWriter output, Action startUp)
     {
         var host = new EngineHost(seed: 0, throwOnError: false);
         GameStorage.Use(settings);
+        startUp();
         var profile = PlayerDataManager.Instance;
         host.Step(1f / 60f);
         output.WriteLine(profile.ToJson());

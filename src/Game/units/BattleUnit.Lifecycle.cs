@@ -31,7 +31,7 @@ public partial class BattleUnit
         base.Awake();
         var own = GetComponent<Animator>();
         animator = own != null ? own : GetComponentInChildren<Animator>(true);
-        BattleController = Utilities.ServiceLocator.GetService<GameLogicManager>(false);
+        BattleController = Utilities.ServiceLocator.Find<GameLogicManager>();
         body = GetComponentInChildren<UnitBody>(true);
         StateChanged += OnStateChanged;
         SelectionChanged += OnSelectionChanged;

@@ -20,7 +20,7 @@ public sealed class BattleCollaboratorTests
         GameScenes.RegisterAll(host);
         host.Scenes.Register("Bare Battle", _ =>
         {
-            AppManagers.Add(host);
+            AppManagers.Start();
             if (withLevelManager) new GameObject(host, "LevelManager").AddComponent<LevelManager>();
             var battle = new GameObject(host, "GameLogicManager").AddComponent<GameLogicManager>();
             if (withScreen) battle.Screen = new NoScreen();

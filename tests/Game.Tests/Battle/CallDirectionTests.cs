@@ -6,7 +6,8 @@ namespace Game.Tests.Battle;
 /// Which way the game's folders may call, read from the sources: the battle and what fights in it (battle,
 /// ai, units, castle, boosters) never name a type of the screen (namespace MyGame.UI, or a type declared
 /// under hud/), and foundation never names content (namespace MyGame.Content, or a type declared under
-/// content/). Comments and string literals do not count.
+/// content/). A namespace counts in full or in the relative form (Content.X inside MyGame), a type also when
+/// it is qualified (MyGame.Content.X, Content.X). Comments and string literals do not count.
 /// </summary>
 public sealed class CallDirectionTests
 {
@@ -18,13 +19,6 @@ public sealed class CallDirectionTests
     /// the app-wide cloud curtain between scenes and is not battle logic.
     /// </summary>
     private static readonly string[] ScreenFilesInBattleFolders = { "boosters/ui/", "battle/ScenesLoadingManager.cs" };
-
-    /// <summary>
-    /// Foundation files that still name content. The save cipher takes its default values from the content
-    /// (SaveFileContent) when the profile is created; handing them in needs the profile to be built by the
-    /// app's start-up, which is a larger change than this scan. Remove the entry when that is done.
-    /// </summary>
-    private static readonly string[] FoundationContentAllowed = { "foundation/Profile/CryptoSettings.cs" };
 
     [Fact]
     public void TheBattleSpeaksToTheScreenOnlyThroughItsOwnInterface()
@@ -46,8 +40,7 @@ public sealed class CallDirectionTests
         var contentTypes = DeclaredTypes(files.Where(f => f.Relative.StartsWith("content/", StringComparison.Ordinal)
             || DeclaresNamespace(f.Code, "MyGame.Content")));
         var offenders = Offenders(files
-            .Where(f => f.Relative.StartsWith("foundation/", StringComparison.Ordinal))
-            .Where(f => !FoundationContentAllowed.Contains(f.Relative)),
+            .Where(f => f.Relative.StartsWith("foundation/", StringComparison.Ordinal)),
             "MyGame.Content", contentTypes);
         Assert.True(offenders.Count == 0, "These foundation files name content: " + string.Join("; ", offenders));
     }
@@ -70,21 +63,47 @@ public sealed class CallDirectionTests
         Assert.Equal(new[] { "battle/A.cs", "battle/B.cs", "battle/C.cs" }, found);
     }
 
+    [Fact]
+    public void TheScanFindsContentNamedInFullRelativelyOrThroughItsTypesButNotAMemberOfTheSameName()
+    {
+        var content = new[] { ("content/X.cs", "namespace MyGame.Content;\npublic static class SaveFileContent { }\npublic static class GameCatalogue { }\n") };
+        var types = DeclaredTypes(content);
+        (string, string)[] cases =
+        {
+            ("foundation/A.cs", "namespace MyGame;\nclass A { object c = Content.GameCatalogue.Create(); }"),
+            ("foundation/B.cs", "namespace Utilities;\nclass B { object c = MyGame.Content.SaveFileContent.Cipher; }"),
+            ("foundation/C.cs", "namespace MyGame;\nclass C { object d = Content.Art.Palette.Sky; }"),
+            ("foundation/D.cs", "using static MyGame.Content.GameCatalogue;\nclass D { }"),
+            ("foundation/E.cs", "class E { object c = panel.Content.Text; int SaveFileContentVersion; string s = \"Content.GameCatalogue\"; }"),
+        };
+        var found = Offenders(cases, "MyGame.Content", types).Select(o => o[..o.IndexOf(':')]).ToList();
+        Assert.Equal(new[] { "foundation/A.cs", "foundation/B.cs", "foundation/C.cs", "foundation/D.cs" }, found);
+    }
+
     private static List<string> Offenders(IEnumerable<(string Relative, string Code)> files, string forbiddenNamespace, HashSet<string> forbiddenTypes)
     {
         var offenders = new List<string>();
-        var word = new Regex(@"(?<![\w.])[A-Z]\w*\b");
+        // A type's name stands alone or after a namespace qualifier; after a member access (x.Name) it is a member.
+        var word = new Regex(@"(?<![\w.])(?:(?:global::)?[A-Z]\w*\.)*([A-Z]\w*)\b");
+        // The namespace in full, or relative to MyGame (Content.X, UI.X) where nothing qualifies it.
+        string last = forbiddenNamespace[(forbiddenNamespace.LastIndexOf('.') + 1)..];
+        var ns = new Regex($@"\b{Regex.Escape(forbiddenNamespace)}\b|(?<![\w.]){Regex.Escape(last)}\.(?=[A-Z])");
         foreach (var (relative, code) in files)
         {
             var bare = WithoutCommentsAndStrings(code);
             var names = new SortedSet<string>(StringComparer.Ordinal);
-            if (Regex.IsMatch(bare, $@"\b{Regex.Escape(forbiddenNamespace)}\b")) names.Add(forbiddenNamespace);
+            if (ns.IsMatch(bare)) names.Add(forbiddenNamespace);
             foreach (Match m in word.Matches(bare))
-                if (forbiddenTypes.Contains(m.Value)) names.Add(m.Value);
+                foreach (Capture part in QualifiedParts(m))
+                    if (forbiddenTypes.Contains(part.Value)) names.Add(part.Value);
             if (names.Count > 0) offenders.Add(relative + ": " + string.Join(", ", names));
         }
         return offenders;
     }
+
+    /// <summary>Every segment of a dotted name (MyGame.Content.SaveFileContent.Cipher: each of the four).</summary>
+    private static IEnumerable<Capture> QualifiedParts(Match m) =>
+        Regex.Matches(m.Value, @"[A-Z]\w*").Cast<Capture>();
 
     private static HashSet<string> DeclaredTypes(IEnumerable<(string Relative, string Code)> files)
     {

@@ -25,7 +25,7 @@ public sealed class BoosterShopTests
     {
         Observables.UserIntent.Value = "Shop Button Up";
         run.Frame(3);
-        var shop = ServiceLocator.GetService<BoostersShop>(false);
+        var shop = ServiceLocator.Find<BoostersShop>();
         if (shop == null) throw new InvalidOperationException("The shop did not open");
         return shop;
     }

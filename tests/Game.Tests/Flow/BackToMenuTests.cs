@@ -42,8 +42,8 @@ public sealed class BackToMenuTests
         Assert.Equal(GameScenes.Battle, host.Scenes.ActiveScene.Name);
         AssertCurtainOpen();
 
-        var ui = ServiceLocator.GetService<UIManager>(false)!;
-        var battle = ServiceLocator.GetService<GameLogicManager>(false)!;
+        var ui = ServiceLocator.Find<UIManager>()!;
+        var battle = ServiceLocator.Find<GameLogicManager>()!;
         if (way != Way.MenuAfterAQuickMatchDefeat) pointer.Keys(Key.Enter); // the intro
         host.StepSeconds(0.5f);
         switch (way)
@@ -92,7 +92,7 @@ public sealed class BackToMenuTests
     public void AScenePutBehindTheCurtainThatDoesNotOpenItIsOpenedAfterItsFirstFrame()
     {
         var host = StartOnTheMenu();
-        host.Scenes.Register(GameScenes.Battle, _ => AppManagers.Add(EngineHost.Current));
+        host.Scenes.Register(GameScenes.Battle, _ => AppManagers.Start());
         var warnings = CurtainWarnings();
 
         ScenesLoadingManager.Instance.LoadBattle(true);

@@ -117,7 +117,7 @@ public sealed class CorruptSaveTests
     public void NothingStoredMeansNoLoad()
     {
         var run = new FoundationHost();
-        var p = PlayerDataManager.Instance;
+        var p = run.CreateProfile();
         run.Settings.DeleteAll();
         Assert.False(p.LoadData());
         Assert.False(run.Settings.HasKey(PlayerDataManager.CorruptKey));

@@ -27,14 +27,14 @@ public sealed class CryptoTests
     public void TheShippedParametersAreTheOnesEverySaveWasWrittenWith()
     {
         Assert.Equal(new CryptoSettings("kite_for_lanterns_4", "7QUILT93mzw&k", "SHA1", 2, "H%ze%QUILTRK4W8d", 256), Cipher);
-        Assert.Equal(Cipher, CryptoSettings.Resolve(_ => null));
+        Assert.Equal(Cipher, CryptoSettings.Resolve(Cipher, _ => null));
         Assert.DoesNotContain(Cipher.Pass, Cipher.ToString());
     }
 
     [Fact]
     public void AnEnvironmentOverrideReplacesOnlyWhatItNames()
     {
-        var resolved = CryptoSettings.Resolve(name => name == CryptoSettings.PassVariable ? "another pass" : null);
+        var resolved = CryptoSettings.Resolve(Cipher, name => name == CryptoSettings.PassVariable ? "another pass" : null);
         Assert.Equal("another pass", resolved.Pass);
         Assert.Equal(Cipher.Salt, resolved.Salt);
         Assert.Equal(Cipher.InitVector, resolved.InitVector);

@@ -80,8 +80,8 @@ public sealed class HostileProfileTests
         using var log = new LogLines();
 
         var host = StartBattle(settings, mode);
-        var battle = ServiceLocator.GetService<GameLogicManager>(false)!;
-        ServiceLocator.GetService<UIManager>(false)!.PopupPanel!.Hide();
+        var battle = ServiceLocator.Find<GameLogicManager>()!;
+        ServiceLocator.Find<UIManager>()!.PopupPanel!.Hide();
         host.StepSeconds(30f);
 
         Assert.Equal(0, host.ErrorCount);
@@ -130,9 +130,9 @@ public sealed class HostileProfileTests
         // Two starts with nothing saved in between but what the load itself saves.
         for (int start = 0; start < 2; start++)
         {
-            new FoundationHost();
+            var run = new FoundationHost(startData: false);
             GameStorage.Use(settings);
-            Assert.Equal(5, PlayerDataManager.Instance.TowerLevel);
+            Assert.Equal(5, run.CreateProfile().TowerLevel);
         }
 
         Assert.Single(log.Matching("The stored profile"));
@@ -144,6 +144,7 @@ public sealed class HostileProfileTests
         var host = EngineHost.CreateHeadless(1);
         GameStorage.Use(settings);
         GameScenes.RegisterAll(host);
+        AppManagers.StartData();
         GameDataManager.Instance.GameMode = mode;
         host.Scenes.LoadScene(GameScenes.Battle);
         host.StepFrames(2);

@@ -13,7 +13,7 @@ public sealed class ProfileCommandTests
         settings.SetString(PlayerDataManager.StorageKey, Fixtures.SaveFixtures.ProfileSave);
         var output = new StringWriter();
 
-        Assert.Equal(0, ProfileCommand.Run(settings, output));
+        Assert.Equal(0, ProfileCommand.Run(settings, output, MyGame.Content.AppManagers.StartProfile));
 
         string line = output.ToString().Trim();
         Assert.StartsWith("{\"DataVersion\":1,", line);
@@ -27,7 +27,7 @@ public sealed class ProfileCommandTests
     {
         var output = new StringWriter();
         var settings = new FakeStoredSettings();
-        Assert.Equal(0, ProfileCommand.Run(settings, output));
+        Assert.Equal(0, ProfileCommand.Run(settings, output, MyGame.Content.AppManagers.StartProfile));
         Assert.Contains("\"FirstLaunch\":true", output.ToString());
         Assert.True(settings.HasKey(PlayerDataManager.StorageKey), "the new game was saved as at a real start");
     }

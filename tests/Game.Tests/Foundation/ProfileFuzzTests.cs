@@ -36,6 +36,7 @@ public sealed class ProfileFuzzTests
             var settings = new MemoryStoredSettings(new[] { new KeyValuePair<string, object>(PlayerDataManager.StorageKey, stored) });
             GameStorage.Use(settings);
 
+            MyGame.Content.AppManagers.StartProfile();
             var profile = PlayerDataManager.Instance;
             bool used = !profile.FirstLaunch && json != null && UsedAsStored(json, profile.ToJson());
             if (!used && stored.Length > 0)

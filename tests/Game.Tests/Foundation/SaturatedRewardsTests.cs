@@ -61,7 +61,7 @@ public sealed class SaturatedRewardsTests
         run.Profile.BoostersCount[1] = int.MaxValue;
         Observables.UserIntent.Value = "Shop Button Up";
         run.Frame(3);
-        var shop = ServiceLocator.GetService<BoostersShop>(false)!;
+        var shop = ServiceLocator.Find<BoostersShop>()!;
 
         shop.PurchaseBooster(run.Catalogue.BoostersData.Boosters[1]);
 

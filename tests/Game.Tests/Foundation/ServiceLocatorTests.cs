@@ -21,7 +21,7 @@ public sealed class ServiceLocatorTests
         run.Host.Scenes.Register("Battle", _ => new GameObject("Battle Controller").AddComponent<BattleController>());
         run.Host.Scenes.LoadImmediately("Battle");
 
-        var first = ServiceLocator.GetService<BattleController>(true);
+        var first = ServiceLocator.Provide<BattleController>();
         Assert.NotNull(first);
         int entries = ServiceLocator.EntryCount;
 
@@ -29,23 +29,23 @@ public sealed class ServiceLocatorTests
         run.Frame();
 
         Assert.True(first == null, "the old controller went with its scene");
-        var second = ServiceLocator.GetService<BattleController>(true);
+        var second = ServiceLocator.Provide<BattleController>();
         Assert.True(second != null);
         Assert.False(ReferenceEquals(first, second));
         Assert.Equal("Battle Controller", second!.GameObject.Name);
         Assert.Equal(entries, ServiceLocator.EntryCount);
-        Assert.Same(second, ServiceLocator.GetService<BattleController>(true));
+        Assert.Same(second, ServiceLocator.Provide<BattleController>());
     }
 
     [Fact]
     public void WithoutCreationAMissingServiceStaysMissingUntilOneAppears()
     {
         var run = new FoundationHost();
-        Assert.Null(ServiceLocator.GetService<LateService>(false));
+        Assert.Null(ServiceLocator.Find<LateService>());
         Assert.False(ServiceLocator.HasEntry<LateService>());
 
         var late = new GameObject("Late").AddComponent<LateService>();
-        Assert.Same(late, ServiceLocator.GetService<LateService>(false));
+        Assert.Same(late, ServiceLocator.Find<LateService>());
     }
 
     [Fact]
@@ -66,10 +66,10 @@ public sealed class ServiceLocatorTests
     public void WithCreationAMissingServiceIsMadeOnceOnAnObjectNamedAfterItsType()
     {
         var run = new FoundationHost();
-        var made = ServiceLocator.GetService<LateService>(true);
+        var made = ServiceLocator.Provide<LateService>();
         Assert.NotNull(made);
         Assert.Equal(nameof(LateService), made!.GameObject.Name);
-        Assert.Same(made, ServiceLocator.GetService<LateService>(true));
+        Assert.Same(made, ServiceLocator.Provide<LateService>());
         Assert.Single(GameObject.FindObjectsOfType<LateService>());
     }
 
@@ -78,23 +78,23 @@ public sealed class ServiceLocatorTests
     {
         var run = new FoundationHost();
         var service = new GameObject("Service").AddComponent<LateService>();
-        Assert.Same(service, ServiceLocator.GetService<LateService>(false));
+        Assert.Same(service, ServiceLocator.Find<LateService>());
 
         EngineObject.Destroy(service.GameObject);
         run.Frame();
-        Assert.Null(ServiceLocator.GetService<LateService>(false));
+        Assert.Null(ServiceLocator.Find<LateService>());
 
         var hidden = new GameObject("Hidden").AddComponent<LateService>();
         hidden.GameObject.SetActive(false);
-        Assert.Null(ServiceLocator.GetService<LateService>(false));
+        Assert.Null(ServiceLocator.Find<LateService>());
     }
 
     [Fact]
     public void TheRegistryFindsAPersistentSingletonRatherThanMakingASecond()
     {
         var run = new FoundationHost();
-        var catalogue = GameDataManager.Instance;
-        Assert.Same(catalogue, ServiceLocator.GetService<GameDataManager>(true));
+        var catalogue = GameDataManager.Provide();
+        Assert.Same(catalogue, ServiceLocator.Provide<GameDataManager>());
         Assert.Single(GameObject.FindObjectsOfType<GameDataManager>());
     }
 }

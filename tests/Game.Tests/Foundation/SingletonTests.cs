@@ -35,7 +35,7 @@ public sealed class SingletonTests
     [Fact]
     public void TheFirstSceneCopyBecomesTheInstanceAndSurvivesSceneChanges()
     {
-        var run = new FoundationHost();
+        var run = new FoundationHost(startData: false);
         GameDataManager? placed = null;
         run.Host.Scenes.Register("Start", _ => placed = new GameObject("Catalogue").AddComponent<GameDataManager>());
         run.Host.Scenes.Register("Next", _ => new GameObject("Other"));
@@ -50,12 +50,25 @@ public sealed class SingletonTests
     }
 
     [Fact]
-    public void InstanceOnFirstUseMakesAnObjectNamedAfterTheTypeWithTheShippedCatalogue()
+    public void StartUpMakesAnObjectNamedAfterTheTypeWithTheShippedCatalogue()
     {
         var run = new FoundationHost();
         var catalogue = GameDataManager.Instance;
         Assert.Equal(nameof(GameDataManager), catalogue.GameObject.Name);
         Assert.NotEmpty(catalogue.MainUnitsData);
         Assert.Same(catalogue, GameDataManager.Instance);
+        MyGame.Content.AppManagers.Start();
+        Assert.Same(catalogue, GameDataManager.Instance);
+        Assert.Single(GameObject.FindObjectsOfType<GameDataManager>());
+    }
+
+    [Fact]
+    public void AManagerAskedForWithoutStartUpFailsNamingItsTypeAndMakesNone()
+    {
+        var run = new FoundationHost(startData: false);
+        var error = Assert.Throws<InvalidOperationException>(() => GameDataManager.Instance);
+        Assert.Contains(nameof(GameDataManager), error.Message);
+        Assert.Empty(GameObject.FindObjectsOfType<GameDataManager>());
+        Assert.False(GameDataManager.HasInstance);
     }
 }

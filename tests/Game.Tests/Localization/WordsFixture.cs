@@ -16,19 +16,34 @@ internal static class WordsFixture
         "no german,Level,Уровень\n" +
         "banner,\"LEVEL \",\"УРОВЕНЬ \",\"LEVEL \"\r\n";
 
-    /// <summary>Creates the manager in a template, so its fields are set before it wakes and loads.</summary>
+    /// <summary>
+    /// Creates the manager in a template, so its fields are set before it wakes and loads. A run whose start-up
+    /// already made the manager gets that one set and read again instead.
+    /// </summary>
     public static CSVLocalizationManager Start(string? csv, string lang = "EN", bool autoDetect = false, CultureInfo? culture = null)
     {
+        if (CSVLocalizationManager.HasInstance)
+        {
+            var live = CSVLocalizationManager.Instance;
+            Set(live, csv, lang, autoDetect, culture);
+            live.Load();
+            return live;
+        }
         CSVLocalizationManager? manager = null;
         var template = new Template("Words", go =>
         {
             manager = go.AddComponent<CSVLocalizationManager>();
-            manager.csvFile = csv;
-            manager.autoDetect = autoDetect;
-            manager.Lang = lang;
-            manager.deviceCulture = culture;
+            Set(manager, csv, lang, autoDetect, culture);
         });
         GameObject.Instantiate(template);
         return manager!;
+    }
+
+    private static void Set(CSVLocalizationManager manager, string? csv, string lang, bool autoDetect, CultureInfo? culture)
+    {
+        manager.csvFile = csv;
+        manager.autoDetect = autoDetect;
+        manager.Lang = lang;
+        manager.deviceCulture = culture;
     }
 }

@@ -25,7 +25,7 @@ public sealed class MainMenuTests
 
         Assert.Equal(GameScenes.Battle, host.Scenes.ActiveScene.Name);
         Assert.Equal(expected, GameDataManager.Instance.GameMode);
-        Assert.NotNull(ServiceLocator.GetService<GameLogicManager>(false));
+        Assert.NotNull(ServiceLocator.Find<GameLogicManager>());
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public sealed class MainMenuTests
         campaign.Press();
         host.StepSeconds(3f);
         Assert.Equal(level, PlayerDataManager.Instance.CurrentCampaignLevel);
-        Assert.Equal(level, Array.IndexOf(GameDataManager.Instance.CampaignLevelsData.Levels.ToArray(), ServiceLocator.GetService<GameLogicManager>(false)!.CurrentLevelData));
+        Assert.Equal(level, Array.IndexOf(GameDataManager.Instance.CampaignLevelsData.Levels.ToArray(), ServiceLocator.Find<GameLogicManager>()!.CurrentLevelData));
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class SimulatorTests
         {
             // Like a survival wave's popup: it holds game time until it is closed.
             if (host.Time.FrameCount % 600 != 0) return;
-            Utilities.ServiceLocator.GetService<MyGame.Managers.GameLogicManager>(false)!.Screen.ShowPopup("Survival", "Wave 2", "Goal");
+            Utilities.ServiceLocator.Find<MyGame.Managers.GameLogicManager>()!.Screen.ShowPopup("Survival", "Wave 2", "Goal");
             shown++;
         });
         Assert.True(shown >= 5);

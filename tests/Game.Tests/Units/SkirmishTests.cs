@@ -21,7 +21,7 @@ public sealed class SkirmishTests
         host.Scenes.LoadScene(GameScenes.Skirmish);
         host.StepFrames(3, BattleRun.FrameSeconds);
 
-        var battle = ServiceLocator.GetService<GameLogicManager>(false)!;
+        var battle = ServiceLocator.Find<GameLogicManager>()!;
         var sides = new[] { battle.Player!, battle.Enemy! };
         foreach (var side in sides)
         {

@@ -43,18 +43,20 @@ public sealed class BattleSimulator
         SimulatedScreen? screen = null;
         host.Scenes.Register(GameScenes.Battle, scene => BattleScene.Build(scene, hud => screen = new SimulatedScreen(hud)));
 
+        AppManagers.StartData();
         var catalogue = GameDataManager.Instance;
         var problem = options.Problem(catalogue.CampaignLevelsData.Levels.Count);
         if (problem != null) throw new SimulationOptionsException(problem);
         catalogue.GameMode = options.Mode;
+        AppManagers.StartProfile();
         SimulatedProfile.Prepare(PlayerDataManager.Instance, catalogue, options);
 
         int frames = 0;
         host.Scenes.LoadScene(GameScenes.Battle);
         Frame(host, ref frames);
-        var battle = ServiceLocator.GetService<GameLogicManager>(false);
+        var battle = ServiceLocator.Find<GameLogicManager>();
         if (battle == null) throw new InvalidOperationException("The battle scene has no battle controller (GameLogicManager)");
-        var levelManager = ServiceLocator.GetService<LevelManager>(false);
+        var levelManager = ServiceLocator.Find<LevelManager>();
         if (levelManager == null) throw new InvalidOperationException("The battle scene has no LevelManager");
         if (screen == null) throw new InvalidOperationException("The battle scene was built without the simulator's screen");
         var startSeconds = clock.Elapsed.TotalSeconds;

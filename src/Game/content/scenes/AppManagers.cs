@@ -1,27 +1,41 @@
-using Engine.Core;
 using MyGame.Managers;
 using MyGame.UI;
+using Utilities;
 
 namespace MyGame.Content;
 
 /// <summary>
-/// The app-wide managers every entry scene carries, for the case that it is the first scene of the run;
-/// a copy that finds its manager alive removes itself. The catalogue comes first and the profile before
-/// any battle or menu object, so both are ready when the scene's own components wake.
+/// Start-up of the app-wide managers, kept across scene changes for the whole run: the one place that
+/// creates them and hands foundation its content (the catalogue, the observable values, the save cipher).
+/// The app calls it before the first scene and every entry scene calls it too (so a scene loaded first still
+/// finds them); the simulator, the profile printer and the test fixtures call it or its first steps, the same way. The catalogue comes first and the
+/// profile before any battle or menu object, so both are ready when a scene's own components wake.
+/// Anywhere else, a manager that is missing fails with its name.
 /// </summary>
-internal static class AppManagers
+public static class AppManagers
 {
-    public static void Add(EngineHost host)
+    /// <summary>Creates the managers that are not running yet (in the current engine host).</summary>
+    public static void Start()
     {
-        Manager<GameDataManager>(host);
-        Manager<ObservableRegistry>(host);
-        Manager<PlayerDataManager>(host);
-        Manager<ScenesLoadingManager>(host);
-        Manager<CloudsTransition>(host);
-        Manager<MusicManager>(host);
-        Manager<SoundManager>(host);
+        StartProfile();
+        ScenesLoadingManager.Provide();
+        CloudsTransition.Provide();
+        MusicManager.Provide();
+        SoundManager.Provide();
+        CSVLocalizationManager.Provide();
     }
 
-    private static void Manager<T>(EngineHost host) where T : Component, new() =>
-        new GameObject(host, typeof(T).Name).AddComponent<T>();
+    /// <summary>The first steps of <see cref="Start"/>: the data, then the profile (which loads as it wakes).</summary>
+    public static void StartProfile()
+    {
+        StartData();
+        PlayerDataManager.Provide(profile => profile.Cipher = CryptoSettings.Resolve(SaveFileContent.Cipher));
+    }
+
+    /// <summary>The first step of <see cref="Start"/>: the catalogue and the observable values, which the rest read.</summary>
+    public static void StartData()
+    {
+        GameDataManager.Provide(data => data.Use(GameCatalogue.Create()));
+        ObservableRegistry.Provide(registry => registry.Define(ObservableValuesContent.Definitions));
+    }
 }

@@ -23,7 +23,7 @@ internal static class BattleScene
     public static void Build(Scene scene, Func<IBattleScreen, IBattleScreen> screenFor)
     {
         var host = EngineHost.Current;
-        AppManagers.Add(host);
+        AppManagers.Start();
         GameLayers.Apply(host.Module<PhysicsWorld>());
         GroundPlane.Create(host, layer: GameLayers.Ground);
 

@@ -16,7 +16,7 @@ internal static class MainMenuScene
     public static void Build(Scene scene)
     {
         var host = EngineHost.Current;
-        AppManagers.Add(host);
+        AppManagers.Start();
         new GameObject(host, "MainMenu").AddComponent<MyGame.UI.MainMenu>();
         BuildBackdrop(host);
         BuildButtons(host);

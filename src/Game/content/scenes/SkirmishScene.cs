@@ -57,7 +57,7 @@ public static class SkirmishScene
     public static GameLogicManager BuildField(Scene scene)
     {
         var host = EngineHost.Current;
-        AppManagers.Add(host);
+        AppManagers.Start();
         GameLayers.Apply(host.Module<PhysicsWorld>());
         GroundPlane.Create(host, layer: GameLayers.Ground);
 

@@ -5,7 +5,7 @@ namespace MyGame.Managers;
 /// <summary>
 /// The authored game data catalogue of the run (<see cref="Data"/>, forwarded by name) and a few flags that
 /// live for one run. Nothing here is saved: the profile refers to catalogue entries by position, so list
-/// positions are identifiers that must stay stable. The catalogue comes from the content unless the scene set one.
+/// positions are identifiers that must stay stable. Start-up hands it the content's catalogue.
 /// </summary>
 public sealed class GameDataManager : GenericSingletonClass<GameDataManager>
 {
@@ -105,9 +105,4 @@ public sealed class GameDataManager : GenericSingletonClass<GameDataManager>
 
     /// <summary>Grants to the profile of this run.</summary>
     public void GrantBonus(BonusData bonus) => GrantBonus(bonus, PlayerDataManager.Instance);
-
-    protected override void SingletonAwake()
-    {
-        if (MainUnitsData.Length == 0) Use(Content.GameCatalogue.Create());
-    }
 }

@@ -5,7 +5,7 @@ using Utilities;
 namespace MyGame;
 
 /// <summary>
-/// The collection of observable values, created on first use and kept across scene changes. Every value
+/// The collection of observable values, created at start-up with their definitions and kept across scene changes. Every value
 /// takes its initial content when the collection loads; a persistent one then takes what the stored
 /// settings hold for it. Writes to persistent values are written out once per frame, and once more when
 /// the registry shuts down.
@@ -21,6 +21,7 @@ public sealed class ObservableRegistry : GenericSingletonClass<ObservableRegistr
     public const string UserIntentName = "UserIntent";
 
     private readonly Dictionary<string, ObservableValue> values = new();
+    private IReadOnlyList<ObservableDefinition>? definitions;
     private bool dirty;
     private bool shutDown;
     private bool loaded;
@@ -45,15 +46,19 @@ public sealed class ObservableRegistry : GenericSingletonClass<ObservableRegistr
         throw new KeyNotFoundException($"Observable value '{fullName}' is not defined");
     }
 
+    /// <summary>The values this registry holds (handed in by start-up, before it wakes).</summary>
+    public void Define(IReadOnlyList<ObservableDefinition> valueDefinitions) => definitions = valueDefinitions;
+
     protected override void SingletonAwake() => EnsureLoaded();
 
     // Also on first lookup: a value may be reached while a scene is still being built, before this wakes.
     private void EnsureLoaded()
     {
         if (loaded || IsDuplicate) return;
+        if (definitions == null) throw new InvalidOperationException("ObservableRegistry was given no value definitions: start-up hands them in");
         loaded = true;
         var settings = GameStorage.IsConfigured ? GameStorage.Settings : null;
-        foreach (var definition in Content.ObservableValuesContent.Definitions)
+        foreach (var definition in definitions)
         {
             var value = Add(definition);
             if (value.Persist && settings != null) LoadStored(value, settings);

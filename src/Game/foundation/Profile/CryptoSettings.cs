@@ -2,7 +2,7 @@ namespace Utilities;
 
 /// <summary>
 /// Parameters of the save-file cipher. They are a setting rather than constants in the code: the values
-/// come with the content (<see cref="MyGame.Content.SaveFileContent"/>) and may be replaced for a build
+/// come with the content (start-up hands them to the profile) and may be replaced for a build
 /// through the environment (RAMPARTS_SAVE_PASS, RAMPARTS_SAVE_SALT, RAMPARTS_SAVE_IV). Changing them makes
 /// existing saves unreadable (they are then kept aside, not lost). The values are never logged.
 /// </summary>
@@ -12,11 +12,11 @@ public sealed record CryptoSettings(string Pass, string Salt, string HashAlgorit
     public const string SaltVariable = "RAMPARTS_SAVE_SALT";
     public const string InitVectorVariable = "RAMPARTS_SAVE_IV";
 
-    /// <summary>The content's settings with any environment overrides applied.</summary>
-    public static CryptoSettings Resolve(Func<string, string?>? environment = null)
+    /// <summary>The content's settings (<paramref name="shipped"/>) with any environment overrides applied.</summary>
+    public static CryptoSettings Resolve(CryptoSettings shipped, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        var s = MyGame.Content.SaveFileContent.Cipher;
+        var s = shipped;
         return s with
         {
             Pass = NonEmpty(environment(PassVariable)) ?? s.Pass,

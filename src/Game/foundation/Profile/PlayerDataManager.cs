@@ -54,8 +54,15 @@ public sealed class PlayerDataManager : GenericSingletonClass<PlayerDataManager>
     /// <summary>The local clock; replaced in tests.</summary>
     internal Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
 
-    /// <summary>The save-file cipher parameters in use.</summary>
-    public CryptoSettings Cipher { get; set; } = CryptoSettings.Resolve();
+    private CryptoSettings? cipher;
+    private GameDataManager catalogue = null!;
+
+    /// <summary>The save-file cipher parameters in use (handed in by start-up, before this wakes).</summary>
+    public CryptoSettings Cipher
+    {
+        get => cipher ?? throw new InvalidOperationException("PlayerDataManager was given no save-file cipher: start-up hands it in");
+        set => cipher = value;
+    }
 
     public int Money
     {
@@ -87,8 +94,6 @@ public sealed class PlayerDataManager : GenericSingletonClass<PlayerDataManager>
         }
     }
 
-    private static GameDataManager Catalogue => ServiceLocator.GetService<GameDataManager>(true)!;
-
     /// <summary>The record as its stored JSON text.</summary>
     public string ToJson() => PlayerDataJson.Write(this);
 
@@ -96,9 +101,10 @@ public sealed class PlayerDataManager : GenericSingletonClass<PlayerDataManager>
     {
         if (loaded) return;
         loaded = true;
-        if (LoadData() && DataVersion >= Catalogue.PlayerDataVersion) FirstLaunch = false;
+        catalogue = GameDataManager.Instance;
+        if (LoadData() && DataVersion >= catalogue.PlayerDataVersion) FirstLaunch = false;
         else StartNewGame();
-        var heroes = ProfileSanitizer.SanitizeHeroes(Catalogue);
+        var heroes = ProfileSanitizer.SanitizeHeroes(catalogue);
         if (heroes.Count > 0)
             Log.Warn("The stored settings had values the game cannot use (" + string.Join("; ", heroes) + "); they start at their initial values");
     }
@@ -160,7 +166,6 @@ public sealed class PlayerDataManager : GenericSingletonClass<PlayerDataManager>
             KeepAside(settings, stored, $"could not be read ({e.GetType().Name}: {e.Message})", "a new game starts");
             return false;
         }
-        var catalogue = Catalogue;
         // Also for an older record: the new game that replaces it keeps its levels and records.
         var changes = saturated.Concat(ProfileSanitizer.Sanitize(this, catalogue)).ToList();
         if (DataVersion < catalogue.PlayerDataVersion)
@@ -176,7 +181,6 @@ public sealed class PlayerDataManager : GenericSingletonClass<PlayerDataManager>
     /// <summary>Resets the record to a new game and saves it.</summary>
     public void StartNewGame()
     {
-        var catalogue = Catalogue;
         FirstLaunch = true;
         DataVersion = catalogue.PlayerDataVersion;
         BoostersCount = new int[catalogue.BoostersData.Boosters.Count];
@@ -217,7 +221,6 @@ public sealed class PlayerDataManager : GenericSingletonClass<PlayerDataManager>
     /// <summary>Extends the campaign array to the catalogue's level count (new entries: the test-build flag) and saves.</summary>
     public void CheckLevels()
     {
-        var catalogue = Catalogue;
         int count = catalogue.CampaignLevelsData.Levels.Count;
         if (CampaignLevelsCompleted.Length >= count) return;
         var extended = new bool[count];

@@ -11,26 +11,47 @@ namespace Utilities;
 /// </summary>
 public abstract class GenericSingletonClass<T> : Behaviour where T : GenericSingletonClass<T>, new()
 {
-    /// <summary>The one instance: the live one, else the first found in the loaded scenes, else a new one.</summary>
+    /// <summary>
+    /// The one instance: the live one, else the first found in the loaded scenes. None running means start-up
+    /// did not create it, which fails with the type's name instead of making a blank one.
+    /// </summary>
     public static T Instance
     {
         get
         {
-            var map = ServiceContainer.Current.Singletons;
-            if (map.TryGetValue(typeof(T), out var existing) && existing)
-                return (T)existing;
-
-            var found = GameObject.FindObjectOfType<T>();
-            if (found != null)
-            {
-                map[typeof(T)] = found;
-                return found;
-            }
-
-            var created = new GameObject(typeof(T).Name).AddComponent<T>();
-            map[typeof(T)] = created;
-            return created;
+            var live = Live();
+            if (live == null) throw new InvalidOperationException($"{typeof(T).Name} is not running: the app-wide managers are created at start-up");
+            return live;
         }
+    }
+
+    /// <summary>
+    /// For start-up only: the one instance, created when none runs. A new one gets <paramref name="configure"/>
+    /// (the content it is handed) before it wakes.
+    /// </summary>
+    public static T Provide(Action<T>? configure = null)
+    {
+        var live = Live();
+        if (live != null) return live;
+        var holder = new GameObject(typeof(T).Name);
+        holder.SetActive(false);
+        var created = holder.AddComponent<T>();
+        configure?.Invoke(created);
+        ServiceContainer.Current.Singletons[typeof(T)] = created;
+        holder.SetActive(true);
+        return created;
+    }
+
+    private static T? Live()
+    {
+        var map = ServiceContainer.Current.Singletons;
+        if (map.TryGetValue(typeof(T), out var existing) && existing)
+            return (T)existing;
+
+        var found = GameObject.FindObjectOfType<T>();
+        if (found == null) return null;
+        map[typeof(T)] = found;
+        return found;
     }
 
     /// <summary>True when a live instance exists, without creating one.</summary>

@@ -25,13 +25,6 @@ public static class ServiceLocator
     /// <summary>For start-up (the scene builders): the live instance of T, created when none runs.</summary>
     public static T Provide<T>() where T : Component, new() => FindService<T>(true)!;
 
-    /// <summary>
-    /// The older form of the two lookups above: <c>false</c> finds (null when none runs), <c>true</c> creates on a
-    /// miss like <see cref="Provide{T}"/>. Kept for the callers not yet moved to Find, Require or Provide.
-    /// </summary>
-    public static T? GetService<T>(bool createObjectIfNotFound = true) where T : Component, new() =>
-        FindService<T>(createObjectIfNotFound);
-
     internal static T? FindService<T>(bool createObjectIfNotFound) where T : Component, new()
     {
         var map = ServiceContainer.Current.Services;
