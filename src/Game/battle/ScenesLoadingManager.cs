@@ -1,5 +1,4 @@
 using Engine.Core;
-using MyGame.UI;
 using Utilities;
 
 namespace MyGame.Managers;
@@ -35,6 +34,14 @@ public sealed class ScenesLoadingManager : GenericSingletonClass<ScenesLoadingMa
     public float gameTimeScale = 1f;
 
     private SceneManager? scenes;
+    private ISceneCurtain? curtain;
+
+    /// <summary>The curtain drawn over switches that use it; start-up hands it in.</summary>
+    public ISceneCurtain Curtain
+    {
+        get => curtain ?? throw new InvalidOperationException("ScenesLoadingManager was given no scene curtain: start-up hands it in");
+        set => curtain = value;
+    }
 
     /// <summary>The scene a switch behind the curtain is loading, until the curtain opens on it.</summary>
     private string? curtainTarget;
@@ -93,7 +100,7 @@ public sealed class ScenesLoadingManager : GenericSingletonClass<ScenesLoadingMa
     /// </summary>
     private void SwitchTo(SceneField target, bool useTransition)
     {
-        if (curtainTarget != null && !CloudsTransition.Instance.Open) return;
+        if (curtainTarget != null && !Curtain.Open) return;
         targetSceneToLoad = target;
         if (!useTransition)
         {
@@ -102,7 +109,7 @@ public sealed class ScenesLoadingManager : GenericSingletonClass<ScenesLoadingMa
         }
         curtainTarget = target.SceneName;
         curtainTargetLoaded = false;
-        var clouds = CloudsTransition.Instance;
+        var clouds = Curtain;
         clouds.OnTransitionPeak += () => Host.Scenes.LoadScene(target.SceneName, LoadSceneMode.Single);
         clouds.Open = false;
     }
@@ -111,7 +118,7 @@ public sealed class ScenesLoadingManager : GenericSingletonClass<ScenesLoadingMa
     protected override void LateUpdate()
     {
         if (curtainTarget == null || !curtainTargetLoaded) return;
-        var clouds = CloudsTransition.Instance;
+        var clouds = Curtain;
         if (!clouds.Open)
         {
             Log.Warn($"The scene {curtainTarget} loaded behind the curtain and did not open it; opening it");

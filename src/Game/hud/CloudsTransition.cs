@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.UI;
+using MyGame.Managers;
 using Utilities;
 
 namespace MyGame.UI;
@@ -10,7 +11,7 @@ namespace MyGame.UI;
 /// they have parted again <see cref="OnTransitionEnd"/>. Each event is reset after it is raised, so a
 /// listener hears one transition. The clouds move on real time, so a paused game can still leave.
 /// </summary>
-public sealed class CloudsTransition : GenericSingletonClass<CloudsTransition>
+public sealed class CloudsTransition : GenericSingletonClass<CloudsTransition>, ISceneCurtain
 {
     public const string CloseTrigger = "Close";
     public const string OpenTrigger = "Open";

@@ -15,10 +15,9 @@ public sealed class CallDirectionTests
 
     /// <summary>
     /// Files under the battle's folders that are screen code of their own or that the screen layer owns:
-    /// boosters/ui holds the booster bar, shop and panels (they live in MyGame.UI); the scene switcher drives
-    /// the app-wide cloud curtain between scenes and is not battle logic.
+    /// boosters/ui holds the booster bar, shop and panels (they live in MyGame.UI).
     /// </summary>
-    private static readonly string[] ScreenFilesInBattleFolders = { "boosters/ui/", "battle/ScenesLoadingManager.cs" };
+    private static readonly string[] ScreenFilesInBattleFolders = { "boosters/ui/" };
 
     [Fact]
     public void TheBattleSpeaksToTheScreenOnlyThroughItsOwnInterface()
@@ -48,7 +47,7 @@ public sealed class CallDirectionTests
     [Fact]
     public void TheScanFindsAScreenTypeAndTheScreensNamespaceButNotAMentionInACommentOrAString()
     {
-        var hud = new[] { ("hud/X.cs", "namespace MyGame.UI;\npublic sealed class PopupPanel { }\n") };
+        var hud = new[] { ("hud/X.cs", "namespace MyGame.UI;\npublic sealed class PopupPanel { }\npublic sealed class MainMenu { }\n") };
         var types = DeclaredTypes(hud.Select(f => (f.Item1, f.Item2)));
         Assert.Contains("PopupPanel", types);
         (string, string)[] cases =
@@ -58,9 +57,11 @@ public sealed class CallDirectionTests
             ("battle/C.cs", "class C { object p = new MyGame.UI.Panels.Thing(); }"),
             ("battle/D.cs", "// the PopupPanel shows\nclass D { string s = \"PopupPanel\"; /* PopupPanel */ }"),
             ("battle/E.cs", "class E { int PopupPanelCount; }"),
+            ("battle/F.cs", "class F { public SceneField MainMenu = new(); void Go() => SwitchTo(MainMenu, MainMenu.SceneName); }"),
+            ("battle/G.cs", "class G { MainMenu Menu => MainMenu.Find(); }"),
         };
         var found = Offenders(cases, "MyGame.UI", types).Select(o => o[..o.IndexOf(':')]).ToList();
-        Assert.Equal(new[] { "battle/A.cs", "battle/B.cs", "battle/C.cs" }, found);
+        Assert.Equal(new[] { "battle/A.cs", "battle/B.cs", "battle/C.cs", "battle/G.cs" }, found);
     }
 
     [Fact]
@@ -93,13 +94,20 @@ public sealed class CallDirectionTests
             var bare = WithoutCommentsAndStrings(code);
             var names = new SortedSet<string>(StringComparer.Ordinal);
             if (ns.IsMatch(bare)) names.Add(forbiddenNamespace);
+            // Inside its type a simple name binds to the type's own member first (a field MainMenu is not the menu).
+            var own = OwnMembers(bare);
             foreach (Match m in word.Matches(bare))
                 foreach (Capture part in QualifiedParts(m))
-                    if (forbiddenTypes.Contains(part.Value)) names.Add(part.Value);
+                    if (forbiddenTypes.Contains(part.Value) && !(own.Contains(part.Value) && part.Index == 0)) names.Add(part.Value);
             if (names.Count > 0) offenders.Add(relative + ": " + string.Join(", ", names));
         }
         return offenders;
     }
+
+    /// <summary>Names the code declares as members (a type, then the name, then =, ;, {, =>, or a parameter list).</summary>
+    private static HashSet<string> OwnMembers(string code) =>
+        Regex.Matches(code, @"\b[A-Z][\w.]*(?:<[^<>;]*>)?\??(?:\[\])?\s+([A-Z]\w*)\s*(?:=|;|\{|\()")
+            .Select(m => m.Groups[1].Value).ToHashSet(StringComparer.Ordinal);
 
     /// <summary>Every segment of a dotted name (MyGame.Content.SaveFileContent.Cipher: each of the four).</summary>
     private static IEnumerable<Capture> QualifiedParts(Match m) =>

@@ -18,8 +18,8 @@ public static class AppManagers
     public static void Start()
     {
         StartProfile();
-        ScenesLoadingManager.Provide();
-        CloudsTransition.Provide();
+        var switcher = ScenesLoadingManager.Provide();
+        switcher.Curtain = CloudsTransition.Provide();
         MusicManager.Provide();
         SoundManager.Provide();
         CSVLocalizationManager.Provide();
