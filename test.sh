@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Builds the solution, runs every test project and prints one summary line:
 #   Tests: N passed, M failed[, K skipped]
-# Exits non-zero on a build error or a failing test.
+# Exits non-zero on a build error, a formatting difference or a failing test.
 set -uo pipefail
 cd "$(dirname "$0")"
 
@@ -18,6 +18,12 @@ if ! dotnet build Ramparts.sln -c "$config" -nologo -v:q; then
 fi
 
 status=0
+# The style gate: the build checks the code-style rules (.editorconfig); this checks the layout.
+if ! dotnet format whitespace Ramparts.sln --verify-no-changes -v q; then
+  echo "Formatting differs from .editorconfig: run 'dotnet format whitespace Ramparts.sln'."
+  status=1
+fi
+
 for project in tests/*/*.csproj; do
   name=$(basename "$project" .csproj)
   echo "== $name"

@@ -1,11 +1,10 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
-using Engine.Raylib.Audio;
 using Engine.Raylib;
-using Engine.Storage;
-using Utilities;
+using Engine.Raylib.Audio;
 using MyGame.Foundation;
+using Utilities;
 
 namespace App;
 

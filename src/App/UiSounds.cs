@@ -1,8 +1,7 @@
 using Engine.Audio;
-using Engine.Audio.Synth;
-using MyGame.Content;
 using Engine.Core;
 using Engine.UI;
+using MyGame.Content;
 
 namespace App;
 

@@ -30,7 +30,13 @@ public sealed class CommandLineTests
         var c = CommandLine.Parse(["--data-dir", "/tmp/d", "--lang", "ru", "--seed", "7", "--screenshot", "a.png", "--seconds", "2.5", "--scene", "ui-gallery", "--print-profile"]);
         Assert.Equal(new CommandLine
         {
-            DataDir = "/tmp/d", Language = "RU", Seed = 7, ScreenshotPath = "a.png", Seconds = 2.5f, Scene = "ui-gallery", PrintProfile = true,
+            DataDir = "/tmp/d",
+            Language = "RU",
+            Seed = 7,
+            ScreenshotPath = "a.png",
+            Seconds = 2.5f,
+            Scene = "ui-gallery",
+            PrintProfile = true,
         }, c);
     }
 

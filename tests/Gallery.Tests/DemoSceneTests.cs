@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Rendering;
 using Gallery.Demo;
-using Engine.Rendering.Rigs;
 
 namespace Gallery.Tests;
 

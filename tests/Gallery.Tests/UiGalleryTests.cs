@@ -1,9 +1,8 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
+using Engine.Tests.UI;
 using Engine.UI;
 using Gallery.Widgets;
-using Engine.Tests.UI;
 
 namespace Gallery.Tests;
 
@@ -74,7 +73,7 @@ public class UiGalleryTests
     {
         var f = Load();
         int clicks = 0;
-                f.Host.Module<UISystem>().ClickSound = () => clicks++;
+        f.Host.Module<UISystem>().ClickSound = () => clicks++;
         try
         {
             var hide = f.Host.Scenes.FindObjectsOfType<Button>(false).First(b => b.Name == "Hide Window");

@@ -1,7 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
-using Gallery.Demo;
 using Engine.UI;
+using Gallery.Demo;
 using Gallery.Widgets;
 using MyGame.Content;
 using MyGame.Content.Art;

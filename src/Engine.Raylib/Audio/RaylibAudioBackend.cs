@@ -1,6 +1,5 @@
 using Engine.Audio;
 using Engine.Core;
-using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Audio;

@@ -35,22 +35,22 @@ public sealed class CanvasScaler : Component
         switch (Mode)
         {
             case CanvasScaleMode.MatchWidthOrHeight:
-            {
-                float t = Math.Clamp(Match, 0f, 1f);
-                float s = MathF.Exp(MathF.Log(fitW) * (1f - t) + MathF.Log(fitH) * t);
-                return (s, new Vector2(sw / s, sh / s), Vector2.Zero);
-            }
+                {
+                    float t = Math.Clamp(Match, 0f, 1f);
+                    float s = MathF.Exp(MathF.Log(fitW) * (1f - t) + MathF.Log(fitH) * t);
+                    return (s, new Vector2(sw / s, sh / s), Vector2.Zero);
+                }
             case CanvasScaleMode.Letterbox:
-            {
-                float s = MathF.Min(fitW, fitH);
-                var offset = new Vector2((sw - rw * s) / 2f, (sh - rh * s) / 2f);
-                return (s, new Vector2(rw, rh), offset);
-            }
+                {
+                    float s = MathF.Min(fitW, fitH);
+                    var offset = new Vector2((sw - rw * s) / 2f, (sh - rh * s) / 2f);
+                    return (s, new Vector2(rw, rh), offset);
+                }
             default:
-            {
-                float s = MathF.Min(fitW, fitH);
-                return (s, new Vector2(sw / s, sh / s), Vector2.Zero);
-            }
+                {
+                    float s = MathF.Min(fitW, fitH);
+                    return (s, new Vector2(sw / s, sh / s), Vector2.Zero);
+                }
         }
     }
 }

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Engine.Core;
-
 namespace Engine.UI;
 
 /// <summary>Children in a row (left to right) or a column (top to bottom) with spacing between them.</summary>

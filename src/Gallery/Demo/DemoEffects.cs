@@ -1,8 +1,7 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Rendering.Effects;
-
 using Engine.Rendering;
+using Engine.Rendering.Effects;
 
 namespace Gallery.Demo;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
-using Engine.Rendering.Rigs;
-
 using Engine.Rendering;
+using Engine.Rendering.Rigs;
 
 namespace Gallery.Demo;
 

@@ -1,6 +1,3 @@
-using Engine.UI;
-using Engine.Rendering;
-
 namespace Gallery.Widgets;
 
 /// <summary>The gallery's texts in one language, in the order the gallery shows them.</summary>

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine.Core;
-
 using Engine.UI;
-using Engine.Rendering;
 
 namespace Gallery.Widgets;
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using MyGame.Managers;
-using Utilities;
 
 namespace MyGame;
 

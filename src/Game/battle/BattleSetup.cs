@@ -49,19 +49,19 @@ public sealed class BattleSetup
         var mode = battle.Mode;
         if (battle.FixedLevel != null) battle.LevelData = battle.FixedLevel;
         else switch (mode)
-        {
-            case GameModeType.Survival:
-                battle.LevelData = catalogue.SurvivalLevel;
-                roster.FillAvailableUnits();
-                break;
-            case GameModeType.Online:
-                battle.LevelData = catalogue.OnlineLevel;
-                break;
-            default:
-                battle.LevelData = catalogue.CampaignLevelsData.Levels[profile.CurrentCampaignLevel];
-                roster.FillAvailableUnits();
-                break;
-        }
+            {
+                case GameModeType.Survival:
+                    battle.LevelData = catalogue.SurvivalLevel;
+                    roster.FillAvailableUnits();
+                    break;
+                case GameModeType.Online:
+                    battle.LevelData = catalogue.OnlineLevel;
+                    break;
+                default:
+                    battle.LevelData = catalogue.CampaignLevelsData.Levels[profile.CurrentCampaignLevel];
+                    roster.FillAvailableUnits();
+                    break;
+            }
         var levelData = battle.LevelData!;
         screen.ShowBoostersButton(levelData.BoostersAvailable);
 

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Tweening;
-using Utilities;
 
 namespace MyGame.Managers;
 

@@ -1,4 +1,3 @@
-using Engine.Core;
 using MyGame.Managers;
 
 namespace MyGame;

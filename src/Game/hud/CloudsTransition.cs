@@ -1,5 +1,3 @@
-using Engine.Core;
-using Engine.UI;
 using MyGame.Managers;
 using Utilities;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Input;
 using Engine.UI;
-using MyGame.Managers;
 using MyGame.UI.Panels;
 
 namespace MyGame.UI;

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.UI;
 using MyGame.Managers;
-using MyGame.UI;
 using Utilities;
 
 namespace MyGame.UI.Panels;

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Utilities;
 
 namespace MyGame.UI;
 

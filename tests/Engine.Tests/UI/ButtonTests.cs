@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -127,7 +126,7 @@ public class ButtonTests
         var quiet = f.Button("Quiet", new Vector2(1200, 500));
         quiet.PlaysClickSound = false;
         int clicks = 0;
-                f.Host.Module<UISystem>().ClickSound = () => clicks++;
+        f.Host.Module<UISystem>().ClickSound = () => clicks++;
         try
         {
             f.Click(new Vector2(500, 500));

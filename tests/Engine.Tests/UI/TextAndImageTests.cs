@@ -1,7 +1,6 @@
-using Engine.Text;
 using System.Numerics;
-using Engine.Core;
 using Engine.Rendering;
+using Engine.Text;
 using Engine.UI;
 
 namespace Engine.Tests.UI;

@@ -1,5 +1,3 @@
-using MyGame;
-
 namespace MyGame.Content;
 
 /// <summary>

@@ -1,7 +1,5 @@
 using Engine.Core;
 using MyGame.Managers;
-using MyGame.UI;
-using Utilities;
 
 namespace MyGame.Content.Hud;
 

@@ -44,32 +44,32 @@ public sealed class MountClip : AnimationClip
                 Stride(rig, wave, MathF.Cos(u * MathF.Tau), 40f, 0.09f);
                 break;
             case Motion.Gore:
-            {
-                // Head down, a lunge up with the tusks, and back.
-                float lunge = u < 0.4f ? -u / 0.4f : u < 0.55f ? -1f + (u - 0.4f) / 0.15f * 1.6f : 0.6f * (1f - (u - 0.55f) / 0.45f);
-                rig.Pose(0.02f * lunge, -4f * lunge, 22f * lunge, 15f * wave, -12f * lunge, -8f * lunge, 10f * lunge, 8f * lunge);
-                break;
-            }
+                {
+                    // Head down, a lunge up with the tusks, and back.
+                    float lunge = u < 0.4f ? -u / 0.4f : u < 0.55f ? -1f + (u - 0.4f) / 0.15f * 1.6f : 0.6f * (1f - (u - 0.55f) / 0.45f);
+                    rig.Pose(0.02f * lunge, -4f * lunge, 22f * lunge, 15f * wave, -12f * lunge, -8f * lunge, 10f * lunge, 8f * lunge);
+                    break;
+                }
             case Motion.Reel:
-            {
-                float fade = 1f - u;
-                float shake = MathF.Sin(u * MathF.Tau * 4f) * fade;
-                rig.Pose(-0.05f * fade, 5f * shake, -15f * fade + 8f * shake, 20f * shake, 8f * shake, -8f * shake, -6f * shake, 6f * shake);
-                break;
-            }
+                {
+                    float fade = 1f - u;
+                    float shake = MathF.Sin(u * MathF.Tau * 4f) * fade;
+                    rig.Pose(-0.05f * fade, 5f * shake, -15f * fade + 8f * shake, 20f * shake, 8f * shake, -8f * shake, -6f * shake, 6f * shake);
+                    break;
+                }
             case Motion.Rear:
-            {
-                float up = 0.5f - 0.5f * MathF.Cos(u * MathF.Tau);
-                rig.Pose(0.1f * up, 18f * up, 15f * up, 25f * up, 55f * up, 70f * up, -10f * up, -5f * up);
-                break;
-            }
+                {
+                    float up = 0.5f - 0.5f * MathF.Cos(u * MathF.Tau);
+                    rig.Pose(0.1f * up, 18f * up, 15f * up, 25f * up, 55f * up, 70f * up, -10f * up, -5f * up);
+                    break;
+                }
             case Motion.Fall:
-            {
-                float down = Math.Clamp(t / 0.7f, 0f, 1f);
-                down = 1f - (1f - down) * (1f - down);
-                rig.Pose(-0.5f * down, 6f * down, -25f * down, -20f * down, 55f * down, 35f * down, -50f * down, -35f * down);
-                break;
-            }
+                {
+                    float down = Math.Clamp(t / 0.7f, 0f, 1f);
+                    down = 1f - (1f - down) * (1f - down);
+                    rig.Pose(-0.5f * down, 6f * down, -25f * down, -20f * down, 55f * down, 35f * down, -50f * down, -35f * down);
+                    break;
+                }
         }
     }
 

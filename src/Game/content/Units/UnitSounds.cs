@@ -1,5 +1,4 @@
 using Engine.Audio;
-using Engine.Audio.Synth;
 
 namespace MyGame.Content;
 

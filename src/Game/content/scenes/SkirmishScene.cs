@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Core;
-using MyGame.Content.Art;
 using Engine.Physics;
 using Engine.Rendering;
+using MyGame.Content.Art;
 using MyGame.Managers;
 using MyGame.UI;
 

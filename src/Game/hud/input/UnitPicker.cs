@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using MyGame.Managers;
-using MyGame.UI;
 using Utilities;
 
 namespace MyGame;

@@ -44,6 +44,6 @@ public sealed class UnitsBehaviourPanel : UIPanel
         };
         if (on == null || on.IsOn) return;
         foreach (var t in new[] { ShelterToggle, DefenseToggle, AttackToggle })
-            { if (t != null) t.SetIsOnWithoutNotify(ReferenceEquals(t, on)); }
+        { if (t != null) t.SetIsOnWithoutNotify(ReferenceEquals(t, on)); }
     }
 }
