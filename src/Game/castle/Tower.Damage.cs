@@ -3,7 +3,6 @@ using Engine.Core;
 using Engine.Tweening;
 using MyGame.Content.Art;
 using MyGame.Managers;
-using Utilities;
 
 namespace MyGame;
 
@@ -78,7 +77,6 @@ public partial class Tower
     /// <summary>Shows the screen's rewarded-advert booster button and hides it again 30 s after the last hit.</summary>
     private void ShowAdvertButton()
     {
-        var battle = ServiceLocator.Find<GameLogicManager>();
         if (battle == null) return;
         var screen = battle.Screen;
         if (!screen.ShowAdvertBoosterButton()) return;
