@@ -36,6 +36,9 @@ public sealed class SideUnitsByX : ITransformWatcher
     /// <summary>How many times the units were sorted: for the benchmark and the tests.</summary>
     public int Sorts { get; private set; }
 
+    /// <summary>How many searches used the sorted units.</summary>
+    public int Searches { get; private set; }
+
     public void WorldPoseChanged(Transform transform) => moved = true;
 
     /// <summary>The closest valid unit of <paramref name="units"/> to <paramref name="x"/> within <paramref name="range"/>.</summary>
@@ -44,6 +47,7 @@ public sealed class SideUnitsByX : ITransformWatcher
         if (units.Count < MinimumUnits) return ClosestByScan(units, x, range);
         if (moved || builtVersion != version || builtCount != units.Count) Build(units, version);
         if (hasUnplaced || float.IsNaN(x)) return ClosestByScan(units, x, range);
+        Searches++;
 
         int right = LowerBound(x);
         int left = right - 1;
