@@ -13,18 +13,19 @@ public sealed class SideUnitsByX : ITransformWatcher
     /// <summary>Below this many units the plain scan is as fast as sorting.</summary>
     public const int MinimumUnits = 32;
 
-    private struct Entry
+    /// <summary>Sorted by x, then by place in the list, which is what decides a tie.</summary>
+    private struct Entry : IComparable<Entry>
     {
         public float X;
         public int Index;
         public BattleUnit Unit;
-    }
 
-    private static readonly Comparer<Entry> ByXThenIndex = Comparer<Entry>.Create((a, b) =>
-    {
-        int c = a.X.CompareTo(b.X);
-        return c != 0 ? c : a.Index.CompareTo(b.Index);
-    });
+        public readonly int CompareTo(Entry other)
+        {
+            int c = X.CompareTo(other.X);
+            return c != 0 ? c : Index.CompareTo(other.Index);
+        }
+    }
 
     private Entry[] entries = Array.Empty<Entry>();
     private int count;
@@ -115,7 +116,8 @@ public sealed class SideUnitsByX : ITransformWatcher
             if (float.IsNaN(ux)) hasUnplaced = true;
             entries[count++] = new Entry { X = ux, Index = i, Unit = unit };
         }
-        Array.Sort(entries, 0, count, ByXThenIndex);
+        // The entries' own comparison: sorting through a comparer object would make a delegate each time.
+        entries.AsSpan(0, count).Sort();
         // Reading the positions above is what arms the transforms' change notices again.
         moved = false;
         builtVersion = version;
