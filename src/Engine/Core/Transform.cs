@@ -20,6 +20,12 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>
+    /// Told when the world pose may have changed (this transform or an ancestor changed) since it was last
+    /// read; once per read, so a watcher that keeps world values reads them again before trusting them.
+    /// </summary>
+    public ITransformWatcher? Watcher { get; set; }
+
     public IReadOnlyList<Transform> Children => children;
 
     /// <summary>The children as the list itself, for walks that must not box an enumerator.</summary>
@@ -174,6 +180,7 @@ public sealed class Transform : Component
     {
         if (dirty) return;
         dirty = true;
+        if (Watcher != null) Watcher.WorldPoseChanged(this);
         foreach (var c in children) c.MarkDirty();
     }
 

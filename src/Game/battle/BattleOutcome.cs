@@ -59,7 +59,7 @@ public sealed class BattleOutcome
         unit.Died -= HandleUnitDied;
         var owner = unit.Owner;
         if (owner == null) return;
-        owner.Units.Remove(unit);
+        owner.RemoveUnit(unit);
         if (unit.DefenseLine != null) unit.DefenseLine.RemoveUnitPoint(unit);
         int population = unit.Data?.Population ?? 0;
         if (unit.Hired) owner.Population -= population;

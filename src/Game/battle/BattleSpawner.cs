@@ -36,11 +36,12 @@ public sealed class BattleSpawner
         unit.Owner = owner;
         var other = ReferenceEquals(owner, battle.Player) ? battle.Enemy : battle.Player;
         unit.EnemyTower = other != null ? other.Tower : null;
-        owner.Units.Add(unit);
+        owner.AddUnit(unit);
 
         unit.TakeKind(unitData);
         unit.SetLayers();
-        int sameType = owner.Units.Count(u => u != null && u.Type == unit.Type);
+        owner.CountUnit(unit);
+        int sameType = owner.CountOfType(unit.Type);
         obj.Name = $"{unitData.Name} {sameType}";
         unit.Died += outcome.HandleUnitDied;
 

@@ -118,6 +118,9 @@ public partial class BattleUnit
     /// <summary>Removal hook.</summary>
     protected override void OnDestroy()
     {
+        // Destroyed while still listed (with its parent, say): no longer counted for names.
+        var owner = Owner;
+        if (owner != null) owner.UncountUnit(this);
         controlTimer?.Cancel();
         StateChanged -= OnStateChanged;
         SelectionChanged -= OnSelectionChanged;

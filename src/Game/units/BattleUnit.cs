@@ -113,6 +113,9 @@ public partial class BattleUnit : Damageable
 
     public UnitType Type;
 
+    /// <summary>The type its side counts it under while it is listed and not destroyed.</summary>
+    internal UnitType? CountedAs { get; set; }
+
     /// <summary>The side's upgrade level of this kind, taken at spawn.</summary>
     public int upgradeLevel;
 

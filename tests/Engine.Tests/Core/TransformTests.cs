@@ -124,4 +124,42 @@ public sealed class TransformTests
         t.EulerAngles = new Vector3(90, 0, 0);
         Near(new(0, -1, 0), t.Forward, "pitch 90 turns +z to -y");
     }
+
+    private sealed class CountingWatcher : ITransformWatcher
+    {
+        public int Heard;
+
+        public void WorldPoseChanged(Transform transform) => Heard++;
+    }
+
+    [Fact]
+    public void A_watcher_hears_a_change_of_the_transform_or_an_ancestor_once_per_read()
+    {
+        var host = EngineHost.CreateHeadless();
+        var root = Make(host, "Root", Vector3.Zero, Vector3.Zero, Vector3.One);
+        var leaf = Make(host, "Leaf", new(1, 0, 0), Vector3.Zero, Vector3.One, root);
+        var other = Make(host, "Other", Vector3.Zero, Vector3.Zero, Vector3.One);
+        var watcher = new CountingWatcher();
+        leaf.Watcher = watcher;
+        _ = leaf.Position;
+
+        var changes = new (string What, Action Change)[]
+        {
+            ("own position", () => leaf.LocalPosition = new(2, 0, 0)),
+            ("own rotation", () => leaf.LocalEulerAngles = new(0, 30, 0)),
+            ("own scale", () => leaf.LocalScale = new(2, 1, 1)),
+            ("parent's position", () => root.LocalPosition = new(5, 0, 0)),
+            ("parent's rotation", () => root.LocalEulerAngles = new(0, 0, 90)),
+            ("re-parenting", () => leaf.SetParent(other, false)),
+        };
+        foreach (var (what, change) in changes)
+        {
+            int before = watcher.Heard;
+            change();
+            Assert.True(watcher.Heard == before + 1, $"{what}: heard {watcher.Heard - before} times");
+            change();
+            Assert.True(watcher.Heard == before + 1, $"{what}: heard again before the pose was read");
+            _ = leaf.Position;
+        }
+    }
 }

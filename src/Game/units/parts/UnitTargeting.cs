@@ -37,20 +37,7 @@ public sealed class UnitTargeting
     {
         var other = OtherSide;
         if (other == null) return null;
-        BattleUnit? best = null;
-        float bestDistance = float.MaxValue;
-        float x = unit.Transform.Position.X;
-        foreach (var enemy in other.Units)
-        {
-            if (!enemy || !enemy.IsAlive || enemy.Invulnerable || !enemy.IsActiveAndEnabled) continue;
-            float d = MathF.Abs(enemy.Transform.Position.X - x);
-            if (d <= unit.SelfDefenseRange && d < bestDistance)
-            {
-                best = enemy;
-                bestDistance = d;
-            }
-        }
-        return best;
+        return other.UnitsByX.FindClosest(other.Units, other.UnitsVersion, unit.Transform.Position.X, unit.SelfDefenseRange);
     }
 
     /// <summary>The same rule over the level's walls.</summary>
