@@ -49,6 +49,7 @@ public sealed class ScaleBenchmark : IBenchmark
         var host = new EngineHost(seed, throwOnError: false) { IsPresented = false };
         GameStorage.Use(new MemoryStoredSettings());
         GameScenes.RegisterAll(host);
+        AppManagers.Start();
         var catalogue = GameDataManager.Instance;
         catalogue.GameMode = GameModeType.Campaign;
         PlayerDataManager.Instance.CurrentCampaignLevel = 0;

@@ -79,11 +79,12 @@ public sealed class TargetSearchBenchmark : IBenchmark
         var host = new EngineHost(1, throwOnError: false) { IsPresented = false };
         GameStorage.Use(new MemoryStoredSettings());
         GameScenes.RegisterAll(host);
+        AppManagers.Start();
         GameDataManager.Instance.GameMode = GameModeType.Campaign;
         PlayerDataManager.Instance.CurrentCampaignLevel = 0;
         host.Scenes.LoadScene(GameScenes.Battle);
         host.Step(1f / 60f);
-        var battle = ServiceLocator.GetService<GameLogicManager>(false)!;
+        var battle = ServiceLocator.Find<GameLogicManager>()!;
         host.Step(1f / 60f);
         foreach (var ai in new Behaviour?[] { battle.Player!.GetComponent<PlayerAI>(), battle.Enemy!.GetComponent<EnemyAI>() })
             if (ai != null) ai.Enabled = false;
