@@ -147,6 +147,7 @@ public sealed class BattleOutcome
         int upgradePoints = level.UpgradePointsReward;
         if (battle.Mode == GameModeType.Campaign) upgradePoints = CompleteCampaignLevel(upgradePoints);
         AnalyticsManager.Instance.OnLevelFinished(true, 0);
+        MusicManager.Instance.PlayVictoryTheme();
 
         string description = GameLogicManager.Word(level.VictoryMessage);
         var screen = battle.Screen;

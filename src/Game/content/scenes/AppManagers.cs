@@ -24,6 +24,7 @@ public static class AppManagers
         switcher.Curtain = CloudsTransition.Provide();
         MusicManager.Provide();
         SoundManager.Provide();
+        VibrationManager.Provide();
         CSVLocalizationManager.Provide();
         EngineHost.Current.Module<Adverts>().SponsorArt = () => Hud.ControlIcons.Get(Hud.ControlIcons.Shelter);
         AnalyticsManager.Provide();
