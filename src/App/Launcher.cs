@@ -26,6 +26,7 @@ public static class Launcher
         var host = new EngineHost(command.Seed ?? Environment.TickCount);
         GameStorage.Use(settings);
         host.Module<Engine.Services.Analytics>().Service = Engine.Services.JsonLinesAnalytics.InFolder(dataDir);
+        WebSetup.Install(host, settings, command.TracePath);
         MyGame.Content.AppManagers.Start();
         SceneCatalog.RegisterAll(host);
 

@@ -35,6 +35,7 @@ public static class RaylibWindow
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(640, 360);
         host.Module<Engine.Services.Haptics>().Service = new RaylibHaptics();
+        host.Module<Engine.Services.PictureFile>().JpegDecoder = RaylibJpeg.Decode;
 
         var drawer = new RaylibDrawer();
         var list = new DrawList();

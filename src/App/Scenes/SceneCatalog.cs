@@ -11,11 +11,12 @@ namespace App;
 /// <summary>Every scene the app can start in, and what is drawn each frame.</summary>
 public static class SceneCatalog
 {
-    public const string StartScene = GameScenes.MainMenu;
+    public const string StartScene = GameScenes.Start;
 
     /// <summary>The scenes <c>--scene</c> offers, by the name the usage gives (lower case, words joined by '-').</summary>
     private static readonly (string Name, string Scene)[] Offered =
     [
+        ("start", GameScenes.Start),
         ("main-menu", GameScenes.MainMenu),
         ("battle", GameScenes.Battle),
         ("skirmish", GameScenes.Skirmish),
@@ -27,6 +28,7 @@ public static class SceneCatalog
         ("demo", DemoSceneName),
         .. MyGame.Content.Hud.PanelScenes.Names.Select(name => (name, name)),
         .. ResultGalleryScene.Names.Select(name => (name, name)),
+        .. ServiceScenes.Names.Select(name => (name, name)),
     ];
 
     private const string DemoSceneName = "demo";

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using MyGame.Managers;
 using MyGame.UI;
 using MyGame.UI.Elements;
 using MyGame.UI.Panels;
@@ -134,16 +135,42 @@ internal static class HudOverlays
 
     private static RateGamePanel RateGame(Transform root)
     {
-        var (window, card) = P.DimmedWindow(root, "Rate Game Panel", new Vector2(640f, 300f));
+        var (window, card) = P.DimmedWindow(root, "Rate Game Panel", new Vector2(760f, 440f));
         window.StartHidden = true;
         var panel = window.GameObject.AddComponent<RateGamePanel>();
+        panel.url = WebSettings.Get(WebSettings.StoreKey);
         var title = P.Label(card.Transform, "Title", Words.Get("Enjoying the battle?"), UITheme.TitleSize, HorizontalAlign.Center, HudLook.Gold);
-        title.RectTransform.Place(Anchor.Top, new Vector2(0f, -36f), new Vector2(580f, 64f));
+        title.RectTransform.Place(Anchor.Top, new Vector2(0f, -30f), new Vector2(700f, 64f));
+        var prompt = P.Label(card.Transform, "Prompt", Words.Get("How many stars would you give Ramparts?"), UITheme.BodySize, HorizontalAlign.Center);
+        prompt.RectTransform.Place(Anchor.Top, new Vector2(0f, -100f), new Vector2(700f, 48f));
+
+        const float star = 96f, gap = 14f;
+        var stars = P.Group(card.Transform, "Stars Panel", Anchor.Center, new Vector2(0f, 10f), new Vector2(5 * star + 4 * gap, star));
+        for (int i = 0; i < 5; i++)
+        {
+            int number = i + 1;
+            var socket = UIFactory.Image(stars.Transform, "Star " + number, Color.White);
+            socket.Sprite = ServiceIcons.Get(ServiceIcons.StarSocket);
+            socket.RectTransform.Place(Anchor.Left, new Vector2(i * (star + gap), 0f), new Vector2(star, star));
+            var button = socket.GameObject.AddComponent<Button>();
+            button.TargetGraphic = socket;
+            var fill = P.Picture(socket.Transform, RateGamePanel.StarFillName, ServiceIcons.Get(ServiceIcons.Star), Anchor.Center, Vector2.Zero, new Vector2(star, star));
+            fill.RaycastTarget = false;
+            button.OnClick.AddListener(() => panel.SetStars(number));
+        }
+        panel.starsPanel = stars.Transform;
+
+        var rate = P.TextButton(card.Transform, "Rate Button", Words.Get("Rate"), new Vector2(260f, 80f), primary: true);
+        rate.RectTransform.Place(Anchor.Bottom, new Vector2(-150f, 32f), new Vector2(260f, 80f));
+        rate.OnClick.AddListener(panel.RateGame);
+        panel.rateGameButton = rate;
         var close = P.TextButton(card.Transform, "Close Button", Words.Get("Later"), new Vector2(260f, 80f), primary: false);
-        close.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 36f), new Vector2(260f, 80f));
+        close.RectTransform.Place(Anchor.Bottom, new Vector2(150f, 32f), new Vector2(260f, 80f));
         P.KeyHint(close.Transform, "Esc", Anchor.Right, new Vector2(10f, 0f));
         close.OnClick.AddListener(panel.Hide);
         panel.CloseButton = close;
+        window.OnShown.AddListener(panel.OnShown);
+        window.OnHidden.AddListener(panel.OnHidden);
         return panel;
     }
 }

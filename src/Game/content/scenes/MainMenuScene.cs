@@ -20,6 +20,7 @@ internal static class MainMenuScene
         new GameObject(host, "MainMenu").AddComponent<MyGame.UI.MainMenu>();
         BuildBackdrop(host);
         BuildButtons(host);
+        LinkButtonBuilder.Build(host);
     }
 
     private static void BuildBackdrop(EngineHost host)
