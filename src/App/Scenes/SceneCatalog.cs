@@ -16,7 +16,6 @@ public static class SceneCatalog
     /// <summary>The scenes <c>--scene</c> offers, by the name the usage gives (lower case, words joined by '-').</summary>
     private static readonly (string Name, string Scene)[] Offered =
     [
-        ("start", GameScenes.Start),
         ("main-menu", GameScenes.MainMenu),
         ("battle", GameScenes.Battle),
         ("skirmish", GameScenes.Skirmish),
@@ -26,6 +25,7 @@ public static class SceneCatalog
         ("castle-gallery", CastleGalleryScene.Name),
         ("ui-gallery", UiGalleryScene.SceneName),
         ("demo", DemoSceneName),
+        ("start", GameScenes.Start),
         .. MyGame.Content.Hud.PanelScenes.Names.Select(name => (name, name)),
         .. ResultGalleryScene.Names.Select(name => (name, name)),
         .. ServiceScenes.Names.Select(name => (name, name)),

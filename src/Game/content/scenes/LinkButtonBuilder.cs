@@ -17,13 +17,13 @@ internal static class LinkButtonBuilder
     public static LinkButton Build(EngineHost host)
     {
         var canvas = UIFactory.Canvas("Link", host: host);
-        var holder = UIFactory.Element(canvas.Transform, "Link Button");
+        var holder = UIFactory.Element(canvas.Transform, "Link");
         RectTransform.Of(holder).Place(Anchor.BottomLeft, new Vector2(40f, 40f), new Vector2(Size, Size));
         var link = holder.AddComponent<LinkButton>();
         link.imageURL = WebSettings.Get(WebSettings.LinkImageKey);
         link.linkURL = WebSettings.Get(WebSettings.LinkKey);
 
-        var frame = UIFactory.Image(holder.Transform, "Button", UITheme.PanelColor, 14f);
+        var frame = UIFactory.Image(holder.Transform, "Link Button", UITheme.PanelColor, 14f);
         frame.OutlineColor = UITheme.RimColor;
         frame.OutlineThickness = 3f;
         frame.RectTransform.Stretch();
