@@ -67,7 +67,8 @@ public sealed record CommandLine
                                     ui-gallery, demo; a battle on one panel: pause-menu,
                                     quick-match-pause, quick-match-defeat, survival-defeat;
                                     a battle that ends at once: battle-won, survival-lost;
-                                    the platform screens: consent, rate-game, link-button)
+                                    the platform screens: consent, rate-game, link-button,
+                                    sponsor-screen)
           --print-profile           load the player profile as the game does at start-up and print it
           --simulate                fight one battle headless with the autobattle, print a report
             --mode MODE             campaign (default), survival or online

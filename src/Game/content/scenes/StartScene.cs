@@ -44,10 +44,6 @@ internal static class StartScene
         gdpr.Codes = WebSettings.ConsentCountries();
         gdpr.previewOnly = preview;
 
-        var title = UIFactory.Text(canvas.Transform, "Title", "Ramparts", UITheme.BannerSize, HorizontalAlign.Center);
-        title.Color = UITheme.RimColor;
-        title.RectTransform.Place(Anchor.Top, new Vector2(0f, -60f), new Vector2(800f, 110f));
-
         var (question, qCard) = Panel(canvas.Transform, "Panel Q", new Vector2(900f, 520f));
         var shield = UIFactory.Image(qCard.Transform, "Picture", Color.White);
         shield.Sprite = ServiceIcons.Get(ServiceIcons.Consent);
