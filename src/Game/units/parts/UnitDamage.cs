@@ -48,7 +48,7 @@ public sealed class UnitDamage
         }).Id;
 
         LastAttackingUnit = attackingUnit;
-        if (unit.damageEffect != null) unit.damageEffect.Instantiate(hitPoint, Quaternion.Identity, null);
+        ViewOnly.Make(unit.Host, unit.damageEffect, hitPoint, Quaternion.Identity);
         if (unit.IsAlive && (!unit.TargetToAttack || !unit.Targeting.ClosestEnemy)) unit.SelfDefense();
     }
 }
