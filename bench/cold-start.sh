@@ -15,8 +15,8 @@ out="$(mktemp -d /tmp/ramparts-cold.XXXXXX)"
 trap 'rm -rf "$out"' EXIT
 for ((r = 0; r < rounds; r++)); do
   for b in "${!battles[@]}"; do
-    for spec in "$@"; do
-      name="${spec%%=*}"; dir="${spec#*=}"; envs=()
+    for pair in "$@"; do
+      name="${pair%%=*}"; dir="${pair#*=}"; envs=()
       if [[ "$name" == *:* ]]; then envs=("${name#*:}=${dir%%=*}"); name="${name%%:*}"; dir="${dir#*=}"; fi
       start=$(date +%s.%N)
       report=$(env "${envs[@]}" dotnet "$dir/Ramparts.dll" --simulate ${battles[$b]} --json)
@@ -27,8 +27,8 @@ for ((r = 0; r < rounds; r++)); do
 done
 printf '%-14s %-34s %8s %8s %8s %10s\n' build battle wall start battle "game/wall"
 for b in "${!battles[@]}"; do
-  for spec in "$@"; do
-    name="${spec%%=*}"; name="${name%%:*}"
+  for pair in "$@"; do
+    name="${pair%%=*}"; name="${name%%:*}"
     sort -n "$out/$name.$b" | awk -v n="$name" -v battle="${battles[$b]}" '{ w[NR]=$1; s[NR]=$2; r[NR]=$3; g=$4 }
       END { m=int((NR+1)/2); printf "%-14s %-34s %8.2f %8.2f %8.2f %10.0f\n", n, battle, w[m], s[m], r[m], g/w[m] }'
   done
