@@ -32,12 +32,15 @@ public sealed class UnitTargeting
         }
     }
 
-    /// <summary>The other side's living units in list order; the first at the smallest x distance within range wins.</summary>
+    /// <summary>
+    /// The other side's living units in list order; the first at the smallest x distance within range wins.
+    /// Flyers count only for a unit that can hit them.
+    /// </summary>
     public BattleUnit? FindClosestEnemy()
     {
         var other = OtherSide;
         if (other == null) return null;
-        return other.UnitsByX.FindClosest(other.Units, other.UnitsVersion, unit.Transform.Position.X, unit.SelfDefenseRange);
+        return other.UnitsByX.FindClosest(other.Units, other.UnitsVersion, unit.Transform.Position.X, unit.SelfDefenseRange, groundOnly: !unit.CanHitFlying);
     }
 
     /// <summary>The same rule over the level's walls.</summary>
@@ -126,7 +129,8 @@ public sealed class UnitTargeting
     public void SelfDefense()
     {
         var attacker = unit.Damage.LastAttackingUnit;
-        if (attacker && Vector3.Distance(attacker!.Transform.Position, unit.Transform.Position) <= unit.SelfDefenseRange)
+        if (attacker && (!attacker!.IsFlying || unit.CanHitFlying)
+            && Vector3.Distance(attacker.Transform.Position, unit.Transform.Position) <= unit.SelfDefenseRange)
             SetTargetToAttack(attacker);
     }
 
