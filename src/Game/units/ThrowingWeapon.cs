@@ -88,11 +88,13 @@ public class ThrowingWeapon : Weapon
         if (carried != null)
         {
             carried.Damage = Damage;
+            carried.Shooter = Dealer;
             carried.SetCollider(true);
         }
         else if (shell != null)
         {
             shell.Damage = Damage;
+            shell.Shooter = Dealer;
         }
 
         var aim = AimPoint(target, from.Position);

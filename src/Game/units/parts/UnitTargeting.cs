@@ -43,7 +43,7 @@ public sealed class UnitTargeting
         return other.UnitsByX.FindClosest(other.Units, other.UnitsVersion, unit.Transform.Position.X, unit.SelfDefenseRange, groundOnly: !unit.CanHitFlying);
     }
 
-    /// <summary>The same rule over the level's walls.</summary>
+    /// <summary>The same rule over the level's walls that stand in this unit's way.</summary>
     public Wall? FindClosestWall()
     {
         var battle = unit.BattleController;
@@ -54,7 +54,7 @@ public sealed class UnitTargeting
         float x = unit.Transform.Position.X;
         foreach (var wall in walls)
         {
-            if (!wall || !wall.IsAlive || wall.Invulnerable || !wall.IsActiveAndEnabled) continue;
+            if (!wall || !wall.IsAlive || wall.Invulnerable || !wall.IsActiveAndEnabled || !wall.StandsInTheWayOf(unit.Owner)) continue;
             float d = MathF.Abs(wall.Transform.Position.X - x);
             if (d <= unit.SelfDefenseRange && d < bestDistance)
             {
