@@ -90,7 +90,10 @@ public sealed class FigureClip : AnimationClip
         return false;
     }
 
-    private void Pose(FigureRig rig, float time)
+    private void Pose(FigureRig rig, float time) => rig.Pose(this, time);
+
+    /// <summary>Samples the clip at <paramref name="time"/> and writes the pose to the rig as at game time <paramref name="now"/>.</summary>
+    internal void PoseNow(FigureRig rig, float time, float now)
     {
         Span<float> angles = stackalloc float[FigureBones.Count];
         Span<Vector2> offsets = stackalloc Vector2[FigureBones.Count];
@@ -98,7 +101,7 @@ public sealed class FigureClip : AnimationClip
         float scale = rig.Proportions.Height / 1.8f;
         if (scale != 1f)
             for (int i = 0; i < offsets.Length; i++) offsets[i] *= scale;
-        rig.ApplyPose(this, angles, offsets, alpha);
+        rig.ApplyPose(this, angles, offsets, alpha, now);
     }
 
     private float Wrap(float time)
