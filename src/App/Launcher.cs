@@ -17,6 +17,7 @@ public static class Launcher
         var dataDir = ResolveDataDir(command.DataDir);
         var logFile = AttachLogFile(dataDir);
         if (command.Simulate) return SimulateCommand.Run(command, logFile, Console.Out);
+        if (command.SimulateMany != null) return SimulateManyCommand.Run(command, dataDir, logFile, Console.Out);
 
         using var playerSettings = PlayerSettings.Open(dataDir, readingIsEnough: command.PrintProfile);
         if (playerSettings == null) return 1;
