@@ -88,7 +88,7 @@ public sealed record CommandLine
           --simulate-many N         fight N battles as --simulate does, seeds --seed (default 1) onwards,
                                     in parallel processes on all cores; prints each battle and a summary
                                     (with --json: one report a line, in seed order); N from 1 to 100000
-            --jobs J                at most J processes at once, 1 to 256 (default: the machine's cores)
+            --jobs J                no more than J processes at once, 1 to 256 (default: the cores)
           --trace FILE              append a line to FILE when a scene is on screen (curtain open) and
                                     when a button can be clicked, with its place (for tests)
           --time-scale N            run the whole clock N times as fast, 1 to 128 (for tests): N frames
