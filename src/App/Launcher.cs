@@ -27,6 +27,10 @@ public static class Launcher
         var host = new EngineHost(command.Seed ?? Environment.TickCount);
         GameStorage.Use(settings);
         MyGame.Content.AppManagers.Start();
+        // The menu's music is synthesised on its first play, which would hold up the first frame: start it now,
+        // beside building the first scene and opening the window.
+        var menuMusic = MyGame.Managers.MusicManager.MenuTrackOfProgress();
+        if (menuMusic != null) ThreadPool.QueueUserWorkItem(static clip => _ = clip.SampleCount, menuMusic, preferLocal: false);
         SceneCatalog.RegisterAll(host);
 
         string scene = command.Scene == null ? SceneCatalog.StartScene
@@ -55,6 +59,7 @@ public static class Launcher
             Collectors = SceneCatalog.Collectors(host),
             FeedInput = h => RaylibInput.Feed(h.Module<InputState>()),
             ClearColor = Color.FromHex("#7EC8F0"),
+            OnFirstFrameShown = () => FirstFrameReport.Write(command.TracePath),
             FontTexts = MyGame.Managers.CSVLocalizationManager.AllWords(),
         };
         host.Quitting += settings.Save;
