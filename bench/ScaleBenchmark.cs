@@ -46,6 +46,28 @@ public sealed class ScaleBenchmark : IBenchmark
 
     private static Result Measure(int perSide, int seed)
     {
+        var (host, battle) = StartBattle(perSide, seed);
+        int aliveBefore = Alive(battle);
+        var times = new double[MeasuredFrames];
+        var clock = new Stopwatch();
+        int gen0 = GC.CollectionCount(0);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            clock.Restart();
+            host.Step(FrameSeconds);
+            times[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        gen0 = GC.CollectionCount(0) - gen0;
+        int alive = Alive(battle);
+        Array.Sort(times);
+        return new Result(times.Average(), times[(int)(MeasuredFrames * 0.99)], (double)bytes / MeasuredFrames, gen0, aliveBefore, alive);
+    }
+
+    /// <summary>The battle of <paramref name="perSide"/> units a side, the armies met (after the warm frames).</summary>
+    internal static (EngineHost Host, GameLogicManager Battle) StartBattle(int perSide, int seed)
+    {
         var host = new EngineHost(seed, throwOnError: false) { IsPresented = false };
         GameStorage.Use(new MemoryStoredSettings());
         GameScenes.RegisterAll(host);
@@ -75,22 +97,7 @@ public sealed class ScaleBenchmark : IBenchmark
         }
 
         host.StepFrames(WarmFrames, FrameSeconds);
-        int aliveBefore = Alive(battle);
-        var times = new double[MeasuredFrames];
-        var clock = new Stopwatch();
-        int gen0 = GC.CollectionCount(0);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            clock.Restart();
-            host.Step(FrameSeconds);
-            times[i] = clock.Elapsed.TotalMilliseconds;
-        }
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        gen0 = GC.CollectionCount(0) - gen0;
-        int alive = Alive(battle);
-        Array.Sort(times);
-        return new Result(times.Average(), times[(int)(MeasuredFrames * 0.99)], (double)bytes / MeasuredFrames, gen0, aliveBefore, alive);
+        return (host, battle);
     }
 
     private static int Alive(GameLogicManager battle) => battle.Player!.Units.Count(u => u) + battle.Enemy!.Units.Count(u => u);
