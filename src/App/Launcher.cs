@@ -26,6 +26,7 @@ public static class Launcher
 
         var host = new EngineHost(command.Seed ?? Environment.TickCount);
         GameStorage.Use(settings);
+        host.Module<Engine.Services.Analytics>().Service = Engine.Services.JsonLinesAnalytics.InFolder(dataDir);
         MyGame.Content.AppManagers.Start();
         // The menu's music is synthesised on its first play, which would hold up the first frame: start it now,
         // beside building the first scene and opening the window.
