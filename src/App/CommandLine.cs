@@ -42,6 +42,17 @@ public sealed record CommandLine
     /// <summary>Print the simulation's report as one JSON object.</summary>
     public bool Json { get; init; }
 
+    /// <summary>Fight this many battles headless (<c>--simulate-many N</c>), seeds from <see cref="Seed"/> on, on all cores.</summary>
+    public int? SimulateMany { get; init; }
+
+    /// <summary>Processes <c>--simulate-many</c> runs at once (<c>--jobs</c>); the machine's cores when not given.</summary>
+    public int? Jobs { get; init; }
+
+    /// <summary>One of the processes <c>--simulate-many</c> starts (<c>--simulate-worker K/W</c>): its battles are every W-th from the K-th.</summary>
+    public (int Index, int Count)? SimulateWorker { get; init; }
+
+    public const int MaxSimulateMany = 100_000;
+
     // Aids for tests that drive the window: what it reports, and how fast its clock runs.
     /// <summary>The file <c>--trace</c> appends to: scenes on screen, buttons that can be clicked.</summary>
     public string? TracePath { get; init; }
@@ -77,6 +88,10 @@ public sealed record CommandLine
             --minutes M             game minutes before the battle counts as a time-out,
                                     more than 0 and at most 10000 (default 15)
             --json                  the report as one JSON object
+          --simulate-many N         fight N battles as --simulate does, seeds --seed (default 1) onwards,
+                                    in parallel processes on all cores; prints each battle and a summary
+                                    (with --json: one report a line, in seed order); N from 1 to 100000
+            --jobs J                no more than J processes at once, 1 to 256 (default: the cores)
           --trace FILE              append a line to FILE when a scene is on screen (curtain open) and
                                     when a button can be clicked, with its place (for tests)
           --time-scale N            run the whole clock N times as fast, 1 to 128 (for tests): N frames
@@ -92,7 +107,7 @@ public sealed record CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
-            if (flag is "--mode" or "--level" or "--minutes" or "--json") simulationFlag ??= flag;
+            if (flag is "--mode" or "--level" or "--minutes" or "--json" or "--jobs" or "--simulate-worker") simulationFlag ??= flag;
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -114,13 +129,19 @@ public sealed record CommandLine
                 "--level" => result with { Level = ParseInt(flag, Value()) },
                 "--minutes" => result with { Minutes = ParseMinutes(flag, Value()) },
                 "--json" => result with { Json = true },
+                "--simulate-many" => result with { SimulateMany = ParseCount(flag, Value(), 1, MaxSimulateMany) },
+                "--jobs" => result with { Jobs = ParseCount(flag, Value(), 1, 256) },
+                "--simulate-worker" => result with { SimulateWorker = ParseWorker(Value()) },
                 "--trace" => result with { TracePath = Value() },
                 "--time-scale" => result with { TimeScale = Math.Clamp(ParseInt(flag, Value()), 1, MaxTimeScale) },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new UsageException($"Unknown option: {flag}"),
             };
         }
-        if (!result.Simulate && simulationFlag != null) throw new UsageException($"{simulationFlag} goes with --simulate");
+        if (result.Simulate && result.SimulateMany != null) throw new UsageException("--simulate and --simulate-many are two ways to run; give one");
+        if (result.SimulateMany == null && (result.Jobs != null || result.SimulateWorker != null))
+            throw new UsageException($"{(result.Jobs != null ? "--jobs" : "--simulate-worker")} goes with --simulate-many");
+        if (!result.Simulate && result.SimulateMany == null && simulationFlag != null) throw new UsageException($"{simulationFlag} goes with --simulate");
         return result;
     }
 
@@ -134,6 +155,23 @@ public sealed record CommandLine
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)
             ? v
             : throw new UsageException($"{flag} needs an integer from -2147483648 to 2147483647, not '{text}'");
+
+    private static int ParseCount(string flag, string text, int min, int max) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v >= min && v <= max
+            ? v
+            : throw new UsageException($"{flag} needs a whole number from {min} to {max}, not '{text}'");
+
+    // "K/W": worker K (from 0) of W.
+    private static (int, int) ParseWorker(string text)
+    {
+        var parts = text.Split('/');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int k)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && w >= 1 && w <= 256 && k < w)
+            return (k, w);
+        throw new UsageException($"--simulate-worker needs K/W with 0 <= K < W <= 256, not '{text}'");
+    }
 
     private static MyGame.GameModeType ParseMode(string text) =>
         MyGame.Simulation.SimulationOptions.ParseMode(text)

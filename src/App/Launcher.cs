@@ -17,6 +17,7 @@ public static class Launcher
         var dataDir = ResolveDataDir(command.DataDir);
         var logFile = AttachLogFile(dataDir);
         if (command.Simulate) return SimulateCommand.Run(command, logFile, Console.Out);
+        if (command.SimulateMany != null) return SimulateManyCommand.Run(command, dataDir, logFile, Console.Out);
 
         using var playerSettings = PlayerSettings.Open(dataDir, readingIsEnough: command.PrintProfile);
         if (playerSettings == null) return 1;
@@ -28,6 +29,10 @@ public static class Launcher
         host.Module<Engine.Services.Analytics>().Service = Engine.Services.JsonLinesAnalytics.InFolder(dataDir);
         WebSetup.Install(host, settings, command.TracePath);
         MyGame.Content.AppManagers.Start();
+        // The menu's music is synthesised on its first play, which would hold up the first frame: start it now,
+        // beside building the first scene and opening the window.
+        var menuMusic = MyGame.Managers.MusicManager.MenuTrackOfProgress();
+        if (menuMusic != null) ThreadPool.QueueUserWorkItem(static clip => _ = clip.SampleCount, menuMusic, preferLocal: false);
         SceneCatalog.RegisterAll(host);
 
         string scene = command.Scene == null ? SceneCatalog.StartScene
@@ -56,6 +61,7 @@ public static class Launcher
             Collectors = SceneCatalog.Collectors(host),
             FeedInput = h => RaylibInput.Feed(h.Module<InputState>()),
             ClearColor = Color.FromHex("#7EC8F0"),
+            OnFirstFrameShown = () => FirstFrameReport.Write(command.TracePath),
             FontTexts = MyGame.Managers.CSVLocalizationManager.AllWords(),
         };
         host.Quitting += settings.Save;

@@ -42,6 +42,7 @@ public static class RaylibWindow
         var wall = Stopwatch.StartNew();
         int appliedFps = -1;
         int status = 0;
+        bool shownOnce = false;
         var font = FontLibrary.LoadShipped(options.FontTexts);
         drawer.Font = font;
         var previousMeasurer = TextMetrics.Measurer;
@@ -84,6 +85,11 @@ public static class RaylibWindow
                     }
                 }
                 RL.EndDrawing();
+                if (!shownOnce)
+                {
+                    shownOnce = true;
+                    options.OnFirstFrameShown?.Invoke();
+                }
                 if (shoot) break;
             }
             host.Quit();
