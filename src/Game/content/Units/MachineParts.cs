@@ -127,7 +127,8 @@ internal static class MachineParts
     {
         var shadow = Part(body, "Shadow", new Vector3(0f, 0.02f, 0f), -10);
         shadow.SharedMaterial = null;
-        shadow.Add(Shape.Capsule(new Vector2(-length * 0.35f, 0f), new Vector2(length * 0.35f, 0f), 0.22f, new Color(0f, 0f, 0f, 0.28f)));
+        shadow.Add(Shape.Capsule(new Vector2(-length * 0.3f, 0f), new Vector2(length * 0.3f, 0f), 0.12f, new Color(0f, 0f, 0f, 0.16f)))
+            .Add(Shape.Capsule(new Vector2(-length * 0.18f, 0f), new Vector2(length * 0.18f, 0f), 0.08f, new Color(0f, 0f, 0f, 0.12f)));
     }
 
     private static HealthBar HealthBar(GameObject root, float top, float length)
