@@ -94,6 +94,9 @@ public class Vehicle : BattleUnit
     /// <summary>A machine carries no items of its own.</summary>
     public override void SetItems() { }
 
+    /// <summary>No strike: a machine's guns fire at the release frame (<see cref="Shoot"/>).</summary>
+    public override void WeaponStartHit() { }
+
     /// <summary>The unit's layers, and every secondary gun on the side's weapon layer.</summary>
     public override void SetLayers()
     {
