@@ -49,7 +49,7 @@ internal static class CatapultTemplate
         unit.Weapon = gun;
         unit.reloadingSounds.Add(MachineSounds.Ratchet);
         unit.reloadingSounds.Add(MachineSounds.Creak);
-        unit.Parts = new[] { hull.GameObject.AddComponent<UnitItem>() };
+        unit.Parts = MachineParts.Decoration(rig);
 
         var crew = new List<Animator>();
         crew.Add(Crewman(hull, new Vector3(-length * 0.5f - 0.35f, 0f, -0.35f), level));

@@ -87,6 +87,14 @@ internal static class MachineParts
         return rig;
     }
 
+    /// <summary>The machine's body as its one decoration item (a vehicle part).</summary>
+    public static UnitItem[] Decoration(MachineRig rig)
+    {
+        var item = rig.Hull.GameObject.AddComponent<UnitItem>();
+        item.Type = ItemType.VehiclePart;
+        return new[] { item };
+    }
+
     /// <summary>A drawn part of the hull (or of another part), at <paramref name="at"/>, painted in <paramref name="order"/>.</summary>
     public static ShapeRenderer Part(GameObject parent, string name, Vector3 at, int order)
     {
