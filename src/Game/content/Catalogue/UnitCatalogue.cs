@@ -118,13 +118,16 @@ internal static class UnitCatalogue
             ActiveAttack = kind.ActiveAttack,
             AvailableButtons = new UnitsDataList.UnitButtons
             {
-                AttackButton = kind.Attack,
+                // A machine steered by hand fires its guns (the shoot intent); it has no blow to strike.
+                AttackButton = kind.Attack && !IsMachine(kind.Types[level]),
                 MineButton = kind.Mine,
-                ShootButton = kind.Shoot,
+                ShootButton = kind.Shoot || IsMachine(kind.Types[level]),
                 SummonButton = kind.Summon,
             },
         };
     }
+
+    private static bool IsMachine(UnitType type) => type is UnitType.Catapult or UnitType.AFV or UnitType.Helicopter or UnitType.Robot;
 
     private static UpgradesDataList BuildUpgrades(UnitKindStats kind)
     {

@@ -17,8 +17,25 @@ public static class UnitIcons
     private static readonly Dictionary<UnitType, TextureAsset> Made = new();
     private static readonly object Gate = new();
 
-    /// <summary>The picture of a unit kind (the record's own, if it brings one).</summary>
-    public static TextureAsset For(UnitData unit) => unit.Icon ?? For(unit.Type);
+    private static readonly Dictionary<string, TextureAsset> Models = new(StringComparer.Ordinal);
+
+    /// <summary>The picture of a unit kind (the record's own, if it brings one; a machine model's own, if it has one).</summary>
+    public static TextureAsset For(UnitData unit)
+    {
+        if (unit.Icon != null) return unit.Icon;
+        if (!MachineIcons.Has(unit.Name)) return For(unit.Type);
+        lock (Gate)
+        {
+            if (Models.TryGetValue(unit.Name, out var icon)) return icon;
+            var list = new DrawList();
+            MachineIcons.Draw(list, unit.Name, Size);
+            var painter = new IconPainter(Size, Size);
+            painter.Paint(list);
+            icon = painter.ToTexture("Unit Icon " + unit.Name);
+            Models[unit.Name] = icon;
+            return icon;
+        }
+    }
 
     public static TextureAsset For(UnitType type)
     {
