@@ -74,6 +74,9 @@ public sealed partial class MainMenu : Behaviour
     /// <summary>Where the mode and shop buttons lead (the one file that wires them).</summary>
     public MainMenuButtons Buttons = new();
 
+    /// <summary>Set before the menu is rebuilt in another language: the new menu opens with its options shown.</summary>
+    public static bool ReopenOptions;
+
     private Camera? menuCamera;
 
     private GameDataManager? data;
@@ -116,8 +119,9 @@ public sealed partial class MainMenu : Behaviour
         if (!clouds.Open) clouds.Open = true;
         RefreshUnits();
         SetAttentionIcons();
-        if (focusPanel != null) focusPanel.Hide();
         GameDataManager.Instance.GameStart = false;
+        if (ReopenOptions && optionsPanel != null) optionsPanel.Show();
+        ReopenOptions = false;
     }
 
     private void FitCamera()

@@ -38,5 +38,5 @@ public sealed class MenuTower : MenuUnit
     }
 
     /// <summary>The world width the menu backdrop spans.</summary>
-    public const float MenuBackdropWidth = 120f;
+    public const float MenuBackdropWidth = 64f;
 }
