@@ -51,6 +51,12 @@ public sealed record CommandLine
 
     public const int MaxTimeScale = 128;
 
+    /// <summary>A ready-made profile for this run only (<c>--profile-preset</c>), kept in memory: the player's file is not written.</summary>
+    public string? ProfilePreset { get; init; }
+
+    /// <summary>The main menu opens focused on this figure (<c>--focus</c>): a unit slot from 0, or -1 for the tower.</summary>
+    public int? Focus { get; init; }
+
     public const string Usage = """
         Usage: Ramparts [options]
           (no options)              play the game in a window
@@ -74,6 +80,10 @@ public sealed record CommandLine
             --minutes M             game minutes before the battle counts as a time-out,
                                     more than 0 and at most 10000 (default 15)
             --json                  the report as one JSON object
+          --profile-preset NAME     start with a ready-made profile, for this run only (new, mid-campaign,
+                                    late-campaign, maxed); nothing is saved over the player's profile
+          --focus N                 with --scene main-menu: open the upgrade screen of unit slot N
+                                    (0 is the miner) or of the tower (--focus tower)
           --trace FILE              append a line to FILE when a scene is on screen (curtain open) and
                                     when a button can be clicked, with its place (for tests)
           --time-scale N            run the whole clock N times as fast, 1 to 128 (for tests): N frames
@@ -112,13 +122,33 @@ public sealed record CommandLine
                 "--minutes" => result with { Minutes = ParseMinutes(flag, Value()) },
                 "--json" => result with { Json = true },
                 "--trace" => result with { TracePath = Value() },
+                "--profile-preset" => result with { ProfilePreset = ParsePreset(Value()) },
+                "--focus" => result with { Focus = ParseFocus(Value()) },
                 "--time-scale" => result with { TimeScale = Math.Clamp(ParseInt(flag, Value()), 1, MaxTimeScale) },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new UsageException($"Unknown option: {flag}"),
             };
         }
         if (!result.Simulate && simulationFlag != null) throw new UsageException($"{simulationFlag} goes with --simulate");
+        if (result.Focus != null && (result.Scene == null || Key(result.Scene) != "mainmenu"))
+            throw new UsageException("--focus goes with --scene main-menu");
         return result;
+    }
+
+    private static string Key(string name) => new string(name.Where(char.IsLetterOrDigit).ToArray()).ToLowerInvariant();
+
+    private static string ParsePreset(string text) =>
+        MyGame.Content.ProfilePresets.Exists(text)
+            ? text.ToLowerInvariant()
+            : throw new UsageException($"--profile-preset: unknown preset '{text}' ({string.Join(", ", MyGame.Content.ProfilePresets.Names)})");
+
+    /// <summary>A unit slot (0 to 63) or "tower", which is -1.</summary>
+    private static int ParseFocus(string text)
+    {
+        if (string.Equals(text, "tower", StringComparison.OrdinalIgnoreCase)) return -1;
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int slot) && slot <= 63
+            ? slot
+            : throw new UsageException($"--focus needs a unit slot (0, 1, ...) or 'tower', not '{text}'");
     }
 
     // Normalised to the word table's code ("de" becomes "DE").

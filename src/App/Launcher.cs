@@ -24,8 +24,13 @@ public static class Launcher
         if (command.PrintProfile) return ProfileCommand.Run(settings, Console.Out, MyGame.Content.AppManagers.StartProfile);
 
         var host = new EngineHost(command.Seed ?? Environment.TickCount);
-        GameStorage.Use(settings);
+        // A preset profile lives in settings of its own, in memory: nothing of the run reaches the player's file.
+        bool preset = command.ProfilePreset != null;
+        GameStorage.Use(preset ? new Engine.Storage.MemoryStoredSettings() : settings);
         MyGame.Content.AppManagers.Start();
+        if (preset) MyGame.Content.ProfilePresets.Apply(command.ProfilePreset!, MyGame.Managers.PlayerDataManager.Instance, MyGame.Managers.GameDataManager.Instance);
+        MyGame.UI.MainMenu.StartFocus = command.Focus;
+        host.Module<WindowMode>().Fullscreen = MyGame.UI.HudSettings.Fullscreen;
         SceneCatalog.RegisterAll(host);
 
         string scene = command.Scene == null ? SceneCatalog.StartScene
@@ -56,7 +61,7 @@ public static class Launcher
             ClearColor = Color.FromHex("#7EC8F0"),
             FontTexts = MyGame.Managers.CSVLocalizationManager.AllWords(),
         };
-        host.Quitting += settings.Save;
+        if (!preset) host.Quitting += settings.Save;
         using var audio = SoundDeviceLikely() ? new RaylibAudioBackend() : null;
         if (audio != null) host.Module<AudioSystem>().Backend = audio;
         else Log.Info("No sound device here: the game runs silent");

@@ -74,6 +74,9 @@ public sealed partial class MainMenu : Behaviour
     /// <summary>Where the mode and shop buttons lead (the one file that wires them).</summary>
     public MainMenuButtons Buttons = new();
 
+    /// <summary>For screenshots (<c>--focus</c>): the first menu opens focused on this unit slot, or on the tower for -1.</summary>
+    public static int? StartFocus;
+
     /// <summary>Set before the menu is rebuilt in another language: the new menu opens with its options shown.</summary>
     public static bool ReopenOptions;
 
@@ -122,6 +125,8 @@ public sealed partial class MainMenu : Behaviour
         GameDataManager.Instance.GameStart = false;
         if (ReopenOptions && optionsPanel != null) optionsPanel.Show();
         ReopenOptions = false;
+        if (StartFocus is { } focus) FocusOnStart(focus);
+        StartFocus = null;
     }
 
     private void FitCamera()
@@ -199,6 +204,14 @@ public sealed partial class MainMenu : Behaviour
         if (levels.Length == 0 || profile == null) return null;
         var list = levels[LineupRules.Level(profile.UnitsLevels, slot, levels.Length, "UnitsLevels")].Units;
         return slot < list.Count ? list[slot] : null;
+    }
+
+    private void FocusOnStart(int slot)
+    {
+        var figure = slot < 0 ? Tower : Units.Where(u => u is not MenuTower).ElementAtOrDefault(slot);
+        if (figure == null) Log.Warn($"The menu has no unit slot {slot} to focus on");
+        else if (figure.Locked) Log.Warn($"Unit slot {slot} is locked in this profile: the menu stays on the overview");
+        else FocusOnUnit(figure);
     }
 
     /// <summary>The unit slot a figure stands for: its place among the unit figures (the tower's is -1).</summary>

@@ -132,16 +132,23 @@ public static class MenuIcons
         p.Capsule(x, y + 0.12f * k, x, y + 0.30f * k, 0.10f * k, Blue.Shade(k < 1f ? 0.8f : 1f)).Circle(x, y - 0.06f * k, 0.12f * k, Skin)
             .Poly(Skin, x - 0.10f * k, y - 0.10f * k, x - 0.04f * k, y - 0.12f * k, x - 0.20f * k, y - 0.26f * k);
 
+    // A five-pointed star from convex pieces (the pen fills convex shapes): the inner pentagon and a point on each side.
     private static IconPen StarShape(IconPen p, float cx, float cy, float r, Color c)
     {
-        var star = new float[20];
-        for (int k = 0; k < 10; k++)
+        float inner = r * 0.45f;
+        float[] Corner(float radius, int k)
         {
-            float rk = k % 2 == 0 ? r : r * 0.45f, a = -MathF.PI / 2f + k * MathF.PI / 5f;
-            star[2 * k] = cx + rk * MathF.Cos(a);
-            star[2 * k + 1] = cy + rk * MathF.Sin(a);
+            float a = -MathF.PI / 2f + k * MathF.PI / 5f;
+            return new[] { cx + radius * MathF.Cos(a), cy + radius * MathF.Sin(a) };
         }
-        return p.Poly(c, star);
+        var pentagon = Enumerable.Range(0, 5).SelectMany(k => Corner(inner, 2 * k + 1)).ToArray();
+        float outline = p.Outline;
+        for (int k = 0; k < 5; k++)
+            p.Poly(c, Corner(inner, 2 * k - 1).Concat(Corner(r, 2 * k)).Concat(Corner(inner, 2 * k + 1)).ToArray());
+        p.Outline = 0f;
+        p.Poly(c, pentagon);
+        p.Outline = outline;
+        return p;
     }
 
     private static void Gear(IconPen p)

@@ -17,14 +17,14 @@ namespace MyGame.Content.Menu;
 internal static class MenuUpgradeScreen
 {
     public const float Width = 720f;
-    public const float Height = 860f;
+    public const float Height = 800f;
     public const int Rows = 4;
     private const float Inner = Width - 48f;
 
     public static EnhancementsPanel Build(Transform root)
     {
         var layer = P.Layer(root, "Upgrade Layer").Transform;
-        var card = P.Card(layer, "Enhancements Panel", Anchor.Right, new Vector2(-HudLook.Margin, 30f), new Vector2(Width, Height));
+        var card = P.Card(layer, "Enhancements Panel", Anchor.Right, new Vector2(-HudLook.Margin, -14f), new Vector2(Width, Height));
         P.KeepWhole(card.GameObject, HudLook.Margin);
         var window = card.GameObject.AddComponent<UIWindow>();
         window.StartHidden = true;
