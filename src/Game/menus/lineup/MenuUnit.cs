@@ -64,7 +64,7 @@ public class MenuUnit : Behaviour
         if (animator != null)
         {
             animator.SetBool(nameof(UnitState.Idle), true);
-            animator.SetBool(ActiveParameter, false);
+            animator.ResetTrigger(ActiveParameter);
         }
         if (Animal != null) Animal.SetBool(nameof(UnitState.Idle), true);
         if (upgradeParticles != null) upgradeParticles.GameObject.SetActive(false);
