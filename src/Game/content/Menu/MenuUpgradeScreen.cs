@@ -87,7 +87,7 @@ internal static class MenuUpgradeScreen
 
     private static UpgradePanel Row(Transform card, int index)
     {
-        var row = P.Group(card, "Upgrade Row " + (index + 1), Anchor.TopLeft, new Vector2(24f, -264f - index * 104f), new Vector2(Inner, 92f));
+        var row = P.Group(card, "Upgrade Row " + (index + 1), Anchor.TopLeft, new Vector2(24f, -256f - index * 98f), new Vector2(Inner, 90f));
         var panel = row.GameObject.AddComponent<UpgradePanel>();
         var iconBack = UIFactory.Image(row.Transform, "Icon Frame", HudLook.Button, HudLook.Radius);
         iconBack.RaycastTarget = false;
@@ -111,8 +111,9 @@ internal static class MenuUpgradeScreen
         label.RectTransform.Place(Anchor.Left, new Vector2(28f, 0f), new Vector2(220f, 80f));
         panel.upgradePointIcon = P.Picture(button.Transform, "Point Icon", MenuIcons.Get(MenuIcons.UpgradePoint), Anchor.Right, new Vector2(-24f, 0f), new Vector2(64f, 64f));
         panel.upgradeCostText = P.Label(button.Transform, "Cost", "0", UITheme.ButtonSize + 6f, HorizontalAlign.Right, HudLook.DarkText);
-        panel.upgradeCostText.RectTransform.Place(Anchor.Right, new Vector2(-96f, 0f), new Vector2(170f, 80f));
+        panel.upgradeCostText.RectTransform.Place(Anchor.Right, new Vector2(-96f, 0f), new Vector2(320f, 80f));
         panel.upgradeButton = button;
+        panel.upgradeLabel = label;
 
         var cap = UIFactory.Image(button.Transform, "Disabled Cap", new Color(0.12f, 0.13f, 0.16f, 0.62f), HudLook.Radius);
         cap.RaycastTarget = false;

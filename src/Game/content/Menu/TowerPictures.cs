@@ -91,7 +91,7 @@ public static class TowerPictures
         if (glow.A > 0f) pen.Box(0f, h * 0.35f, 1f, h, glow);
         var random = new Random(17 + level);
         int peaks = 7 + level;
-        float top = h * (0.62f - level * 0.05f);
+        float top = h * (0.64f - level * 0.035f);
         for (int i = -1; i <= peaks; i++)
         {
             float x = (i + (float)random.NextDouble() * 0.6f) / peaks, w = 0.9f / peaks;

@@ -25,13 +25,16 @@ internal static class MainMenuScene
     public const float GroundSquash = 0.44f;
     public static readonly Vector3 OverviewCamera = new(1.2f, 5.2f, -30f);
 
-    public static readonly Vector3 TowerPlace = new(-7.4f, 0f, 3f);
+    public static readonly Vector3 TowerPlace = new(-8.2f, 0f, 3f);
+
+    /// <summary>The tallest a castle stands in the line-up.</summary>
+    public const float TowerHeight = 9f;
 
     /// <summary>Layout 0: two staggered rows; layout 1 (when a big kind joins): the rows further apart.</summary>
     public static readonly Vector3[][] Layouts =
     {
-        Rows(-1.6f, 2.05f, 1f, 4.2f),
-        Rows(-1.8f, 2.3f, 0.6f, 5.4f),
+        Rows(-2.4f, 1.95f, 1f, 4.2f),
+        Rows(-2.8f, 2.1f, 0.6f, 5.4f),
     };
 
     public static void Build(Scene scene)
@@ -118,6 +121,10 @@ internal static class MainMenuScene
         int level = Math.Max(0, Managers.GameDataManager.Instance.TowersData.Towers.IndexOf(tower));
         var castle = new GameObject(holder.Host, "Castle");
         castle.Transform.SetParent(holder, false);
-        CastleArt.Build(castle, TowerLooks.ForLevel(level)).SetSideColor(ArtPalette.PlayerSide);
+        var look = TowerLooks.ForLevel(level);
+        // The bigger castles of the later levels are drawn smaller, so every one stands whole beside the army.
+        float k = MathF.Min(1f, TowerHeight / look.Top);
+        castle.Transform.LocalScale = new Vector3(k, k, 1f);
+        CastleArt.Build(castle, look).SetSideColor(ArtPalette.PlayerSide);
     }
 }

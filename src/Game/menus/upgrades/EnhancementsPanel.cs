@@ -36,6 +36,9 @@ public sealed class EnhancementsPanel : UIPanel
 
     public UIText? upgradeCostText;
 
+    /// <summary>The button's own word ("Upgrade"), put away when there is nothing left to buy.</summary>
+    public UIText? upgradeLabel;
+
     public Image? upgradePointIcon;
 
     public ProgressBar? unitLevelBar;
@@ -196,7 +199,12 @@ public sealed class EnhancementsPanel : UIPanel
         var profile = PlayerDataManager.Instance;
         bool full = status.FullyUpgraded && !lockPurchase;
         if (upgradePointIcon != null) upgradePointIcon.GameObject.SetActive(!full);
-        if (upgradeCostText != null) upgradeCostText.Text = full ? Words.Get("MAX LEVEL") : status.Cost.ToString(CultureInfo.InvariantCulture);
+        if (upgradeLabel != null) upgradeLabel.GameObject.SetActive(!full);
+        if (upgradeCostText != null)
+        {
+            upgradeCostText.Text = full ? Words.Get("MAX LEVEL") : status.Cost.ToString(CultureInfo.InvariantCulture);
+            upgradeCostText.Align = full ? HorizontalAlign.Center : HorizontalAlign.Right;
+        }
         if (upgradeButton != null) upgradeButton.Interactable = !full && !lockPurchase && !status.Locked;
         if (upgradeButtonDisabledCap != null) upgradeButtonDisabledCap.SetActive(!full && profile.UpgradePoints < status.Cost);
     }
