@@ -24,9 +24,10 @@ public static class Launcher
         if (command.PrintProfile) return ProfileCommand.Run(settings, Console.Out, MyGame.Content.AppManagers.StartProfile);
 
         var host = new EngineHost(command.Seed ?? Environment.TickCount);
-        // A preset profile lives in settings of its own, in memory: nothing of the run reaches the player's file.
+        // A preset profile lives in settings of its own, in memory: nothing of the run reaches the player's files.
         bool preset = command.ProfilePreset != null;
         GameStorage.Use(preset ? new Engine.Storage.MemoryStoredSettings() : settings);
+        if (!preset) host.Module<Engine.Services.Analytics>().Service = Engine.Services.JsonLinesAnalytics.InFolder(dataDir);
         MyGame.Content.AppManagers.Start();
         if (preset) MyGame.Content.ProfilePresets.Apply(command.ProfilePreset!, MyGame.Managers.PlayerDataManager.Instance, MyGame.Managers.GameDataManager.Instance);
         MyGame.UI.MainMenu.StartFocus = command.Focus;

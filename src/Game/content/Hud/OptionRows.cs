@@ -9,7 +9,7 @@ namespace MyGame.Content.Hud;
 
 /// <summary>
 /// The rows of the options, one look wherever they open (the battle's pause menu, the main menu): a heading,
-/// the music and sound switches, pausing on focus loss, full screen, the interface size, and, on screens that
+/// the music, sound and vibration switches, pausing on focus loss, full screen, the interface size, and, on screens that
 /// can show their texts again in another language, the language. Each row goes into a column on the card.
 /// </summary>
 internal static class OptionRows
@@ -22,6 +22,7 @@ internal static class OptionRows
         heading.RectTransform.SizeDelta = new Vector2(Width, 46f);
         options.musicToggle = Switch(card, "Music", ControlIcons.Music);
         options.soundToggle = Switch(card, "Sound", ControlIcons.Sound);
+        options.vibrationToggle = Switch(card, "Vibration", null);
         options.pauseOnFocusLossToggle = Switch(card, "Pause when the window loses focus", null);
         options.fullscreenToggle = Switch(card, "Full screen", null);
         Scale(card, options);

@@ -4,15 +4,17 @@ using MyGame.Managers;
 namespace MyGame.UI.Panels;
 
 /// <summary>
-/// Music and sound switches (kept in the profile, written with its next save), the interface scale,
-/// whether the game pauses when its window loses focus and full screen (kept in the stored settings), and,
-/// where the screen offers it, the language (the screen rebuilds its texts when told it changed).
+/// Music and sound switches (kept in the profile, written with its next save), the vibration switch, the
+/// interface scale, whether the game pauses when its window loses focus and full screen (kept in the stored
+/// settings), and, where the screen offers it, the language (the screen rebuilds its texts when told it changed).
 /// </summary>
 public sealed class OptionsPanel : UIPanel
 {
     public Toggle? musicToggle;
 
     public Toggle? soundToggle;
+
+    public Toggle? vibrationToggle;
 
     public Toggle? pauseOnFocusLossToggle;
 
@@ -51,6 +53,7 @@ public sealed class OptionsPanel : UIPanel
     {
         if (musicToggle != null) musicToggle.OnValueChanged.AddListener(OnMusicSettingChanged);
         if (soundToggle != null) soundToggle.OnValueChanged.AddListener(OnSoundSettingChanged);
+        if (vibrationToggle != null) vibrationToggle.OnValueChanged.AddListener(OnVibrationSettingChanged);
         if (pauseOnFocusLossToggle != null) pauseOnFocusLossToggle.OnValueChanged.AddListener(OnPauseOnFocusLossChanged);
         if (uiScaleDownButton != null) uiScaleDownButton.OnClick.AddListener(OnUIScaleDown);
         if (uiScaleUpButton != null) uiScaleUpButton.OnClick.AddListener(OnUIScaleUp);
@@ -63,6 +66,7 @@ public sealed class OptionsPanel : UIPanel
     {
         if (musicToggle != null) musicToggle.OnValueChanged.RemoveListener(OnMusicSettingChanged);
         if (soundToggle != null) soundToggle.OnValueChanged.RemoveListener(OnSoundSettingChanged);
+        if (vibrationToggle != null) vibrationToggle.OnValueChanged.RemoveListener(OnVibrationSettingChanged);
         if (pauseOnFocusLossToggle != null) pauseOnFocusLossToggle.OnValueChanged.RemoveListener(OnPauseOnFocusLossChanged);
         if (uiScaleDownButton != null) uiScaleDownButton.OnClick.RemoveListener(OnUIScaleDown);
         if (uiScaleUpButton != null) uiScaleUpButton.OnClick.RemoveListener(OnUIScaleUp);
@@ -80,6 +84,7 @@ public sealed class OptionsPanel : UIPanel
         // The switches take the stored choices without acting on them again.
         if (musicToggle != null) musicToggle.SetIsOnWithoutNotify(profile.Music);
         if (soundToggle != null) soundToggle.SetIsOnWithoutNotify(profile.Sound);
+        if (vibrationToggle != null) vibrationToggle.SetIsOnWithoutNotify(VibrationManager.Instance.IsOn);
         if (pauseOnFocusLossToggle != null) pauseOnFocusLossToggle.SetIsOnWithoutNotify(HudSettings.PauseOnFocusLoss);
         if (fullscreenToggle != null) fullscreenToggle.SetIsOnWithoutNotify(Host.Module<Engine.Core.WindowMode>().Fullscreen);
         ShowScale();
@@ -128,6 +133,9 @@ public sealed class OptionsPanel : UIPanel
         PlayerDataManager.Instance.Sound = on;
         AudioSwitches.SetSoundOn(on);
     }
+
+    /// <summary>Kept in the stored settings at once, like the interface options.</summary>
+    public void OnVibrationSettingChanged(bool on) => VibrationManager.Instance.IsOn = on;
 
     public void OnPauseOnFocusLossChanged(bool on) => HudSettings.PauseOnFocusLoss = on;
 
