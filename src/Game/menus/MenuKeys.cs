@@ -21,10 +21,19 @@ public sealed class MenuKeys : Behaviour
             if (input.GetKeyDown(Key.Escape)) menu.optionsPanel.Hide();
             return;
         }
-        if (Host.Scenes.LoadedScenes.Count > 1) return; // a shop or another screen is open over the menu
+        if (OverlayOpen()) return; // the shop or another screen is open over the menu and takes the keys
         bool focused = menu.FocusedUnit != null;
         if (input.GetKeyDown(Key.Right)) { if (focused) menu.NextUnit(); else menu.FocusOnLastUnit(); }
         else if (input.GetKeyDown(Key.Left)) { if (focused) menu.PreviousUnit(); else menu.FocusOnLastUnit(); }
         else if (input.GetKeyDown(Key.Escape) && focused) menu.CancelFocusOnUnit();
+    }
+
+    // A screen still to be built loads as an empty scene: that one covers nothing.
+    private bool OverlayOpen()
+    {
+        var scenes = Host.Scenes;
+        foreach (var scene in scenes.LoadedScenes)
+            if (!ReferenceEquals(scene, scenes.ActiveScene) && scene.RootObjects.Count > 0) return true;
+        return false;
     }
 }

@@ -25,7 +25,7 @@ internal static class MainMenuScene
     public const float GroundSquash = 0.44f;
     public static readonly Vector3 OverviewCamera = new(1.2f, 5.2f, -30f);
 
-    public static readonly Vector3 TowerPlace = new(-8.2f, 0f, 3f);
+    public static readonly Vector3 TowerPlace = new(-7.8f, 0f, 3f);
 
     /// <summary>The tallest a castle stands in the line-up.</summary>
     public const float TowerHeight = 9f;
