@@ -25,8 +25,11 @@ public sealed partial class MainMenu
         var p = figure.Transform.Position;
         float lift = menuCamera != null ? menuCamera.DepthLift : 0.5f;
         // The camera looks along depth: a figure further back shows higher, so the camera rises with it.
-        var target = new Vector3(p.X, p.Y + p.Z * lift, initialCameraPosition.Z) + (tower ? cameraTowerOffset : cameraUnitOffset);
-        MoveCamera(target, tower ? cameraTowerSize : cameraUnitSize);
+        // A big figure (a giant with his club raised) is framed wider, the same way round.
+        float height = figure.tapArea != null ? figure.tapArea.Bounds.Size.Y : 0f;
+        float k = tower ? 1f : MathF.Max(1f, height * 1.3f / cameraUnitSize);
+        var target = new Vector3(p.X, p.Y + p.Z * lift, initialCameraPosition.Z) + (tower ? cameraTowerOffset : cameraUnitOffset * k);
+        MoveCamera(target, tower ? cameraTowerSize : cameraUnitSize * k);
         lastFocusedUnit = figure;
         currentUnitIndex = index;
         FocusedUnit = figure;
