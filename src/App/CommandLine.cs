@@ -62,6 +62,12 @@ public sealed record CommandLine
 
     public const int MaxTimeScale = 128;
 
+    /// <summary>A ready-made profile for this run only (<c>--profile-preset</c>), kept in memory: the player's file is not written.</summary>
+    public string? ProfilePreset { get; init; }
+
+    /// <summary>The main menu opens focused on this figure (<c>--focus</c>): a unit slot from 0, or -1 for the tower.</summary>
+    public int? Focus { get; init; }
+
     public const string Usage = """
         Usage: Ramparts [options]
           (no options)              play the game in a window
@@ -92,6 +98,10 @@ public sealed record CommandLine
                                     in parallel processes on all cores; prints each battle and a summary
                                     (with --json: one report a line, in seed order); N from 1 to 100000
             --jobs J                no more than J processes at once, 1 to 256 (default: the cores)
+          --profile-preset NAME     start with a ready-made profile, for this run only (new, mid-campaign,
+                                    late-campaign, maxed); nothing is saved over the player's profile
+          --focus N                 with --scene main-menu: open the upgrade screen of unit slot N
+                                    (0 is the miner) or of the tower (--focus tower)
           --trace FILE              append a line to FILE when a scene is on screen (curtain open) and
                                     when a button can be clicked, with its place (for tests)
           --time-scale N            run the whole clock N times as fast, 1 to 128 (for tests): N frames
@@ -133,6 +143,8 @@ public sealed record CommandLine
                 "--jobs" => result with { Jobs = ParseCount(flag, Value(), 1, 256) },
                 "--simulate-worker" => result with { SimulateWorker = ParseWorker(Value()) },
                 "--trace" => result with { TracePath = Value() },
+                "--profile-preset" => result with { ProfilePreset = ParsePreset(Value()) },
+                "--focus" => result with { Focus = ParseFocus(Value()) },
                 "--time-scale" => result with { TimeScale = Math.Clamp(ParseInt(flag, Value()), 1, MaxTimeScale) },
                 "--help" or "-h" => result with { Help = true },
                 _ => throw new UsageException($"Unknown option: {flag}"),
@@ -142,7 +154,25 @@ public sealed record CommandLine
         if (result.SimulateMany == null && (result.Jobs != null || result.SimulateWorker != null))
             throw new UsageException($"{(result.Jobs != null ? "--jobs" : "--simulate-worker")} goes with --simulate-many");
         if (!result.Simulate && result.SimulateMany == null && simulationFlag != null) throw new UsageException($"{simulationFlag} goes with --simulate");
+        if (result.Focus != null && (result.Scene == null || Key(result.Scene) != "mainmenu"))
+            throw new UsageException("--focus goes with --scene main-menu");
         return result;
+    }
+
+    private static string Key(string name) => new string(name.Where(char.IsLetterOrDigit).ToArray()).ToLowerInvariant();
+
+    private static string ParsePreset(string text) =>
+        MyGame.Content.ProfilePresets.Exists(text)
+            ? text.ToLowerInvariant()
+            : throw new UsageException($"--profile-preset: unknown preset '{text}' ({string.Join(", ", MyGame.Content.ProfilePresets.Names)})");
+
+    /// <summary>A unit slot (0 to 63) or "tower", which is -1.</summary>
+    private static int ParseFocus(string text)
+    {
+        if (string.Equals(text, "tower", StringComparison.OrdinalIgnoreCase)) return -1;
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int slot) && slot <= 63
+            ? slot
+            : throw new UsageException($"--focus needs a unit slot (0, 1, ...) or 'tower', not '{text}'");
     }
 
     // Normalised to the word table's code ("de" becomes "DE").

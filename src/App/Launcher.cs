@@ -25,10 +25,15 @@ public static class Launcher
         if (command.PrintProfile) return ProfileCommand.Run(settings, Console.Out, MyGame.Content.AppManagers.StartProfile);
 
         var host = new EngineHost(command.Seed ?? Environment.TickCount);
-        GameStorage.Use(settings);
-        host.Module<Engine.Services.Analytics>().Service = Engine.Services.JsonLinesAnalytics.InFolder(dataDir);
+        // A preset profile lives in settings of its own, in memory: nothing of the run reaches the player's files.
+        bool preset = command.ProfilePreset != null;
+        GameStorage.Use(preset ? new Engine.Storage.MemoryStoredSettings() : settings);
+        if (!preset) host.Module<Engine.Services.Analytics>().Service = Engine.Services.JsonLinesAnalytics.InFolder(dataDir);
         WebSetup.Install(host, settings, command.TracePath);
         MyGame.Content.AppManagers.Start();
+        if (preset) MyGame.Content.ProfilePresets.Apply(command.ProfilePreset!, MyGame.Managers.PlayerDataManager.Instance, MyGame.Managers.GameDataManager.Instance);
+        MyGame.UI.MainMenu.StartFocus = command.Focus;
+        host.Module<WindowMode>().Fullscreen = MyGame.UI.HudSettings.Fullscreen;
         // The menu's music is synthesised on its first play, which would hold up the first frame: start it now,
         // beside building the first scene and opening the window.
         var menuMusic = MyGame.Managers.MusicManager.MenuTrackOfProgress();
@@ -64,7 +69,7 @@ public static class Launcher
             OnFirstFrameShown = () => FirstFrameReport.Write(command.TracePath),
             FontTexts = MyGame.Managers.CSVLocalizationManager.AllWords(),
         };
-        host.Quitting += settings.Save;
+        if (!preset) host.Quitting += settings.Save;
         using var audio = SoundDeviceLikely() ? new RaylibAudioBackend() : null;
         if (audio != null) host.Module<AudioSystem>().Backend = audio;
         else Log.Info("No sound device here: the game runs silent");

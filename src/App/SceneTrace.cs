@@ -9,12 +9,15 @@ namespace App;
 /// <summary>
 /// <c>--trace FILE</c>: tells a test driving the window what is on screen. It appends "scene NAME" once a
 /// newly active scene shows with the cloud curtain open, "button X Y NAME" when a button becomes clickable
-/// (X, Y: its centre in window pixels from the top left) and "gone NAME" when it stops being clickable.
+/// (X, Y: its centre in window pixels from the top left) and "gone NAME" when it stops being clickable; a world
+/// object that takes taps (a menu figure) is reported the same way, at the centre of its box as the camera shows it.
 /// It only reports; it changes nothing in the game.
 /// </summary>
 internal sealed class SceneTrace : Behaviour
 {
     private readonly HashSet<Button> clickable = new();
+    private readonly HashSet<MyGame.ObjectButton> tappable = new();
+    private readonly List<MyGame.ObjectButton> untapped = new();
     private readonly List<Button> lost = new();
     private string path = "";
     private Scene? tracedScene;
@@ -40,6 +43,30 @@ internal sealed class SceneTrace : Behaviour
             Write("scene " + scene.Name);
         }
         TraceButtons(curtainOpen);
+        TraceFigures(curtainOpen);
+    }
+
+    /// <summary>World objects that take a tap (the menu's figures), reported like buttons at their box's centre on the screen.</summary>
+    private void TraceFigures(bool curtainOpen)
+    {
+        untapped.Clear();
+        foreach (var figure in tappable)
+            if (!curtainOpen || !figure || !figure.IsActiveAndEnabled) untapped.Add(figure);
+        foreach (var figure in untapped)
+        {
+            tappable.Remove(figure);
+            Write("gone " + figure.GameObject.Name);
+        }
+        var camera = Engine.Rendering.Camera.Main;
+        if (!curtainOpen || camera == null) return;
+        foreach (var figure in GameObject.FindObjectsOfType<MyGame.ObjectButton>())
+        {
+            var box = figure.GetComponent<Engine.Physics.Collider>();
+            if (tappable.Contains(figure) || !figure.IsActiveAndEnabled || box == null || !box.IsActiveAndEnabled) continue;
+            tappable.Add(figure);
+            var centre = OnScreen(camera, box.Bounds.Center);
+            Write(string.Create(CultureInfo.InvariantCulture, $"button {centre.X:0} {centre.Y:0} {figure.GameObject.Name}"));
+        }
     }
 
     /// <summary>Buttons count as clickable only while the curtain is open (the clouds cover them otherwise).</summary>
@@ -68,6 +95,17 @@ internal sealed class SceneTrace : Behaviour
             var centre = RectTransform.Of(button.GameObject).ScreenRect.Center;
             Write(string.Create(CultureInfo.InvariantCulture, $"button {centre.X:0} {centre.Y:0} {button.GameObject.Name}"));
         }
+    }
+
+    /// <summary>Where the camera shows a world point in this window (the camera learns the window's size only when it draws).</summary>
+    private System.Numerics.Vector2 OnScreen(Engine.Rendering.Camera camera, System.Numerics.Vector3 world)
+    {
+        var input = Host.Module<InputState>();
+        var c = camera.Transform.Position;
+        float ppu = input.ScreenHeight / (2f * camera.OrthographicSize);
+        return new System.Numerics.Vector2(
+            (world.X - c.X) * ppu + input.ScreenWidth * 0.5f,
+            input.ScreenHeight * 0.5f - (world.Y + world.Z * camera.DepthLift - c.Y) * ppu);
     }
 
     private void Write(string line) => File.AppendAllText(path, line + Environment.NewLine);

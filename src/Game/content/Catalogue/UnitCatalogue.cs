@@ -90,13 +90,15 @@ internal static class UnitCatalogue
         float k = MathF.Pow(StatGrowth, level);
         float c = MathF.Pow(CostGrowth, level);
         string name = kind.Names[level];
+        var prefab = UnitTemplates.For(kind.Types[level], name, level);
         return new UnitData
         {
             ObjectName = $"{name} {level}",
             Name = name,
             Type = kind.Types[level],
-            Prefab = UnitTemplates.For(kind.Types[level], name, level),
-            MenuPrefab = PlaceholderTemplates.Named(name + " Menu"),
+            Icon = Hud.UnitIcons.Deferred(kind.Types[level]),
+            Prefab = prefab,
+            MenuPrefab = Menu.MenuFigures.ForKind(name, kind.Types[level], prefab),
             MinePrefab = kind.Types[level] == UnitType.Miner ? MineTemplates.GoldMine : null,
             UpgradesData = upgrades,
             UpgradeCost = kind.UpgradeCost + level,
@@ -144,6 +146,7 @@ internal static class UnitCatalogue
     {
         Name = name,
         Description = name + " Upgrade",
+        Picture = Menu.MenuIcons.For(param),
         Bonus = param,
         ValueType = type,
         BonusLevels = Enumerable.Range(1, UpgradeSteps).Select(i => Round(i * step)).ToArray(),

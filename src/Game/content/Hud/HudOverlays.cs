@@ -9,7 +9,7 @@ using P = MyGame.Content.Hud.HudParts;
 
 namespace MyGame.Content.Hud;
 
-/// <summary>What opens over the battle: the intro popup, the pause menu with the options, the countdown, the tutorial's text and pointers.</summary>
+/// <summary>What opens over the battle: the intro popup, the pause menu with the options (their rows are <see cref="OptionRows"/>), the countdown, the tutorial's text and pointers.</summary>
 internal static class HudOverlays
 {
     public static void Build(Transform root, UIManager ui, out Button popupClose)
@@ -65,13 +65,7 @@ internal static class HudOverlays
 
         var rule = P.Group(card.Transform, "Rule", Anchor.Top, Vector2.Zero, new Vector2(560f, 18f));
         UIFactory.Image(rule.Transform, "Line", HudLook.SoftRim).RectTransform.Place(Anchor.Center, Vector2.Zero, new Vector2(560f, 2f));
-        var heading = P.Label(card.Transform, "Options", Words.Get("Options"), UITheme.ButtonSize, HorizontalAlign.Left, HudLook.Gold);
-        heading.RectTransform.SizeDelta = new Vector2(560f, 46f);
-        options.musicToggle = Switch(card.Transform, "Music", ControlIcons.Music);
-        options.soundToggle = Switch(card.Transform, "Sound", ControlIcons.Sound);
-        options.vibrationToggle = Switch(card.Transform, "Vibration", null);
-        options.pauseOnFocusLossToggle = Switch(card.Transform, "Pause when the window loses focus", null);
-        Scale(card.Transform, options);
+        OptionRows.Build(card.Transform, options, withLanguage: false);
         return pause;
     }
 
@@ -80,28 +74,6 @@ internal static class HudOverlays
         var button = P.TextButton(card, name + " Button", Words.Get(name), size, primary);
         button.GameObject.AddComponent<IntentButton>().IntentName = name + " Button";
         return button;
-    }
-
-    private static Toggle Switch(Transform card, string label, string? icon)
-    {
-        var toggle = UIFactory.Toggle(card, label + " Toggle", Words.Get(label));
-        toggle.RectTransform.SizeDelta = new Vector2(560f, 54f);
-        if (icon != null) P.Picture(toggle.Transform, "Icon", ControlIcons.Get(icon), Anchor.Right, new Vector2(-4f, 0f), new Vector2(48f, 48f));
-        return toggle;
-    }
-
-    private static void Scale(Transform card, OptionsPanel options)
-    {
-        var row = P.Group(card, "Interface Scale", Anchor.Top, Vector2.Zero, new Vector2(560f, 62f));
-        var label = P.Label(row.Transform, "Label", Words.Get("Interface size"), UITheme.BodySize, HorizontalAlign.Left);
-        label.RectTransform.Place(Anchor.Left, new Vector2(4f, 0f), new Vector2(290f, 56f));
-        options.uiScaleDownButton = P.TextButton(row.Transform, "Smaller", "-", new Vector2(64f, 56f), primary: false);
-        options.uiScaleDownButton.RectTransform.Place(Anchor.Right, new Vector2(-196f, 0f), new Vector2(64f, 56f));
-        var value = P.Label(row.Transform, "Value", "100%", UITheme.BodySize, HorizontalAlign.Center, HudLook.Gold);
-        value.RectTransform.Place(Anchor.Right, new Vector2(-76f, 0f), new Vector2(112f, 56f));
-        options.uiScaleText = value;
-        options.uiScaleUpButton = P.TextButton(row.Transform, "Larger", "+", new Vector2(64f, 56f), primary: false);
-        options.uiScaleUpButton.RectTransform.Place(Anchor.Right, new Vector2(-4f, 0f), new Vector2(64f, 56f));
     }
 
     private static CounterPanel Countdown(Transform root)

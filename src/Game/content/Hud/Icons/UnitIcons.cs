@@ -48,6 +48,13 @@ public static class UnitIcons
         }
     }
 
+    /// <summary>
+    /// The picture of a unit kind for a catalogue record: it paints itself (the same picture as <see cref="For(UnitType)"/>)
+    /// the first time something shows it, so building the catalogue paints nothing.
+    /// </summary>
+    public static TextureAsset Deferred(UnitType type) =>
+        TextureAsset.Painted("Unit Icon " + type, Size, Size, texture => Array.Copy(For(type).Pixels, texture.Pixels, texture.Pixels.Length));
+
     private static TextureAsset Paint(UnitType type)
     {
         var list = new DrawList();
