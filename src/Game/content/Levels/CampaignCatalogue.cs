@@ -15,6 +15,13 @@ internal static class CampaignCatalogue
     /// <summary>The late level where a ready army waits to storm the player.</summary>
     private const int AssaultLevel = 21;
 
+    /// <summary>
+    /// The era (unit level and tower level) the enemy fields on each level. It trails the era a player who
+    /// spends every level's points can reach, so a level is won with the upgrades bought so far and lost
+    /// without them: the first era's enemy for the first eight levels, then one era up about every six.
+    /// </summary>
+    private static readonly int[] EnemyEra = { 0, 0, 0, 0, 0, 0, 0, 0, 1, 1, 1, 1, 1, 1, 2, 2, 2, 2, 2, 2, 3, 3, 3, 3 };
+
     public static LevelsData BuildCampaign(UnitsDataList[] units, TowersData towers, BoostersDataList boosters)
     {
         var data = new LevelsData();
@@ -24,17 +31,24 @@ internal static class CampaignCatalogue
 
     public static bool IsWaveDefence(int index) => index % 4 == 3;
 
+    /// <summary>
+    /// The scenery of a level (an index into <see cref="LevelTemplates.Sceneries"/>): the campaign marches
+    /// from the meadows through the highlands to the snowfields, a third of the way in each.
+    /// </summary>
+    public static int SceneryOf(int index) =>
+        Math.Clamp(index * LevelTemplates.Sceneries.Length / LevelCount, 0, LevelTemplates.Sceneries.Length - 1);
+
     private static LevelData BuildCampaignLevel(int index, UnitsDataList[] units, TowersData towers, BoostersDataList boosters)
     {
         bool waves = IsWaveDefence(index);
-        int era = Math.Min(units.Length - 1, index / 4);
+        int era = Math.Min(units.Length - 1, EnemyEra[index]);
         int slotsOpen = 2 + Unlocks.Count(u => u.levelIndex <= index);
-        var scenery = LevelTemplates.Sceneries[index % LevelTemplates.Sceneries.Length];
+        var scenery = LevelTemplates.Sceneries[SceneryOf(index)];
         var enemy = new EnemySideSetup
         {
-            TowerLevel = Math.Min(towers.Towers.Count - 1, index / 4),
-            TowerUpgradeLevel = Math.Min(UnitCatalogue.UpgradeSteps, index / 3),
-            TowerData = towers.Towers[Math.Min(towers.Towers.Count - 1, index / 4)],
+            TowerLevel = Math.Min(towers.Towers.Count - 1, era),
+            TowerUpgradeLevel = Math.Min(UnitCatalogue.UpgradeSteps, index / 5),
+            TowerData = towers.Towers[Math.Min(towers.Towers.Count - 1, era)],
             AILevel = Math.Clamp(1 + index * 9 / (LevelCount - 1), 1, 10),
             GameStyle = StyleOf(index),
         };
@@ -54,7 +68,7 @@ internal static class CampaignCatalogue
             VictoryMessage = "Victory!",
             LossMessage = "Defeat",
             MoneyReward = 100 + index * 900 / (LevelCount - 1),
-            UpgradePointsReward = 5 + index * 25 / (LevelCount - 1),
+            UpgradePointsReward = 10 + index * 50 / (LevelCount - 1),
             KeysReward = 1 + index * 2 / (LevelCount - 1),
             MenuClip = "Menu Theme",
             BattleClip = index % 2 == 0 ? "Battle Theme" : "Battle Theme 2",
@@ -65,6 +79,8 @@ internal static class CampaignCatalogue
             StartPlayerUnits = new[] { units[0].Units[0] },
             StartEnemyUnits = waves ? Array.Empty<UnitData>() : new[] { eraUnits[0], eraUnits[1] },
             BoostersAvailable = index != 0,
+            Icon = LevelIcons.For(castle: !waves, SceneryOf(index), conquered: true),
+            LockedIcon = LevelIcons.For(castle: !waves, SceneryOf(index), conquered: false),
         };
         return level with { levelPrefab = LevelTemplates.Build(level.ObjectName, scenery, LevelLayout.Standard(enemyTower: !waves), enemy) };
     }
@@ -88,9 +104,9 @@ internal static class CampaignCatalogue
         int count = 3 + index / 4;
         for (int w = 0; w < count; w++)
         {
-            var wave = Enumerable.Range(0, 2 + w + index / 8).Select(k => eraUnits[1 + (k % (slotsOpen - 1))]).ToArray();
+            var wave = Enumerable.Range(0, 1 + w + index / 16).Select(k => eraUnits[1 + (k % (slotsOpen - 1))]).ToArray();
             var boosters = index >= 11 && w == count - 1 ? new[] { strike } : null;
-            enemy.AttackWaves.Add(new EnemyWaveSetup(AttackDelay: w == 0 ? 20 : Math.Max(20, 32 - index / 2), wave, boosters));
+            enemy.AttackWaves.Add(new EnemyWaveSetup(AttackDelay: w == 0 ? 25 : 30, wave, boosters));
         }
     }
 
