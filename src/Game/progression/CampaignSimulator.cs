@@ -27,6 +27,9 @@ public sealed class CampaignSimulator
         this.minutes = minutes;
     }
 
+    /// <summary>Changes to the catalogue of every battle (tests fight made-up campaigns).</summary>
+    public Action<GameDataManager>? ChangeCatalogue { get; init; }
+
     /// <summary>Called as each level is won or given up (progress lines).</summary>
     public Action<CampaignLevelRun>? LevelDone { get; init; }
 
@@ -59,6 +62,7 @@ public sealed class CampaignSimulator
                 {
                     Storage = storage,
                     WaitForResult = true,
+                    ChangeCatalogue = ChangeCatalogue,
                     PrepareProfile = (profile, _) =>
                     {
                         profile.CurrentCampaignLevel = level;

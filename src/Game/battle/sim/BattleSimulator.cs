@@ -50,6 +50,9 @@ public sealed class BattleSimulator
     /// </summary>
     public bool WaitForResult { get; init; }
 
+    /// <summary>Changes to the catalogue before the battle is set up (tests fight made-up campaigns).</summary>
+    public Action<GameDataManager>? ChangeCatalogue { get; init; }
+
     /// <summary>Real seconds to wait for the result screen at most.</summary>
     private const float ResultWaitSeconds = 10f;
 
@@ -66,6 +69,7 @@ public sealed class BattleSimulator
 
         AppManagers.StartData();
         var catalogue = GameDataManager.Instance;
+        if (ChangeCatalogue != null) ChangeCatalogue(catalogue);
         var problem = options.Problem(catalogue.CampaignLevelsData.Levels.Count);
         if (problem != null) throw new SimulationOptionsException(problem);
         catalogue.GameMode = options.Mode;

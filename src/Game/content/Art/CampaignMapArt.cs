@@ -38,6 +38,9 @@ public static class CampaignMapArt
         rect.AnchoredPosition = new Vector2(from, 0f);
         rect.SizeDelta = new Vector2(to - from, 0f);
 
+        // A wavy edge where this land meets the one before it.
+        if (from > 0f)
+            for (float y = -40f; y < 1200f; y += 110f) Blob(land.Transform, scenery.Ground, 0f, 0f, 80f, y);
         var random = new Random(seed);
         for (float x = from - 60f; x < to + 60f; x += 150f + random.NextSingle() * 90f)
         {
@@ -92,8 +95,9 @@ public static class CampaignMapArt
                         .Circle(0.36f, 0.74f, 0.05f, Flower).Circle(0.66f, 0.68f, 0.05f, Color.FromHex("#E25D57"));
                     break;
                 case (1, 0):
-                    pen.Poly(Rock, 0.06f, 0.96f, 0.40f, 0.20f, 0.62f, 0.60f, 0.74f, 0.44f, 0.96f, 0.96f)
-                        .Poly(Snow, 0.31f, 0.40f, 0.40f, 0.20f, 0.49f, 0.40f);
+                    pen.Poly(Rock.Shade(0.85f), 0.46f, 0.96f, 0.72f, 0.40f, 0.98f, 0.96f)
+                        .Poly(Rock, 0.02f, 0.96f, 0.38f, 0.14f, 0.74f, 0.96f)
+                        .Poly(Snow, 0.27f, 0.40f, 0.38f, 0.14f, 0.49f, 0.40f);
                     break;
                 case (1, 1):
                     pen.Box(0.20f, 0.66f, 0.80f, 0.96f, Rock.Shade(0.9f), 0.12f).Box(0.34f, 0.52f, 0.64f, 0.74f, Rock, 0.10f);

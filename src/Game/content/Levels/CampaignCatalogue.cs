@@ -12,15 +12,20 @@ internal static class CampaignCatalogue
     /// <summary>Campaign level index whose victory over the level before it unlocks each slot from 2 on.</summary>
     private static readonly (int levelIndex, int slot)[] Unlocks = { (2, 2), (4, 3), (6, 4), (9, 5), (12, 6), (16, 7) };
 
+    /// <summary>From this level on the commander's waves come sooner and bigger, with an arrow strike.</summary>
+    private const int LateLevels = 20;
+
     /// <summary>The late level where a ready army waits to storm the player.</summary>
     private const int AssaultLevel = 21;
 
     /// <summary>
     /// The era (unit level and tower level) the enemy fields on each level. It trails the era a player who
     /// spends every level's points can reach, so a level is won with the upgrades bought so far and lost
-    /// without them: the first era's enemy for the first eight levels, then one era up about every six.
+    /// without them: the first era's enemy for the first eight levels, then the second's, the third's from
+    /// the fifteenth and the fourth's on the last tower level. A wave-defence level fields the era before its
+    /// neighbours' from the sixteenth on: its waves come all the same, however the player fares.
     /// </summary>
-    private static readonly int[] EnemyEra = { 0, 0, 0, 0, 0, 0, 0, 0, 1, 1, 1, 1, 1, 1, 2, 2, 2, 2, 2, 2, 3, 3, 3, 3 };
+    private static readonly int[] EnemyEra = { 0, 0, 0, 0, 0, 0, 0, 0, 1, 1, 1, 1, 1, 1, 2, 1, 2, 2, 2, 1, 2, 2, 3, 2 };
 
     public static LevelsData BuildCampaign(UnitsDataList[] units, TowersData towers, BoostersDataList boosters)
     {
@@ -47,7 +52,7 @@ internal static class CampaignCatalogue
         var enemy = new EnemySideSetup
         {
             TowerLevel = Math.Min(towers.Towers.Count - 1, era),
-            TowerUpgradeLevel = Math.Min(UnitCatalogue.UpgradeSteps, index / 5),
+            TowerUpgradeLevel = Math.Min(UnitCatalogue.UpgradeSteps, index / 8),
             TowerData = towers.Towers[Math.Min(towers.Towers.Count - 1, era)],
             AILevel = Math.Clamp(1 + index * 9 / (LevelCount - 1), 1, 10),
             GameStyle = StyleOf(index),
@@ -91,7 +96,7 @@ internal static class CampaignCatalogue
         < 4 => AIGameStyle.Passive,
         < 8 => AIGameStyle.Defensive,
         < 12 => AIGameStyle.Balanced,
-        < 18 => AIGameStyle.Offensive,
+        < 20 => AIGameStyle.Offensive,
         _ => AIGameStyle.Aggressive,
     };
 
@@ -104,7 +109,7 @@ internal static class CampaignCatalogue
         int count = 3 + index / 4;
         for (int w = 0; w < count; w++)
         {
-            var wave = Enumerable.Range(0, 1 + w + index / 16).Select(k => eraUnits[1 + (k % (slotsOpen - 1))]).ToArray();
+            var wave = Enumerable.Range(0, 1 + w / 2 + index / 8).Select(k => eraUnits[1 + (k % (slotsOpen - 1))]).ToArray();
             var boosters = index >= 11 && w == count - 1 ? new[] { strike } : null;
             enemy.AttackWaves.Add(new EnemyWaveSetup(AttackDelay: w == 0 ? 25 : 30, wave, boosters));
         }
@@ -134,7 +139,7 @@ internal static class CampaignCatalogue
 
         if (index == 1)
             enemy.AttackWaves.Add(new EnemyWaveSetup(40, new[] { eraUnits[1], eraUnits[1] }));
-        if (index >= 4 && index < 17 && index != 13)
+        if (index >= 4 && index < LateLevels && index != 13)
         {
             // Middle levels: two waves, then random ones, press the player, so neither side can sit behind its
             // lines for good.
@@ -144,12 +149,12 @@ internal static class CampaignCatalogue
             enemy.Infantry = new UnitsDataList { ObjectName = "Random Infantry", Units = eraUnits.Skip(1).Take(Math.Min(4, slotsOpen - 1)).ToList() };
             enemy.Vehicles = new UnitsDataList { ObjectName = "Random Vehicles", Units = new List<UnitData> { eraUnits[slotsOpen - 1] } };
         }
-        if (index >= 17 && index != AssaultLevel)
+        if (index >= LateLevels && index != AssaultLevel)
         {
             // Late levels: two waves, then random waves until the tower falls. (An assault is all a side fields,
             // so the assault level sends no waves.)
-            enemy.AttackWaves.Add(new EnemyWaveSetup(60, new[] { eraUnits[1], eraUnits[1], eraUnits[2] }));
-            enemy.AttackWaves.Add(new EnemyWaveSetup(60, new[] { eraUnits[1], eraUnits[3], eraUnits[3], eraUnits[4] }, new[] { strike }));
+            enemy.AttackWaves.Add(new EnemyWaveSetup(80, new[] { eraUnits[1], eraUnits[1], eraUnits[2] }));
+            enemy.AttackWaves.Add(new EnemyWaveSetup(80, new[] { eraUnits[1], eraUnits[3], eraUnits[3], eraUnits[4] }, new[] { strike }));
             enemy.RandomUnits = true;
             enemy.Infantry = new UnitsDataList { ObjectName = "Random Infantry", Units = eraUnits.Skip(1).Take(4).ToList() };
             enemy.Vehicles = new UnitsDataList { ObjectName = "Random Vehicles", Units = eraUnits.Skip(5).Take(Math.Max(1, slotsOpen - 5)).ToList() };
@@ -158,9 +163,9 @@ internal static class CampaignCatalogue
             enemy.AssaultArmy = new EnemyAssaultSetup(90, new[] { eraUnits[1], eraUnits[1], eraUnits[2], eraUnits[3] },
                 new[] { new System.Numerics.Vector3(20, 0, 3), new(20, 0, 8), new(24, 0, 13), new(24, 0, 18) });
         if (index == AssaultLevel)
-            enemy.AssaultArmy = new EnemyAssaultSetup(120,
-                new[] { eraUnits[1], eraUnits[1], eraUnits[1], eraUnits[3], eraUnits[3], eraUnits[5] },
-                new[] { new System.Numerics.Vector3(18, 0, 3), new(18, 0, 8), new(18, 0, 13), new(22, 0, 5), new(22, 0, 15), new(26, 0, 10) },
+            enemy.AssaultArmy = new EnemyAssaultSetup(150,
+                new[] { eraUnits[1], eraUnits[1], eraUnits[3], eraUnits[5] },
+                new[] { new System.Numerics.Vector3(22, 0, 5), new(22, 0, 15), new(26, 0, 8), new(28, 0, 12) },
                 new[] { strike });
     }
 

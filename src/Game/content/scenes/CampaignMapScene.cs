@@ -189,7 +189,7 @@ public static class CampaignMapScene
 
         var plate = UIFactory.Image(root.Transform, "Name Plate", HudLook.KeyHint, 12f);
         plate.RaycastTarget = false;
-        plate.RectTransform.Place(Anchor.Bottom, new Vector2(0f, -44f), new Vector2(250f, 46f));
+        plate.RectTransform.Place(Anchor.Bottom, new Vector2(0f, -44f), new Vector2(284f, 46f));
         icon.nameText = P.Label(plate.Transform, "Name", "", 28f, HorizontalAlign.Center, HudLook.Text);
         icon.nameText.RectTransform.Stretch(8f, 2f, 8f, 2f);
         icon.namePlate = plate.GameObject;

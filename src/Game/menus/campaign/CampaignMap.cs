@@ -78,6 +78,9 @@ public sealed class CampaignMap : Behaviour
         var obj = levelIconTemplate!.Instantiate(Vector3.Zero, Quaternion.Identity, place.Transform.Parent);
         var icon = obj.GetComponent<CampaignLevelIcon>();
         if (icon == null) return null;
+        string number = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        obj.Name = "Level " + number;
+        if (icon.button != null) icon.button.GameObject.Name = "Level " + number + " Icon";
         var rect = icon.RectTransform;
         rect.AnchorMin = place.AnchorMin;
         rect.AnchorMax = place.AnchorMax;
