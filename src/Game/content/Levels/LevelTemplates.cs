@@ -48,6 +48,7 @@ public static class LevelTemplates
             var enemyObject = Child(root, EnemyName, layout.EnemySpawnPoint);
             enemyObject.AddComponent<EnemySideConfig>().Setup = enemy;
             Art.SceneryArt.Dress(level, scenery);
+            SiegeWalls.Place(root, name);
         });
 
     private static GameObject Child(GameObject root, string name, Vector3 localPosition)
