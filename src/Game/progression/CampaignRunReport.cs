@@ -86,7 +86,7 @@ public sealed record CampaignRunReport
         var c = CultureInfo.InvariantCulture;
         var text = new StringBuilder();
         text.AppendLine(c, $"Campaign run, seed {Seed}: {StatusText()}");
-        text.AppendLine(c, $"{"level",-6}{"tries",6}  {"outcomes",-24}{"game s",8}{"earned",8}{"spent",7}  army (slot:unit level.upgrade level), tower");
+        text.AppendLine(c, $"{"Level",-6}{"tries",6}  {"outcomes",-24}{"game s",8}{"earned",8}{"spent",7}  army (slot:unit level.upgrade level), tower");
         foreach (var level in Levels)
         {
             string outcomes = string.Join(' ', level.Tries.Select(t => Short(t.Outcome)));

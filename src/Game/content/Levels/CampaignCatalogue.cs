@@ -21,11 +21,12 @@ internal static class CampaignCatalogue
     /// <summary>
     /// The era (unit level and tower level) the enemy fields on each level. It trails the era a player who
     /// spends every level's points can reach, so a level is won with the upgrades bought so far and lost
-    /// without them: the first era's enemy for the first eight levels, then the second's, the third's from
-    /// the fifteenth and the fourth's on the last tower level. A wave-defence level fields the era before its
-    /// neighbours' from the sixteenth on: its waves come all the same, however the player fares.
+    /// without them: the first era's enemy for the first eight levels, then the second's, and the third's from
+    /// the fifteenth. The wave-defence levels 16 and 20 field the era before their neighbours' (their waves
+    /// come all the same, however the player fares), and so does level 18, the first behind a stone wall,
+    /// which is its strength.
     /// </summary>
-    private static readonly int[] EnemyEra = { 0, 0, 0, 0, 0, 0, 0, 0, 1, 1, 1, 1, 1, 1, 2, 1, 2, 2, 2, 1, 2, 2, 3, 2 };
+    private static readonly int[] EnemyEra = { 0, 0, 0, 0, 0, 0, 0, 0, 1, 1, 1, 1, 1, 1, 2, 1, 2, 1, 2, 1, 2, 2, 2, 2 };
 
     public static LevelsData BuildCampaign(UnitsDataList[] units, TowersData towers, BoostersDataList boosters)
     {
@@ -106,7 +107,7 @@ internal static class CampaignCatalogue
     /// </summary>
     private static void AddDefenceWaves(EnemySideSetup enemy, int index, List<UnitData> eraUnits, int slotsOpen, BoosterData strike)
     {
-        int count = 3 + index / 4;
+        int count = 3 + index / 5;
         for (int w = 0; w < count; w++)
         {
             var wave = Enumerable.Range(0, 1 + w / 2 + index / 8).Select(k => eraUnits[1 + (k % (slotsOpen - 1))]).ToArray();
