@@ -14,8 +14,10 @@ public static class Launcher
     public static int Run(CommandLine command)
     {
         if (command.Language != null) MyGame.Managers.CSVLocalizationManager.LanguageOverride = command.Language;
-        var dataDir = ResolveDataDir(command.DataDir);
+        // A campaign run keeps its log out of the player's folder unless it is given one.
+        var dataDir = ResolveDataDir(command.SimulateCampaign ? command.DataDir ?? SimulateCampaignCommand.LogFolder : command.DataDir);
         var logFile = AttachLogFile(dataDir);
+        if (command.SimulateCampaign) return SimulateCampaignCommand.Run(command, logFile, Console.Out, Console.Error);
         if (command.Simulate) return SimulateCommand.Run(command, logFile, Console.Out);
         if (command.SimulateMany != null) return SimulateManyCommand.Run(command, dataDir, logFile, Console.Out);
 

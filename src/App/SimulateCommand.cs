@@ -18,11 +18,16 @@ public static class SimulateCommand
             Seed = command.Seed ?? 1,
             Minutes = command.Minutes,
         };
+        if (command.Upgraded && command.Mode != MyGame.GameModeType.Campaign)
+            throw new UsageException("--upgraded goes with --mode campaign: only the campaign buys upgrades on the way");
         Log.SetSinks(log.Sink);
         SimulationReport report;
         try
         {
-            report = new BattleSimulator(options).Run();
+            var simulator = command.Upgraded && options.Mode == MyGame.GameModeType.Campaign
+                ? new BattleSimulator(options) { PrepareProfile = (p, c) => MyGame.Progression.CampaignSimulator.PrepareUpgraded(p, c, options.Level) }
+                : new BattleSimulator(options);
+            report = simulator.Run();
         }
         catch (SimulationOptionsException e)
         {

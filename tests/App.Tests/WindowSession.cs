@@ -107,6 +107,26 @@ public sealed class WindowSession : IDisposable
         Run("xdotool", ["mousemove", x.ToString(), y.ToString(), "click", "1"], mustSucceed: false);
     }
 
+    /// <summary>Wheel notches over the middle of the window (buttons 4 and 5 of the X server).</summary>
+    public void Wheel(bool down, int notches)
+    {
+        Xdotool("mousemove", (Width / 2).ToString(), (Height / 2).ToString());
+        for (int i = 0; i < notches; i++) Xdotool("click", down ? "5" : "4");
+    }
+
+    /// <summary>The left button pressed at one point, moved in steps to another, and let go there.</summary>
+    public void Drag((int x, int y) from, (int x, int y) to, int steps = 10)
+    {
+        Xdotool("mousemove", from.x.ToString(), from.y.ToString(), "mousedown", "1");
+        for (int i = 1; i <= steps; i++)
+        {
+            Thread.Sleep(20);
+            Xdotool("mousemove", (from.x + (to.x - from.x) * i / steps).ToString(), (from.y + (to.y - from.y) * i / steps).ToString());
+        }
+        Thread.Sleep(50);
+        Xdotool("mouseup", "1");
+    }
+
     /// <summary>A key pressed and released at once (<c>key --delay 0</c>).</summary>
     public void Key(string keysym) => Xdotool("key", "--delay", "0", keysym);
 

@@ -17,6 +17,7 @@ public static class SceneCatalog
     private static readonly (string Name, string Scene)[] Offered =
     [
         ("main-menu", GameScenes.MainMenu),
+        ("campaign-map", GameScenes.CampaignMap),
         ("battle", GameScenes.Battle),
         ("skirmish", GameScenes.Skirmish),
         ("army-gallery", GameScenes.ArmyGallery),

@@ -38,6 +38,30 @@ public sealed class BattleSimulator
     /// <summary>Called after every frame (benchmarks measure with it).</summary>
     public Action<EngineHost>? AfterFrame { get; init; }
 
+    /// <summary>
+    /// The stored settings the battle's profile is loaded from and saved to (a campaign run carries one from
+    /// battle to battle); fresh, empty ones in memory when not given. Never the player's own.
+    /// </summary>
+    public IStoredSettings? Storage { get; init; }
+
+    /// <summary>
+    /// Readies the loaded profile for the battle in place of the default (a new game moved on to the level):
+    /// a campaign run only picks the level, since its profile already holds its wins and upgrades.
+    /// </summary>
+    public Action<PlayerDataManager, GameDataManager>? PrepareProfile { get; init; }
+
+    /// <summary>
+    /// Once the battle is decided, go on until the result screen (or the defeat screen) has shown, as the
+    /// game does two seconds later: the result screen pays the rewards into the profile and saves it.
+    /// </summary>
+    public bool WaitForResult { get; init; }
+
+    /// <summary>Changes to the catalogue before the battle is set up (tests fight made-up campaigns).</summary>
+    public Action<GameDataManager>? ChangeCatalogue { get; init; }
+
+    /// <summary>Real seconds to wait for the result screen at most.</summary>
+    private const float ResultWaitSeconds = 10f;
+
     /// <summary>Fights the battle; throws <see cref="SimulationOptionsException"/> for options no level matches.</summary>
     public SimulationReport Run()
     {
@@ -45,18 +69,20 @@ public sealed class BattleSimulator
         // Nobody watches: the engine skips the interface's layout, the particles' motion and all sound, and
         // the game makes no damage numbers or effects.
         var host = Host = new EngineHost(options.Seed, throwOnError: false) { IsPresented = Presented };
-        GameStorage.Use(new MemoryStoredSettings());
+        GameStorage.Use(Storage ?? new MemoryStoredSettings());
         GameScenes.RegisterAll(host);
         SimulatedScreen? screen = null;
         host.Scenes.Register(GameScenes.Battle, scene => BattleScene.Build(scene, hud => screen = new SimulatedScreen(hud)));
 
         AppManagers.StartData();
         var catalogue = GameDataManager.Instance;
+        if (ChangeCatalogue != null) ChangeCatalogue(catalogue);
         var problem = options.Problem(catalogue.CampaignLevelsData.Levels.Count);
         if (problem != null) throw new SimulationOptionsException(problem);
         catalogue.GameMode = options.Mode;
         AppManagers.StartProfile();
-        SimulatedProfile.Prepare(PlayerDataManager.Instance, catalogue, options);
+        if (PrepareProfile != null) PrepareProfile(PlayerDataManager.Instance, catalogue);
+        else SimulatedProfile.Prepare(PlayerDataManager.Instance, catalogue, options);
 
         int frames = 0;
         host.Scenes.LoadScene(GameScenes.Battle);
@@ -79,6 +105,12 @@ public sealed class BattleSimulator
             Frame(host, ref frames);
         }
         stats.Detach();
+        double gameSeconds = host.Time.TimeAsDouble;
+        if (WaitForResult && (levelManager.Completed || levelManager.Failed))
+        {
+            for (int wait = 0; !screen.ResultShown && wait * options.FrameSeconds < ResultWaitSeconds; wait++)
+                Frame(host, ref frames);
+        }
         clock.Stop();
 
         var outcome = levelManager.Completed ? SimulationOutcome.Victory
@@ -90,7 +122,7 @@ public sealed class BattleSimulator
             Mode = options.Mode,
             Level = options.Level,
             Seed = options.Seed,
-            GameSeconds = host.Time.TimeAsDouble,
+            GameSeconds = gameSeconds,
             StartSeconds = startSeconds,
             RealSeconds = clock.Elapsed.TotalSeconds,
             Frames = frames,

@@ -2,15 +2,20 @@ namespace MyGame.Content;
 
 /// <summary>
 /// The army: 8 unit slots at 6 unit levels (wood, iron, steel, powder, steam, modern). Each level raises
-/// the stats by about 35 % and the cost by about 25 %. Slot 0 is always a Miner (mining is found by type),
+/// the stats by about 35 % and the cost by about 15 %; an upgrade step raises health and damage by 7 %, so
+/// the step that moves a slot up a level (from +28 % to the next level's base) still makes it stronger, for
+/// each gold spent as well as for each head of population. Slot 0 is always a Miner (mining is found by type),
 /// slot 1 the swordsman line (the first tutorial points at hire buttons 0 and 1).
 /// </summary>
 internal static class UnitCatalogue
 {
     public const int Levels = 6;
     public const float StatGrowth = 1.35f;
-    public const float CostGrowth = 1.25f;
+    public const float CostGrowth = 1.15f;
     public const int UpgradeSteps = 5;
+
+    /// <summary>Health and damage a unit's upgrade step adds, in percent of the level's base.</summary>
+    public const float StepPercent = 7f;
 
     public static readonly UnitKindStats[] Slots =
     {
@@ -134,8 +139,8 @@ internal static class UnitCatalogue
     private static UpgradesDataList BuildUpgrades(UnitKindStats kind)
     {
         var list = new UpgradesDataList();
-        list.Upgrades.Add(Upgrade("Health", BonusParam.Health, BonusValueType.Percent, 10));
-        list.Upgrades.Add(Upgrade("Damage", BonusParam.Damage, BonusValueType.Percent, 10));
+        list.Upgrades.Add(Upgrade("Health", BonusParam.Health, BonusValueType.Percent, StepPercent));
+        list.Upgrades.Add(Upgrade("Damage", BonusParam.Damage, BonusValueType.Percent, StepPercent));
         if (kind.Special == BonusParam.MiningSpeed)
             list.Upgrades.Add(Upgrade("Cart", BonusParam.MaxGoldInCart, BonusValueType.Absolute, 5));
         list.Upgrades.Add(Upgrade(SpecialName(kind.Special), kind.Special, kind.SpecialType, kind.SpecialStep));

@@ -61,8 +61,8 @@ public static class GameScenes
         scenes.Register(BoosterGallery, Boosters.BoosterGalleryScene.Build);
         scenes.Register(BoosterShopGallery, Boosters.BoosterGalleryScene.BuildWithShop);
         Hud.PanelScenes.RegisterAll(host);
-        // Built by the menus and the results screens; empty until those exist.
-        scenes.Register(CampaignMap, _ => { });
+        scenes.Register(CampaignMap, CampaignMapScene.Build);
+        // Built by the results screens; empty until those exist.
         scenes.Register(BoostersShop, Boosters.BoostersShopScene.Build);
         scenes.Register(ChestScreen, _ => { });
         scenes.Register(LoadingScreen, _ => { });
