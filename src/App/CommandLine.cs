@@ -39,6 +39,9 @@ public sealed record CommandLine
     /// <summary>Game minutes before a simulated battle times out (<c>--minutes</c>).</summary>
     public float Minutes { get; init; } = MyGame.Simulation.SimulationOptions.DefaultMinutes;
 
+    /// <summary>Who plays the simulated battle's player side (<c>--player</c>).</summary>
+    public MyGame.Simulation.SimulatedPlayerKind Player { get; init; } = MyGame.Simulation.SimulatedPlayerKind.Autobattle;
+
     /// <summary>Print the simulation's report as one JSON object.</summary>
     public bool Json { get; init; }
 
@@ -73,6 +76,9 @@ public sealed record CommandLine
                                     Level 1..24; survival and online have one level, 0
             --minutes M             game minutes before the battle counts as a time-out,
                                     more than 0 and at most 10000 (default 15)
+            --player WHO            who plays your side: autobattle (default), tutorial (does only what
+                                    the tutorial's hand points at, then hands over to the autobattle)
+                                    or idle (touches nothing)
             --json                  the report as one JSON object
           --trace FILE              append a line to FILE when a scene is on screen (curtain open) and
                                     when a button can be clicked, with its place (for tests)
@@ -89,7 +95,7 @@ public sealed record CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
-            if (flag is "--mode" or "--level" or "--minutes" or "--json") simulationFlag ??= flag;
+            if (flag is "--mode" or "--level" or "--minutes" or "--json" or "--player") simulationFlag ??= flag;
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -111,6 +117,7 @@ public sealed record CommandLine
                 "--level" => result with { Level = ParseInt(flag, Value()) },
                 "--minutes" => result with { Minutes = ParseMinutes(flag, Value()) },
                 "--json" => result with { Json = true },
+                "--player" => result with { Player = ParsePlayer(Value()) },
                 "--trace" => result with { TracePath = Value() },
                 "--time-scale" => result with { TimeScale = Math.Clamp(ParseInt(flag, Value()), 1, MaxTimeScale) },
                 "--help" or "-h" => result with { Help = true },
@@ -140,6 +147,10 @@ public sealed record CommandLine
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0f && v <= MyGame.Simulation.SimulationOptions.MaxMinutes
             ? v
             : throw new UsageException(FormattableString.Invariant($"{flag} needs a positive number of minutes, at most {MyGame.Simulation.SimulationOptions.MaxMinutes}, not '{text}'"));
+
+    private static MyGame.Simulation.SimulatedPlayerKind ParsePlayer(string text) =>
+        MyGame.Simulation.SimulationOptions.ParsePlayer(text)
+            ?? throw new UsageException($"--player: unknown player '{text}' (autobattle, tutorial or idle)");
 
     /// <summary>The longest wait before a screenshot: an hour, far beyond any real use, well inside the clock's range.</summary>
     public const float MaxSeconds = 3600f;
