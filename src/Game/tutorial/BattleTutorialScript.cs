@@ -61,13 +61,16 @@ public abstract class BattleTutorialScript : Behaviour, ITutorialProgress
     /// <summary>Undoes what the script changed on the HUD that would outlive a step (called when it ends or goes).</summary>
     protected virtual void CleanUp() { }
 
+    /// <summary>Decides whether this battle runs the lesson: a level copied outside a battle (a gallery, a check) never does.</summary>
     protected override void Awake()
     {
-        var catalogue = GameDataManager.Instance;
-        var profile = PlayerDataManager.Instance;
+        var battle = ServiceLocator.Find<GameLogicManager>();
+        if (battle == null || battle.FixedLevel != null) return;
+        var context = battle.Context;
+        var profile = context.Profile;
         int level = profile.CurrentCampaignLevel;
         bool won = level >= 0 && level < profile.CampaignLevelsCompleted.Length && profile.CampaignLevelsCompleted[level];
-        Runs = catalogue.GameMode == GameModeType.Campaign && !FinishedInProfile(profile) && !won;
+        Runs = context.Mode == GameModeType.Campaign && !FinishedInProfile(profile) && !won;
     }
 
     protected override void OnEnable()
