@@ -10,7 +10,9 @@ namespace App;
 /// <c>--trace FILE</c>: tells a test driving the window what is on screen. It appends "scene NAME" once a
 /// newly active scene shows with the cloud curtain open, "button X Y NAME" when a button becomes clickable
 /// (X, Y: its centre in window pixels from the top left) and "gone NAME" when it stops being clickable.
-/// It only reports; it changes nothing in the game.
+/// During a lesson it also appends "tutorial NAME STEP" when the lesson shows a step, and "hand X Y NAME" when the
+/// tutorial's hand comes to point at a target (its middle, in window pixels from the top left) or "hand none"
+/// when it goes. It only reports; it changes nothing in the game.
 /// </summary>
 internal sealed class SceneTrace : Behaviour
 {
@@ -18,6 +20,8 @@ internal sealed class SceneTrace : Behaviour
     private readonly List<Button> lost = new();
     private string path = "";
     private Scene? tracedScene;
+    private string tracedHand = "none";
+    private string tracedStep = "";
 
     public static void Install(EngineHost host, string path)
     {
@@ -40,6 +44,31 @@ internal sealed class SceneTrace : Behaviour
             Write("scene " + scene.Name);
         }
         TraceButtons(curtainOpen);
+        TraceTutorial();
+    }
+
+    private void TraceTutorial()
+    {
+        var script = GameObject.FindObjectOfType<MyGame.Tutorial.BattleTutorialScript>();
+        string step = script != null && script.Step > 0 ? string.Create(CultureInfo.InvariantCulture, $"tutorial {script.TutorialName} {script.Step}") : "";
+        if (step != tracedStep)
+        {
+            tracedStep = step;
+            if (step.Length > 0) Write(step);
+        }
+        var overlay = GameObject.FindObjectOfType<MyGame.Tutorial.TutorialManager>();
+        var target = overlay != null && overlay.HandVisible ? overlay.handTarget : null;
+        string name = target != null ? target.Name : "none";
+        if (name == tracedHand) return;
+        tracedHand = name;
+        if (target == null || target.GetComponent<RectTransform>() == null)
+        {
+            Write("hand none");
+            return;
+        }
+        var input = Host.Module<InputState>();
+        var centre = MyGame.Tutorial.TutorTargets.ScreenCentre(target);
+        Write(string.Create(CultureInfo.InvariantCulture, $"hand {centre.X:0} {input.ScreenHeight - centre.Y:0} {name}"));
     }
 
     /// <summary>Buttons count as clickable only while the curtain is open (the clouds cover them otherwise).</summary>

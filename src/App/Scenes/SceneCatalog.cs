@@ -27,6 +27,7 @@ public static class SceneCatalog
         ("demo", DemoSceneName),
         .. MyGame.Content.Hud.PanelScenes.Names.Select(name => (name, name)),
         .. ResultGalleryScene.Names.Select(name => (name, name)),
+        .. TutorialLessonScene.Names.Select(name => (name, name)),
     ];
 
     private const string DemoSceneName = "demo";
@@ -55,6 +56,7 @@ public static class SceneCatalog
         GameScenes.RegisterAll(host);
         host.Scenes.Register(CastleGalleryScene.Name, CastleGalleryScene.Build);
         ResultGalleryScene.Register(host);
+        TutorialLessonScene.Register(host);
     }
 
     /// <summary>The world first, then the interface on top.</summary>

@@ -146,6 +146,9 @@ public sealed class TutorialManager : Behaviour
             MirroredY = !(at.Y > handSize.Y * MathF.Abs(handScale.Y) - canvas.Y / 2f);
         }
         else MirroredX = MirroredY = false;
+        // On a control the finger rests a quarter of the way in from the side the hand comes from, so the
+        // hand covers little of what the control shows.
+        if (rect != null) at.Y += (MirroredY ? 0.25f : -0.25f) * rect.ScreenRect.Height / scale.Y;
 
         // A tap: the hand draws back along its finger and comes down on the target again.
         float t = (float)Host.Time.UnscaledTimeAsDouble / MathF.Max(0.1f, tapSeconds);
@@ -156,6 +159,20 @@ public sealed class TutorialManager : Behaviour
         float sx = MathF.Abs(handScale.X) * press, sy = MathF.Abs(handScale.Y) * press;
         var local = hand.Transform.LocalScale;
         hand.Transform.LocalScale = new Vector3(MirroredX ? -sx : sx, MirroredY ? -sy : sy, local.Z);
+        MirrorPicture(hand);
+    }
+
+    /// <summary>
+    /// The mirrored scale places the hand on the other side of its fingertip; the picture itself is turned by
+    /// reading its texture backwards along the mirrored axes (a negative source size).
+    /// </summary>
+    private void MirrorPicture(RectTransform hand)
+    {
+        var image = hand.GetComponent<Image>();
+        var texture = image != null ? image.Sprite : null;
+        if (texture == null) return;
+        float w = texture.Width, h = texture.Height;
+        image!.SpriteSource = new Vector4(0f, 0f, MirroredX ? -w : w, MirroredY ? -h : h);
     }
 
     /// <summary>A world object's place on the screen (pixels from the top left), or none without a camera.</summary>
