@@ -16,7 +16,7 @@ namespace Game.Tests.Tutorial;
 /// </summary>
 internal sealed class LessonRun
 {
-    public LessonRun(int level, int width = 1920, int height = 1080, Action<PlayerDataManager>? profile = null)
+    public LessonRun(int level, int width = 1920, int height = 1080, Action<PlayerDataManager>? profile = null, int uiScale = MyGame.UI.HudSettings.DefaultScale)
     {
         Run = new BattleRun(GameModeType.Campaign, level, p =>
         {
@@ -24,6 +24,7 @@ internal sealed class LessonRun
             profile?.Invoke(p);
         });
         Host.Module<InputState>().SetScreenSize(width, height);
+        MyGame.UI.HudSettings.UIScale = uiScale;
         Run.Begin().DismissIntro();
     }
 

@@ -5,18 +5,18 @@ namespace Game.Tests.Tutorial;
 
 /// <summary>
 /// Both lessons played by the simulator's tutorial player, which presses only what the hand points at: every
-/// step it points at can be pressed at every size the window may have, and the lesson runs to its end.
+/// step it points at can be pressed at two window sizes, the smaller at the largest interface scale, and the lesson runs to its end.
 /// </summary>
 public sealed class TutorialFollowerTests
 {
     [Theory]
-    [InlineData(0, 1280, 720)]
-    [InlineData(0, 800, 600)]
-    [InlineData(1, 1280, 720)]
-    [InlineData(1, 800, 600)]
-    public void EveryStepPointsAtSomethingThePlayerCanPressAndTheLessonEnds(int level, int width, int height)
+    [InlineData(0, 1280, 720, 100)]
+    [InlineData(0, 800, 600, 150)]
+    [InlineData(1, 1280, 720, 100)]
+    [InlineData(1, 800, 600, 150)]
+    public void EveryStepPointsAtSomethingThePlayerCanPressAndTheLessonEnds(int level, int width, int height, int uiScale)
     {
-        var lesson = new LessonRun(level, width, height);
+        var lesson = new LessonRun(level, width, height, uiScale: uiScale);
         var follower = new TutorialFollower();
         var checkedSteps = new SortedSet<int>();
         var problems = new List<string>();
