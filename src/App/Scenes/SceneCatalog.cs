@@ -20,6 +20,7 @@ public static class SceneCatalog
         ("battle", GameScenes.Battle),
         ("skirmish", GameScenes.Skirmish),
         ("army-gallery", GameScenes.ArmyGallery),
+        ("siege-battle", GameScenes.SiegeBattle),
         ("booster-gallery", GameScenes.BoosterGallery),
         ("booster-shop", GameScenes.BoosterShopGallery),
         ("castle-gallery", CastleGalleryScene.Name),

@@ -35,6 +35,12 @@ public sealed class BattleSimulator
     /// </summary>
     public ISimulatedPlayer? Player { get; init; }
 
+    /// <summary>
+    /// Runs the host as if a window showed it (off by default): damage numbers and effects are made, the
+    /// interface is laid out. The battle is the same either way; tests compare the two.
+    /// </summary>
+    public bool Presented { get; init; }
+
     /// <summary>Called after every frame (benchmarks measure with it).</summary>
     public Action<EngineHost>? AfterFrame { get; init; }
 
@@ -42,10 +48,11 @@ public sealed class BattleSimulator
     public SimulationReport Run()
     {
         var clock = Stopwatch.StartNew();
-        // Nobody watches: the engine skips the interface's layout, the particles' motion and all sound.
         var player = PlayerFor(options.Player);
-        // Nobody watches, unless a player presses the interface: then its layout and pointer must run.
-        var host = Host = new EngineHost(options.Seed, throwOnError: false) { IsPresented = options.Player == SimulatedPlayerKind.Tutorial };
+        // Nobody watches: the engine skips the interface's layout, the particles' motion and all sound, and
+        // the game makes no damage numbers or effects. A player that presses the interface needs its layout
+        // and pointer, so it runs presented.
+        var host = Host = new EngineHost(options.Seed, throwOnError: false) { IsPresented = Presented || options.Player == SimulatedPlayerKind.Tutorial };
         GameStorage.Use(new MemoryStoredSettings());
         GameScenes.RegisterAll(host);
         SimulatedScreen? screen = null;

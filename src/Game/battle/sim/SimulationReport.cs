@@ -86,7 +86,18 @@ public sealed record SimulationReport
         Row(text, "gold mined", r => r.GoldMined);
         Row(text, "gold from tower", r => r.GoldFromTower);
         Row(text, "boosters used", r => r.BoostersUsed);
+        Kinds(text, "player", Player);
+        Kinds(text, "enemy", Enemy);
         return text.ToString();
+    }
+
+    /// <summary>One side's table of kinds: fielded, lost, kills made and damage dealt.</summary>
+    private static void Kinds(StringBuilder text, string side, SideReport report)
+    {
+        var c = CultureInfo.InvariantCulture;
+        text.AppendLine(c, $"{side + " by kind",-22}{"spawned",8}{"killed",8}{"kills",8}{"damage",10}");
+        foreach (var (kind, r) in report.ByKind)
+            text.AppendLine(c, $"  {kind,-20}{r.Spawned,8}{r.Killed,8}{r.Kills,8}{r.Damage,10:0}");
     }
 
     private void Row(StringBuilder text, string name, Func<SideReport, int> value) =>

@@ -49,6 +49,7 @@ public static class LevelTemplates
             var enemyObject = Child(root, EnemyName, layout.EnemySpawnPoint);
             enemyObject.AddComponent<EnemySideConfig>().Setup = enemy;
             Art.SceneryArt.Dress(level, scenery);
+            SiegeWalls.Place(root, name);
             extra?.Invoke(root);
         });
 

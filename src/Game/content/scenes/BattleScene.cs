@@ -55,6 +55,7 @@ internal static class BattleScene
         battle.Screen = screenFor(new UI.HudBattleScreen(ui, camera));
         battle.Player = player;
         battle.enemyColor = UnitLooks.EnemyRed;
+        battle.TransparentMaterial = UnitLooks.Transparent;
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition)

@@ -29,6 +29,9 @@ public static class GameScenes
     /// <summary>One of each foot kind a side, fighting (a look at every kind in motion).</summary>
     public const string ArmyGallery = ArmyGalleryScene.Name;
 
+    /// <summary>A fortified campaign battle with both sides' machines at work (a look at sieges).</summary>
+    public const string SiegeBattle = SiegeBattleScene.Name;
+
     /// <summary>A battle with every booster at work (a look at the boosters).</summary>
     public const string BoosterGallery = Boosters.BoosterGalleryScene.Name;
 
@@ -39,7 +42,7 @@ public static class GameScenes
     public const string CameraTag = "MainCamera";
 
     public static IReadOnlyList<string> All { get; } =
-        [Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen, Skirmish, ArmyGallery, BoosterGallery, BoosterShopGallery, .. Hud.PanelScenes.Names];
+        [Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen, Skirmish, ArmyGallery, SiegeBattle, BoosterGallery, BoosterShopGallery, .. Hud.PanelScenes.Names];
 
     /// <summary>Registers every scene of the game on <paramref name="host"/>.</summary>
     public static void RegisterAll(EngineHost host)
@@ -50,6 +53,7 @@ public static class GameScenes
         scenes.Register(Battle, BattleScene.Build);
         scenes.Register(Skirmish, SkirmishScene.Build);
         scenes.Register(ArmyGallery, ArmyGalleryScene.Build);
+        scenes.Register(SiegeBattle, SiegeBattleScene.Build);
         scenes.Register(BoosterGallery, Boosters.BoosterGalleryScene.Build);
         scenes.Register(BoosterShopGallery, Boosters.BoosterGalleryScene.BuildWithShop);
         Hud.PanelScenes.RegisterAll(host);

@@ -105,7 +105,12 @@ public sealed class SimulatorTests
             foreach (var name in new[] { "spawned", "killed", "maxAlive", "goldMined", "goldFromTower", "boostersUsed" })
                 Assert.Equal(JsonValueKind.Number, root.GetProperty(side).GetProperty(name).ValueKind);
         Assert.Equal(report.Enemy.Spawned, root.GetProperty("enemy").GetProperty("spawned").GetInt32());
+        var miners = root.GetProperty("player").GetProperty("byKind").GetProperty("Miner");
+        foreach (var name in new[] { "spawned", "killed", "kills", "damage" })
+            Assert.Equal(JsonValueKind.Number, miners.GetProperty(name).ValueKind);
+        Assert.Equal(report.Player.ByKind["Miner"].Spawned, miners.GetProperty("spawned").GetInt32());
         Assert.Contains("Outcome: ", report.ToText());
+        Assert.Contains("player by kind", report.ToText());
     }
 }
 
