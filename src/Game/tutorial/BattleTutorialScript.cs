@@ -61,11 +61,11 @@ public abstract class BattleTutorialScript : Behaviour, ITutorialProgress
     /// <summary>Undoes what the script changed on the HUD that would outlive a step (called when it ends or goes).</summary>
     protected virtual void CleanUp() { }
 
-    /// <summary>Decides whether this battle runs the lesson: a level copied outside a battle (a gallery, a check) never does.</summary>
+    /// <summary>Decides whether this battle runs the lesson: a level copied outside a played battle (a gallery, a check) never does.</summary>
     protected override void Awake()
     {
         var battle = ServiceLocator.Find<GameLogicManager>();
-        if (battle == null || battle.FixedLevel != null) return;
+        if (battle == null || battle.FixedLevel != null || !LessonsAllowed.InThisScene) return;
         var context = battle.Context;
         var profile = context.Profile;
         int level = profile.CurrentCampaignLevel;

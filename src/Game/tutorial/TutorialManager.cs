@@ -67,9 +67,12 @@ public sealed class TutorialManager : Behaviour
 
     public bool MirroredY { get; private set; }
 
-    protected override void Awake()
+    /// <summary>Whether the overlay uses the battle HUD of its scene (its hand and text panel); a screen with its own hand (the shop) says no.</summary>
+    public bool useBattleHud = true;
+
+    protected override void Start()
     {
-        uiManager = ServiceLocator.Find<UIManager>();
+        if (useBattleHud) uiManager = ServiceLocator.Find<UIManager>();
         if (tutorHand == null && uiManager != null) tutorHand = uiManager.TutorHand;
         if (mCanvas == null)
         {
@@ -77,10 +80,6 @@ public sealed class TutorialManager : Behaviour
             if (canvas == null && tutorHand != null) canvas = tutorHand.Transform.Root.GameObject.GetComponent<Canvas>();
             if (canvas != null) mCanvas = canvas.RectTransform;
         }
-    }
-
-    protected override void Start()
-    {
         if (tutorHand == null) return;
         handSize = tutorHand.SizeDelta;
         var s = tutorHand.Transform.LocalScale;

@@ -56,7 +56,7 @@ public sealed class BattleSimulator
         GameStorage.Use(new MemoryStoredSettings());
         GameScenes.RegisterAll(host);
         SimulatedScreen? screen = null;
-        host.Scenes.Register(GameScenes.Battle, scene => BattleScene.Build(scene, hud => screen = new SimulatedScreen(hud)));
+        host.Scenes.Register(GameScenes.Battle, scene => BattleScene.BuildPlayed(scene, hud => screen = new SimulatedScreen(hud)));
 
         AppManagers.StartData();
         var catalogue = GameDataManager.Instance;

@@ -50,7 +50,7 @@ public static class GameScenes
         var scenes = host.Scenes;
         scenes.Register(Start, StartScene.Build);
         scenes.Register(MainMenu, MainMenuScene.Build);
-        scenes.Register(Battle, BattleScene.Build);
+        scenes.Register(Battle, BattleScene.BuildPlayed);
         scenes.Register(Skirmish, SkirmishScene.Build);
         scenes.Register(ArmyGallery, ArmyGalleryScene.Build);
         scenes.Register(SiegeBattle, SiegeBattleScene.Build);

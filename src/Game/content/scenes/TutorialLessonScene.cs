@@ -22,12 +22,20 @@ public static class TutorialLessonScene
         ("defense-tutorial-shelter", 1, 6),
     };
 
-    public static IReadOnlyList<string> Names { get; } = Lessons.Select(l => l.Name).ToArray();
+    /// <summary>The booster shop opened as the main menu's walkthrough sends the player there.</summary>
+    public const string ShopWalkthrough = "booster-shop-tutorial";
+
+    public static IReadOnlyList<string> Names { get; } = Lessons.Select(l => l.Name).Append(ShopWalkthrough).ToArray();
 
     public static void Register(EngineHost host)
     {
         foreach (var (name, level, step) in Lessons)
             host.Scenes.Register(name, scene => Build(scene, level, step));
+        host.Scenes.Register(ShopWalkthrough, scene =>
+        {
+            GameDataManager.Instance.ShowBoostersShopTutorial = true;
+            Boosters.BoosterGalleryScene.BuildWithShop(scene);
+        });
     }
 
     private static void Build(Scene scene, int level, int step)
@@ -37,7 +45,7 @@ public static class TutorialLessonScene
         profile.CurrentCampaignLevel = level;
         if (level == 0) profile.BattleTutorialFinished = false;
         else profile.DefenseTutorialFinished = false;
-        BattleScene.Build(scene);
+        BattleScene.BuildPlayed(scene);
         new GameObject(EngineHost.Current, "Lesson Director").AddComponent<PlayUpToStep>().Step = step;
     }
 
