@@ -110,14 +110,14 @@ internal sealed class LessonTrace(WindowSession game)
 
     private readonly Dictionary<string, (int x, int y)> at = new();
 
-    public void WaitForStep(int step, TimeSpan timeout) => Wait(() => Steps.Contains(step), timeout, $"step {step} of the lesson");
+    public void WaitForStep(int step, TimeSpan timeout) => Wait(() => Steps.Contains(step), timeout, () => $"step {step} of the lesson");
 
     public void WaitForHands(string[] hands, TimeSpan timeout) =>
-        Wait(() => Hands.SequenceEqual(hands), timeout, "the hand to have pointed at " + string.Join(", ", hands) + " (so far: " + string.Join(", ", Hands) + ")");
+        Wait(() => Hands.SequenceEqual(hands), timeout, () => "the hand to have pointed at " + string.Join(", ", hands) + " (so far: " + string.Join(", ", Hands) + ")");
 
     public (int x, int y) WaitForHand(string target, TimeSpan timeout)
     {
-        Wait(() => Hand == target, timeout, $"the hand on {target}");
+        Wait(() => Hand == target, timeout, () => $"the hand on {target} (it is on {Hand})");
         return at[target];
     }
 
@@ -142,14 +142,14 @@ internal sealed class LessonTrace(WindowSession game)
         }
     }
 
-    private void Wait(Func<bool> done, TimeSpan timeout, string what)
+    private void Wait(Func<bool> done, TimeSpan timeout, Func<string> what)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (true)
         {
             Read();
             if (done()) return;
-            if (clock.Elapsed > timeout) throw new TimeoutException($"Waited {timeout.TotalSeconds:0} s for {what}; steps so far: {string.Join(",", Steps)}\n{game.Stderr}");
+            if (clock.Elapsed > timeout) throw new TimeoutException($"Waited {timeout.TotalSeconds:0} s for {what()}; steps so far: {string.Join(",", Steps)}\n{game.Stderr}");
             Thread.Sleep(50);
         }
     }
