@@ -145,9 +145,13 @@ public sealed class TutorialManager : Behaviour
             MirroredY = !(at.Y > handSize.Y * MathF.Abs(handScale.Y) - canvas.Y / 2f);
         }
         else MirroredX = MirroredY = false;
-        // On a control the finger rests a quarter of the way in from the side the hand comes from, so the
-        // hand covers little of what the control shows.
-        if (rect != null) at.Y += (MirroredY ? 0.25f : -0.25f) * rect.ScreenRect.Height / scale.Y;
+        // On a control the finger rests near the corner the hand comes from (a quarter of the way in), so the
+        // hand covers little of what the control shows, and none of its neighbours in a row or a column.
+        if (rect != null)
+        {
+            at.X += (MirroredX ? -0.25f : 0.25f) * rect.ScreenRect.Width / scale.X;
+            at.Y += (MirroredY ? 0.25f : -0.25f) * rect.ScreenRect.Height / scale.Y;
+        }
 
         // A tap: the hand draws back along its finger and comes down on the target again.
         float t = (float)Host.Time.UnscaledTimeAsDouble / MathF.Max(0.1f, tapSeconds);
