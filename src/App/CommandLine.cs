@@ -45,6 +45,9 @@ public sealed record CommandLine
     /// <summary>The simulated campaign battle is fought with the upgrades bought on the way to its level (<c>--upgraded</c>).</summary>
     public bool Upgraded { get; init; }
 
+    /// <summary>Who plays the simulated battle's player side (<c>--player</c>).</summary>
+    public MyGame.Simulation.SimulatedPlayerKind Player { get; init; } = MyGame.Simulation.SimulatedPlayerKind.Autobattle;
+
     /// <summary>Print the simulation's report as one JSON object.</summary>
     public bool Json { get; init; }
 
@@ -91,7 +94,9 @@ public sealed record CommandLine
                                     quick-match-pause, quick-match-defeat, survival-defeat;
                                     a battle that ends at once: battle-won, survival-lost;
                                     the platform screens: consent, rate-game, link-button,
-                                    sponsor-screen)
+                                    sponsor-screen; a lesson at a step: battle-tutorial,
+                                    battle-tutorial-camera, defense-tutorial,
+                                    defense-tutorial-shelter, booster-shop-tutorial)
           --print-profile           load the player profile as the game does at start-up and print it
           --simulate                fight one battle headless with the autobattle, print a report
             --mode MODE             campaign (default), survival or online
@@ -102,6 +107,9 @@ public sealed record CommandLine
             --upgraded              campaign: fight with the upgrades a player has on reaching the
                                     level (every earlier level won at once, its points spent as
                                     --simulate-campaign spends them); without it, no upgrades
+            --player WHO            who plays your side: autobattle (default), tutorial (does only what
+                                    the tutorial's hand points at, then hands over to the autobattle)
+                                    or idle (touches nothing)
             --json                  the report as one JSON object
           --simulate-many N         fight N battles as --simulate does, seeds --seed (default 1) onwards,
                                     in parallel processes on all cores; prints each battle and a summary
@@ -132,7 +140,7 @@ public sealed record CommandLine
         for (int i = 0; i < args.Count; i++)
         {
             string flag = args[i];
-            if (flag is "--mode" or "--level" or "--upgraded") battleFlag ??= flag;
+            if (flag is "--mode" or "--level" or "--upgraded" or "--player") battleFlag ??= flag;
             if (flag is "--minutes" or "--json") simulationFlag ??= flag;
             string Value()
             {
@@ -160,6 +168,7 @@ public sealed record CommandLine
                 "--jobs" => result with { Jobs = ParseCount(flag, Value(), 1, 256) },
                 "--simulate-worker" => result with { SimulateWorker = ParseWorker(Value()) },
                 "--upgraded" => result with { Upgraded = true },
+                "--player" => result with { Player = ParsePlayer(Value()) },
                 "--trace" => result with { TracePath = Value() },
                 "--profile-preset" => result with { ProfilePreset = ParsePreset(Value()) },
                 "--focus" => result with { Focus = ParseFocus(Value()) },
@@ -235,6 +244,10 @@ public sealed record CommandLine
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0f && v <= MyGame.Simulation.SimulationOptions.MaxMinutes
             ? v
             : throw new UsageException(FormattableString.Invariant($"{flag} needs a positive number of minutes, at most {MyGame.Simulation.SimulationOptions.MaxMinutes}, not '{text}'"));
+
+    private static MyGame.Simulation.SimulatedPlayerKind ParsePlayer(string text) =>
+        MyGame.Simulation.SimulationOptions.ParsePlayer(text)
+            ?? throw new UsageException($"--player: unknown player '{text}' (autobattle, tutorial or idle)");
 
     /// <summary>The longest wait before a screenshot: an hour, far beyond any real use, well inside the clock's range.</summary>
     public const float MaxSeconds = 3600f;

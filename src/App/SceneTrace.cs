@@ -11,7 +11,9 @@ namespace App;
 /// newly active scene shows with the cloud curtain open, "button X Y NAME" when a button becomes clickable
 /// (X, Y: its centre in window pixels from the top left) and "gone NAME" when it stops being clickable; a world
 /// object that takes taps (a menu figure) is reported the same way, at the centre of its box as the camera shows it.
-/// It only reports; it changes nothing in the game.
+/// During a lesson it also appends "tutorial NAME STEP" when the lesson shows a step, and "hand X Y NAME" when the
+/// tutorial's hand comes to point at a target (its middle, in window pixels from the top left) or "hand none"
+/// when it goes. It only reports; it changes nothing in the game.
 /// </summary>
 internal sealed class SceneTrace : Behaviour
 {
@@ -21,6 +23,8 @@ internal sealed class SceneTrace : Behaviour
     private readonly List<Button> lost = new();
     private string path = "";
     private Scene? tracedScene;
+    private string tracedHand = "none";
+    private string tracedStep = "";
 
     public static void Install(EngineHost host, string path)
     {
@@ -44,6 +48,7 @@ internal sealed class SceneTrace : Behaviour
         }
         TraceButtons(curtainOpen);
         TraceFigures(curtainOpen);
+        TraceTutorial();
     }
 
     /// <summary>World objects that take a tap (the menu's figures), reported like buttons at their box's centre on the screen.</summary>
@@ -67,6 +72,30 @@ internal sealed class SceneTrace : Behaviour
             var centre = OnScreen(camera, box.Bounds.Center);
             Write(string.Create(CultureInfo.InvariantCulture, $"button {centre.X:0} {centre.Y:0} {figure.GameObject.Name}"));
         }
+    }
+
+    private void TraceTutorial()
+    {
+        var script = GameObject.FindObjectOfType<MyGame.Tutorial.BattleTutorialScript>();
+        string step = script != null && script.Step > 0 ? string.Create(CultureInfo.InvariantCulture, $"tutorial {script.TutorialName} {script.Step}") : "";
+        if (step != tracedStep)
+        {
+            tracedStep = step;
+            if (step.Length > 0) Write(step);
+        }
+        var overlay = GameObject.FindObjectOfType<MyGame.Tutorial.TutorialManager>();
+        var target = overlay != null && overlay.HandVisible ? overlay.handTarget : null;
+        string name = target != null ? target.Name : "none";
+        if (name == tracedHand) return;
+        tracedHand = name;
+        if (target == null || target.GetComponent<RectTransform>() == null)
+        {
+            Write("hand none");
+            return;
+        }
+        var input = Host.Module<InputState>();
+        var centre = MyGame.Tutorial.TutorTargets.ScreenCentre(target);
+        Write(string.Create(CultureInfo.InvariantCulture, $"hand {centre.X:0} {input.ScreenHeight - centre.Y:0} {name}"));
     }
 
     /// <summary>Buttons count as clickable only while the curtain is open (the clouds cover them otherwise).</summary>

@@ -32,6 +32,7 @@ public sealed class JourneyTests(ITestOutputHelper output)
             InABattle(game, "2-level-1");
             game.Key("Return"); // the intro's Start
             game.WaitUntilGone("Start Button", Short);
+            LessonByHand.BattleLesson(game); // a new player's first battle is the lesson; after it, the autobattle
             game.WaitForButton("OK Button", Battle); // the autobattle wins; the result's OK wakes
             ShowsAPicture(game, "3-victory", "the result panel");
             game.Click("OK Button");

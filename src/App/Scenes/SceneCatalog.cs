@@ -31,6 +31,7 @@ public static class SceneCatalog
         .. MyGame.Content.Hud.PanelScenes.Names.Select(name => (name, name)),
         .. ResultGalleryScene.Names.Select(name => (name, name)),
         .. ServiceScenes.Names.Select(name => (name, name)),
+        .. TutorialLessonScene.Names.Select(name => (name, name)),
     ];
 
     private const string DemoSceneName = "demo";
@@ -59,6 +60,7 @@ public static class SceneCatalog
         GameScenes.RegisterAll(host);
         host.Scenes.Register(CastleGalleryScene.Name, CastleGalleryScene.Build);
         ResultGalleryScene.Register(host);
+        TutorialLessonScene.Register(host);
     }
 
     /// <summary>The world first, then the interface on top.</summary>

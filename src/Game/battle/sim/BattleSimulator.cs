@@ -10,7 +10,7 @@ namespace MyGame.Simulation;
 /// <summary>
 /// Fights one battle headless, as fast as the machine allows: the real battle scene on its own engine host
 /// (errors in game code are caught, counted and logged rather than thrown), fixed frames with no waiting,
-/// the autobattle playing the player's side, and popups answered by the simulator's own screen as a player
+/// the autobattle (or the chosen player) playing the player's side, and popups answered by the simulator's own screen as a player
 /// closing them at once would.
 /// The battle ends in victory or defeat, or times out after the options' game minutes.
 /// <code>
@@ -28,6 +28,12 @@ public sealed class BattleSimulator
 
     /// <summary>The engine host of the battle, once <see cref="Run"/> has made it.</summary>
     public EngineHost? Host { get; private set; }
+
+    /// <summary>
+    /// The player for <see cref="SimulatedPlayerKind.Tutorial"/> (it presses what the tutorial's hand points
+    /// at, so it lives with the tutorials and is handed in). The other kinds need none.
+    /// </summary>
+    public ISimulatedPlayer? Player { get; init; }
 
     /// <summary>
     /// Runs the host as if a window showed it (off by default): damage numbers and effects are made, the
@@ -66,13 +72,15 @@ public sealed class BattleSimulator
     public SimulationReport Run()
     {
         var clock = Stopwatch.StartNew();
+        var player = PlayerFor(options.Player);
         // Nobody watches: the engine skips the interface's layout, the particles' motion and all sound, and
-        // the game makes no damage numbers or effects.
-        var host = Host = new EngineHost(options.Seed, throwOnError: false) { IsPresented = Presented };
+        // the game makes no damage numbers or effects. A player that presses the interface needs its layout
+        // and pointer, so it runs presented.
+        var host = Host = new EngineHost(options.Seed, throwOnError: false) { IsPresented = Presented || options.Player == SimulatedPlayerKind.Tutorial };
         GameStorage.Use(Storage ?? new MemoryStoredSettings());
         GameScenes.RegisterAll(host);
         SimulatedScreen? screen = null;
-        host.Scenes.Register(GameScenes.Battle, scene => BattleScene.Build(scene, hud => screen = new SimulatedScreen(hud)));
+        host.Scenes.Register(GameScenes.Battle, scene => BattleScene.BuildPlayed(scene, hud => screen = new SimulatedScreen(hud)));
 
         AppManagers.StartData();
         var catalogue = GameDataManager.Instance;
@@ -95,6 +103,9 @@ public sealed class BattleSimulator
         var startSeconds = clock.Elapsed.TotalSeconds;
         clock.Restart();
         Frame(host, ref frames);
+        // Only the autobattle plays for itself; any other player has it off, as a click on its button would.
+        if (options.Player != SimulatedPlayerKind.Autobattle && battle.PlayerAI != null) battle.PlayerAI.AutobattleEnabled = false;
+        var tutorial = GameObject.FindObjectOfType<ITutorialProgress>();
 
         var stats = new BattleStats(host, battle);
         double limit = options.Minutes * 60.0;
@@ -102,6 +113,7 @@ public sealed class BattleSimulator
         while (!levelManager.Completed && !levelManager.Failed && host.Time.TimeAsDouble < limit && frames < maxFrames)
         {
             screen.AnswerPopup(levelManager);
+            if (player != null) player.BeforeFrame(host);
             Frame(host, ref frames);
         }
         stats.Detach();
@@ -130,8 +142,17 @@ public sealed class BattleSimulator
             Errors = host.ErrorCount,
             Player = stats.Player,
             Enemy = stats.Enemy,
+            PlayerKind = options.Player,
+            Tutorial = tutorial != null ? TutorialReport.Of(tutorial) : null,
         };
     }
+
+    private ISimulatedPlayer? PlayerFor(SimulatedPlayerKind kind) => kind switch
+    {
+        SimulatedPlayerKind.Tutorial => Player ?? throw new InvalidOperationException("The tutorial player presses the interface and is handed in (BattleSimulator.Player)"),
+        SimulatedPlayerKind.Idle => Player,
+        _ => null,
+    };
 
     private void Frame(EngineHost host, ref int frames)
     {

@@ -4,6 +4,7 @@ using Engine.UI;
 using MyGame.Managers;
 using MyGame.UI;
 using MyGame.UI.Elements;
+using MyGame.Tutorial;
 using MyGame.UI.Panels;
 using P = MyGame.Content.Hud.HudParts;
 
@@ -96,13 +97,16 @@ internal static class HudOverlays
         text.RectTransform.Stretch(24f, 12f, 24f, 12f);
         text.GameObject.AddComponent<ObservableText>().ValueName = "CurrentTutorText";
 
-        var hand = P.Picture(root, "Tutor Hand", ControlIcons.Get(ControlIcons.Play), Anchor.Center, Vector2.Zero, new Vector2(96f, 96f));
-        hand.Color = HudLook.Gold;
+        // The hand's pivot is its fingertip: the tutorial overlay puts that point on the target.
+        var hand = P.Picture(root, "Tutor Hand", TutorIcons.Hand, Anchor.Center, Vector2.Zero, new Vector2(132f, 132f));
+        hand.RectTransform.Pivot = TutorIcons.Fingertip;
         ui.TutorHand = hand.RectTransform;
-        var arrow = P.Picture(root, "Tutor Arrow", ControlIcons.Get(ControlIcons.Play), Anchor.Center, Vector2.Zero, new Vector2(120f, 120f));
-        arrow.Color = HudLook.Gold;
+        var arrow = P.Picture(root, "Tutor Arrow", TutorIcons.Arrow, Anchor.Right, new Vector2(-HudLook.Margin - 40f, 60f), new Vector2(150f, 150f));
         ui.TutorArrow = arrow.RectTransform;
-        ui.TutorHandAnimationTarget = P.Group(root, "Tutor Hand Target", Anchor.Center, Vector2.Zero, new Vector2(10f, 10f));
+        var swipe = P.Group(root, "Tutor Hand Target", Anchor.Center, new Vector2(0f, 60f), new Vector2(10f, 10f));
+        swipe.GameObject.AddComponent<SwipeHint>();
+        ui.TutorHandAnimationTarget = swipe;
+        root.GameObject.AddComponent<TutorialManager>();
     }
 
     private static RateGamePanel RateGame(Transform root)

@@ -54,7 +54,7 @@ public static class GameScenes
         scenes.Register(Start, StartScene.Build);
         ServiceScenes.RegisterAll(host);
         scenes.Register(MainMenu, MainMenuScene.Build);
-        scenes.Register(Battle, BattleScene.Build);
+        scenes.Register(Battle, BattleScene.BuildPlayed);
         scenes.Register(Skirmish, SkirmishScene.Build);
         scenes.Register(ArmyGallery, ArmyGalleryScene.Build);
         scenes.Register(SiegeBattle, SiegeBattleScene.Build);
