@@ -25,10 +25,12 @@ public sealed partial class MainMenu
         var p = figure.Transform.Position;
         float lift = menuCamera != null ? menuCamera.DepthLift : 0.5f;
         // The camera looks along depth: a figure further back shows higher, so the camera rises with it.
-        // A big figure (a giant with his club raised) is framed wider, the same way round.
-        float height = figure.tapArea != null ? figure.tapArea.Bounds.Size.Y : 0f;
-        float k = tower ? 1f : MathF.Max(1f, height * 1.3f / cameraUnitSize);
-        var target = new Vector3(p.X, p.Y + p.Z * lift, initialCameraPosition.Z) + (tower ? cameraTowerOffset : cameraUnitOffset * k);
+        // A big figure (a giant with his club raised, a tank) is framed wider, the same way round.
+        var size = figure.tapArea != null ? figure.tapArea.Bounds.Size : Vector3.Zero;
+        float k = tower ? 1f : MathF.Max(1f, MathF.Max(size.Y * 1.3f, size.X * 0.85f) / cameraUnitSize);
+        // Framed from the foot of its box: a flyer's hovers above the ground.
+        float foot = figure.tapArea != null && !tower ? figure.tapArea.Bounds.Min.Y : p.Y;
+        var target = new Vector3(p.X, foot + p.Z * lift, initialCameraPosition.Z) + (tower ? cameraTowerOffset : cameraUnitOffset * k);
         MoveCamera(target, tower ? cameraTowerSize : cameraUnitSize * k);
         lastFocusedUnit = figure;
         currentUnitIndex = index;

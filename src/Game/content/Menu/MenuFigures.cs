@@ -30,18 +30,25 @@ public static class MenuFigures
         look.Name = "Look";
         Quiet(look);
         Vector3 size = new(1.2f, 2f, 1f);
+        float bottom = 0f;
         var box = look.GetComponent<BoxCollider>();
-        if (box != null) size = box.Size;
+        // A machine's box runs along its length in depth (it turns to face the enemy); on the menu it shows side on.
+        if (box != null)
+        {
+            size = new Vector3(MathF.Max(box.Size.X, box.Size.Z), box.Size.Y, 1f);
+            bottom = box.Center.Y - box.Size.Y * 0.5f;
+        }
         if (!Draws(look))
         {
             size = MenuSilhouettes.Build(root, type);
+            bottom = 0f;
         }
         Paint(look, PlayerColor);
         figure.animator = look.GetComponent<Animator>();
         var mount = look.GetComponentInChildren<Animal>(true);
         if (mount != null) figure.Animal = mount.GetComponent<Animator>();
         figure.Items = look.GetComponentsInChildren<UnitItem>(true).ToArray();
-        Finish(root, figure, size);
+        Finish(root, figure, size, bottom: bottom);
     });
 
     /// <summary>A slot's stand-in before the profile is read, and what stays when a level list has no kind for the slot.</summary>
@@ -90,36 +97,39 @@ public static class MenuFigures
                 if (ReferenceEquals(r.GetSharedMaterial(i), UnitLooks.Body)) r.GetMaterial(i).Color = color;
     }
 
-    private static void Finish(GameObject root, MenuUnit figure, Vector3 size, bool withShadow = true)
+    /// <summary>The tap box stands on <paramref name="bottom"/> (above the ground for a flyer).</summary>
+    private static void Finish(GameObject root, MenuUnit figure, Vector3 size, bool withShadow = true, float bottom = 0f)
     {
         var box = root.AddComponent<BoxCollider>();
         box.Size = size;
-        box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        box.Center = new Vector3(0f, bottom + size.Y * 0.5f, 0f);
         figure.tapArea = box;
         figure.tapButton = root.AddComponent<ObjectButton>();
 
         if (withShadow) figure.shadow = Shadow(root, size);
-        figure.upgradeParticles = Sparkle(root, size);
+        figure.upgradeParticles = Sparkle(root, size, bottom);
     }
 
+    /// <summary>A flat ellipse on the ground as wide as the figure and always as thin.</summary>
     private static GameObject Shadow(GameObject root, Vector3 size)
     {
         var shadow = new GameObject(root.Host, "Shadow");
         shadow.Transform.SetParent(root.Transform, false);
+        float radius = MathF.Max(0.6f, size.X * 0.5f);
         shadow.Transform.LocalPosition = new Vector3(0f, 0.02f, 0.05f);
-        shadow.Transform.LocalScale = new Vector3(1f, 0.22f, 1f);
         var shape = shadow.AddComponent<ShapeRenderer>();
         shape.Order = -20;
-        shape.Add(Shape.Circle(Vector2.Zero, MathF.Max(0.6f, size.X * 0.55f), new Color(0.05f, 0.08f, 0.05f, 0.28f)));
+        var rim = Enumerable.Range(0, 24).Select(i => new Vector2(radius * MathF.Cos(i * MathF.Tau / 24f), 0.16f * MathF.Sin(i * MathF.Tau / 24f))).ToArray();
+        shape.Add(Shape.Polygon(rim, new Color(0.05f, 0.08f, 0.05f, 0.28f)));
         return shadow;
     }
 
-    private static ParticleSystem Sparkle(GameObject root, Vector3 size)
+    private static ParticleSystem Sparkle(GameObject root, Vector3 size, float bottom)
     {
 
         var sparkle = new GameObject(root.Host, "Upgrade Effect");
         sparkle.Transform.SetParent(root.Transform, false);
-        sparkle.Transform.LocalPosition = new Vector3(0f, size.Y * 0.4f, -0.2f);
+        sparkle.Transform.LocalPosition = new Vector3(0f, bottom + size.Y * 0.4f, -0.2f);
         var ps = sparkle.AddComponent<ParticleSystem>();
         ps.PlayOnAwake = false;
         ps.Burst = 36;

@@ -35,12 +35,17 @@ public sealed class MenuPicturesTests
     }
 
     [Fact]
-    public void AKindWithoutADrawnBattleFigureStandsAsASilhouette()
+    public void AnEngineStandsInItsBattleLookAndAKindThatDrawsNothingAsASilhouette()
     {
         var run = new Menus.MenuRun();
         var catapult = run.Slots[6];
         Assert.IsType<MyGame.UI.MenuCatapult>(catapult);
-        Assert.Contains(catapult.GetComponentsInChildren<ShapeRenderer>(true), r => r.GameObject.Name == "Silhouette");
+        Assert.DoesNotContain(catapult.GetComponentsInChildren<ShapeRenderer>(true), r => r.GameObject.Name == "Silhouette");
+        Assert.DoesNotContain(catapult.GetComponentsInChildren<MyGame.BattleUnit>(true), u => u.Enabled);
+
+        var bare = MenuFigures.ForKind("Nobody", MyGame.UnitType.AFV, new Engine.Core.Template("Nobody", _ => { }))
+            .Instantiate(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity, null);
+        Assert.Contains(bare.GetComponentsInChildren<ShapeRenderer>(true), r => r.GameObject.Name == "Silhouette");
     }
 
     private static void AssertPainted(TextureAsset? picture, string what)
