@@ -140,6 +140,20 @@ public sealed class ConsentScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData("de, FR ,xx1,;rm -rf,D,GB", new[] { "DE", "FR", "GB" })]
+    [InlineData(" , ", new string[0])]
+    public void TheCountryListTakesOnlyTwoLetterCodes(string configured, string[] codes)
+    {
+        EngineHost.CreateHeadless(1);
+        var settings = new MemoryStoredSettings();
+        settings.SetString(WebSettings.ConsentCountriesKey, configured);
+        GameStorage.Use(settings);
+        Assert.Equal(codes, WebSettings.ConsentCountries());
+        settings.DeleteKey(WebSettings.ConsentCountriesKey);
+        Assert.Contains("DE", WebSettings.ConsentCountries());
+    }
+
+    [Theory]
     [InlineData("https://example.org/privacy", true)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("file:///etc/passwd", false)]

@@ -21,8 +21,8 @@ public static class ServiceIcons
 
     private static readonly Dictionary<string, Action<IconPen>> Drawings = new()
     {
-        [Star] = p => StarShape(p, GoldColor),
-        [StarSocket] = p => StarShape(p, Socket),
+        [Star] = p => OutlinedStar(p, GoldColor),
+        [StarSocket] = p => OutlinedStar(p, Socket),
         [Consent] = p => p.Poly(Blue, 0.20f, 0.14f, 0.80f, 0.14f, 0.78f, 0.52f, 0.50f, 0.88f, 0.22f, 0.52f)
             .Box(0.32f, 0.30f, 0.68f, 0.62f, Parchment, 0.03f)
             .Capsule(0.38f, 0.40f, 0.62f, 0.40f, 0.02f, Ink).Capsule(0.38f, 0.48f, 0.62f, 0.48f, 0.02f, Ink)
@@ -47,10 +47,21 @@ public static class ServiceIcons
         }
     }
 
-    /// <summary>A five-pointed star as convex pieces: the inner pentagon and one triangle a point.</summary>
-    private static IconPen StarShape(IconPen p, Color c)
+    /// <summary>The star in its colour over a slightly larger dark one: one outline round the whole star, none between its pieces.</summary>
+    private static IconPen OutlinedStar(IconPen p, Color c)
     {
-        const float cx = 0.5f, cy = 0.54f, outer = 0.44f, inner = 0.18f;
+        float outline = p.Outline;
+        p.Outline = 0f;
+        StarShape(p, IconPen.Dark(c), 0.47f, 0.20f);
+        StarShape(p, c, 0.42f, 0.17f);
+        p.Outline = outline;
+        return p;
+    }
+
+    /// <summary>A five-pointed star as convex pieces: the inner pentagon and one triangle a point.</summary>
+    private static void StarShape(IconPen p, Color c, float outer, float inner)
+    {
+        const float cx = 0.5f, cy = 0.54f;
         var ring = new float[20];
         for (int i = 0; i < 10; i++)
         {
@@ -66,11 +77,14 @@ public static class ServiceIcons
             pentagon[i * 2 + 1] = ring[(i * 2 + 1) * 2 + 1];
         }
         p.Poly(c, pentagon);
+        // Each point's sides run on past the inner corners into the pentagon, so no seam shows where they meet.
         for (int i = 0; i < 5; i++)
         {
             int tip = i * 2, before = (i * 2 + 9) % 10, after = i * 2 + 1;
-            p.Poly(c, ring[before * 2], ring[before * 2 + 1], ring[tip * 2], ring[tip * 2 + 1], ring[after * 2], ring[after * 2 + 1]);
+            float tx = ring[tip * 2], ty = ring[tip * 2 + 1];
+            float bx = ring[before * 2], by = ring[before * 2 + 1], ax = ring[after * 2], ay = ring[after * 2 + 1];
+            const float on = 0.3f;
+            p.Poly(c, bx + (bx - tx) * on, by + (by - ty) * on, tx, ty, ax + (ax - tx) * on, ay + (ay - ty) * on);
         }
-        return p;
     }
 }
