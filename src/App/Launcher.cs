@@ -32,14 +32,7 @@ public static class Launcher
         GameStorage.Use(preset ? new Engine.Storage.MemoryStoredSettings() : settings);
         if (!preset) host.Module<Engine.Services.Analytics>().Service = Engine.Services.JsonLinesAnalytics.InFolder(dataDir);
         WebSetup.Install(host, settings, command.TracePath);
-        MyGame.Content.AppManagers.Start();
-        if (preset) MyGame.Content.ProfilePresets.Apply(command.ProfilePreset!, MyGame.Managers.PlayerDataManager.Instance, MyGame.Managers.GameDataManager.Instance);
-        MyGame.UI.MainMenu.StartFocus = command.Focus;
         host.Module<WindowMode>().Fullscreen = MyGame.UI.HudSettings.Fullscreen;
-        // The menu's music is synthesised on its first play, which would hold up the first frame: start it now,
-        // beside building the first scene and opening the window.
-        var menuMusic = MyGame.Managers.MusicManager.MenuTrackOfProgress();
-        if (menuMusic != null) ThreadPool.QueueUserWorkItem(static clip => _ = clip.SampleCount, menuMusic, preferLocal: false);
         SceneCatalog.RegisterAll(host);
 
         string scene = command.Scene == null ? SceneCatalog.StartScene
@@ -54,10 +47,9 @@ public static class Launcher
             return 1;
         }
 
-        UiSounds.Install(host);
-        MyGame.UI.SaveFailedNotice.Install(host);
-        if (command.TracePath != null) SceneTrace.Install(host, command.TracePath);
-        host.Scenes.LoadImmediately(scene);
+        using var audio = SoundDeviceLikely() ? new RaylibAudioBackend() : null;
+        // Every word the font must draw, read beside the first scene too; the font loads once the window is open.
+        var fontWords = new Lazy<IReadOnlyList<string>>(() => MyGame.Managers.CSVLocalizationManager.AllWords());
         var options = new WindowOptions
         {
             Width = command.Window?.Width ?? 1280,
@@ -68,13 +60,17 @@ public static class Launcher
             Collectors = SceneCatalog.Collectors(host),
             FeedInput = h => RaylibInput.Feed(h.Module<InputState>()),
             ClearColor = Color.FromHex("#7EC8F0"),
+            // The managers and the first scene are made while the window and its GL context open.
+            WhileOpening = () =>
+            {
+                StartGame(host, command, scene);
+                _ = fontWords.Value;
+            },
+            OnWindowReady = _ => InstallSound(host, audio),
             OnFirstFrameShown = () => FirstFrameReport.Write(command.TracePath),
-            FontTexts = MyGame.Managers.CSVLocalizationManager.AllWords(),
+            FontTexts = WhenRead(fontWords),
         };
         if (!preset) host.Quitting += settings.Save;
-        using var audio = SoundDeviceLikely() ? new RaylibAudioBackend() : null;
-        if (audio != null) host.Module<AudioSystem>().Backend = audio;
-        else Log.Info("No sound device here: the game runs silent");
         try
         {
             return RaylibWindow.Run(host, options);
@@ -84,6 +80,36 @@ public static class Launcher
             // However the session ended (closed, a screenshot that failed, an error), the quit runs and saves.
             host.Quit();
         }
+    }
+
+    /// <summary>The app-wide managers and the first scene (on the thread that runs while the window opens).</summary>
+    private static void StartGame(EngineHost host, CommandLine command, string scene)
+    {
+        host.MakeCurrent();
+        MyGame.Content.AppManagers.Start();
+        if (command.ProfilePreset != null)
+            MyGame.Content.ProfilePresets.Apply(command.ProfilePreset, MyGame.Managers.PlayerDataManager.Instance, MyGame.Managers.GameDataManager.Instance);
+        MyGame.UI.MainMenu.StartFocus = command.Focus;
+        // The menu's music is synthesised on its first play, which would hold up the first frame: start it now,
+        // beside building the first scene.
+        var menuMusic = MyGame.Managers.MusicManager.MenuTrackOfProgress();
+        if (menuMusic != null) ThreadPool.QueueUserWorkItem(static clip => _ = clip.SampleCount, menuMusic, preferLocal: false);
+        UiSounds.Install(host);
+        MyGame.UI.SaveFailedNotice.Install(host);
+        if (command.TracePath != null) SceneTrace.Install(host, command.TracePath);
+        host.Scenes.LoadImmediately(scene);
+    }
+
+    private static IEnumerable<string> WhenRead(Lazy<IReadOnlyList<string>> words)
+    {
+        foreach (var word in words.Value) yield return word;
+    }
+
+    /// <summary>Sound comes on once the first scene is built, as it always did.</summary>
+    private static void InstallSound(EngineHost host, RaylibAudioBackend? sound)
+    {
+        if (sound != null) host.Module<AudioSystem>().Backend = sound;
+        else Log.Info("No sound device here: the game runs silent");
     }
 
     /// <summary>

@@ -23,17 +23,28 @@ public static class RaylibWindow
             return 1;
         }
 
+        var opening = WhileOpening.Start(options.WhileOpening);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, options.Title);
         DisplayCheck.Release();
         if (!RL.IsWindowReady())
         {
+            opening.Finish(rethrow: false);
             Console.Error.WriteLine("The window could not be opened (no usable OpenGL context).");
             return 1;
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(640, 360);
+        try
+        {
+            opening.Finish(rethrow: true);
+        }
+        catch
+        {
+            RL.CloseWindow();
+            throw;
+        }
         host.Module<Engine.Services.Haptics>().Service = new RaylibHaptics();
         host.Module<Engine.Services.PictureFile>().JpegDecoder = RaylibJpeg.Decode;
 
