@@ -67,7 +67,7 @@ public sealed record CommandLine
           --screenshot FILE.png     run the window, save a PNG to FILE.png after --seconds, then quit
           --seconds S               seconds before the screenshot, 0 to 3600 (default 3)
           --window WxH              the window's size in pixels (default 1280x720, at least 640x360)
-          --scene NAME              start in this scene, in any case (main-menu, campaign-map, battle,
+          --scene NAME              start in this scene, in any case (main-menu, battle, campaign-map,
                                     skirmish, army-gallery, siege-battle, booster-gallery, booster-shop,
                                     castle-gallery, ui-gallery, demo; a battle on one panel: pause-menu,
                                     quick-match-pause, quick-match-defeat, survival-defeat;
