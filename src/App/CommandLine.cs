@@ -88,7 +88,7 @@ public sealed record CommandLine
           --seconds S               seconds before the screenshot, 0 to 3600 (default 3)
           --window WxH              the window's size in pixels (default 1280x720, at least 640x360)
           --scene NAME              start in this scene instead of the start scene, in any case
-                                    (start, main-menu, campaign-map, battle, skirmish,
+                                    (start, main-menu, battle, campaign-map, skirmish,
                                     army-gallery, siege-battle, booster-gallery, booster-shop, castle-gallery,
                                     ui-gallery, demo; a battle on one panel: pause-menu,
                                     quick-match-pause, quick-match-defeat, survival-defeat;

@@ -17,8 +17,8 @@ public static class SceneCatalog
     private static readonly (string Name, string Scene)[] Offered =
     [
         ("main-menu", GameScenes.MainMenu),
-        ("campaign-map", GameScenes.CampaignMap),
         ("battle", GameScenes.Battle),
+        ("campaign-map", GameScenes.CampaignMap),
         ("skirmish", GameScenes.Skirmish),
         ("army-gallery", GameScenes.ArmyGallery),
         ("siege-battle", GameScenes.SiegeBattle),

@@ -113,7 +113,7 @@ public sealed class ShippedCommanderTests
     {
         var run = BattleRun.Campaign(index).Begin().UnbreakableTowers().DismissIntro();
         var ai = run.Commander();
-        run.Seconds(260f); // two waves 80 s apart, then the random ones
+        run.Seconds(330f); // two waves (75 s and 90 s apart on the middle levels, 80 s on the late ones), then the random ones
         Assert.Equal(0, run.Host.ErrorCount);
         Assert.True(run.Battle.CurrentWave >= 3, $"{run.Battle.CurrentWave} waves");
         Assert.True(ai.attackWaves.Count > 2);

@@ -87,6 +87,7 @@ internal static class CampaignCatalogue
             BoostersAvailable = index != 0,
             Icon = LevelIcons.For(castle: !waves, SceneryOf(index), conquered: true),
             LockedIcon = LevelIcons.For(castle: !waves, SceneryOf(index), conquered: false),
+            Preview = LevelIcons.For(castle: !waves, SceneryOf(index), conquered: false),
         };
         return level with { levelPrefab = LevelTemplates.Build(level.ObjectName, scenery, LevelLayout.Standard(enemyTower: !waves), enemy) };
     }

@@ -92,7 +92,14 @@ public sealed class CampaignLevelIcon : Behaviour
 
     protected override void Update()
     {
-        if (!Animated || picture == null) return;
+        if (picture == null) return;
+        if (!Animated)
+        {
+            // An open level grows a little under the pointer, as a button does.
+            bool hovered = button != null && button.IsHovered && State != LevelIconState.Locked;
+            picture.RectTransform.VisualScale = hovered ? 1.06f : 1f;
+            return;
+        }
         float t = Time.UnscaledTime;
         picture.RectTransform.VisualOffset = new Vector2(0f, MathF.Abs(MathF.Sin(t * 3f)) * bobHeight);
         picture.RectTransform.VisualScale = 1f + 0.05f * MathF.Sin(t * 6f);
