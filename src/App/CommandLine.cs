@@ -70,7 +70,8 @@ public sealed record CommandLine
                                     quick-match-pause, quick-match-defeat, survival-defeat;
                                     a battle that ends at once: battle-won, survival-lost;
                                     a lesson at a step: battle-tutorial, battle-tutorial-camera,
-                                    defense-tutorial, defense-tutorial-shelter,
+                                    defense-tutorial, defense-tutorial-booster,
+                                    defense-tutorial-shelter,
                                     booster-shop-tutorial)
           --print-profile           load the player profile as the game does at start-up and print it
           --simulate                fight one battle headless with the autobattle, print a report
