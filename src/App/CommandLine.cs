@@ -95,7 +95,7 @@ public sealed record CommandLine
                                     a battle that ends at once: battle-won, survival-lost;
                                     the platform screens: consent, rate-game, link-button,
                                     sponsor-screen; a lesson at a step: battle-tutorial,
-                                    battle-tutorial-camera, defense-tutorial,
+                                    battle-tutorial-camera, defense-tutorial, defense-tutorial-booster,
                                     defense-tutorial-shelter, booster-shop-tutorial)
           --print-profile           load the player profile as the game does at start-up and print it
           --simulate                fight one battle headless with the autobattle, print a report

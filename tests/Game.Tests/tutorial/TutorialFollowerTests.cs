@@ -14,6 +14,8 @@ public sealed class TutorialFollowerTests
     [InlineData(0, 800, 600, 150)]
     [InlineData(1, 1280, 720, 100)]
     [InlineData(1, 800, 600, 150)]
+    [InlineData(0, 640, 360, 150)]
+    [InlineData(1, 640, 360, 150)]
     public void EveryStepPointsAtSomethingThePlayerCanPressAndTheLessonEnds(int level, int width, int height, int uiScale)
     {
         var lesson = new LessonRun(level, width, height, uiScale: uiScale);

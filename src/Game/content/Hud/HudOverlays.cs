@@ -103,7 +103,8 @@ internal static class HudOverlays
         ui.TutorHand = hand.RectTransform;
         var arrow = P.Picture(root, "Tutor Arrow", TutorIcons.Arrow, Anchor.Right, new Vector2(-HudLook.Margin - 40f, 60f), new Vector2(150f, 150f));
         ui.TutorArrow = arrow.RectTransform;
-        var swipe = P.Group(root, "Tutor Hand Target", Anchor.Center, new Vector2(0f, 60f), new Vector2(10f, 10f));
+        // Below the middle: clear of the tutorial text above it at the largest interface scale on the smallest window.
+        var swipe = P.Group(root, "Tutor Hand Target", Anchor.Center, new Vector2(0f, -40f), new Vector2(10f, 10f));
         swipe.GameObject.AddComponent<SwipeHint>();
         ui.TutorHandAnimationTarget = swipe;
         root.GameObject.AddComponent<TutorialManager>();

@@ -19,6 +19,7 @@ public static class TutorialLessonScene
         ("battle-tutorial", 0, 1),
         ("battle-tutorial-camera", 0, 4),
         ("defense-tutorial", 1, 2),
+        ("defense-tutorial-booster", 1, 3),
         ("defense-tutorial-shelter", 1, 6),
     };
 
