@@ -33,6 +33,7 @@ public sealed class MenuJourneyTests(ITestOutputHelper output)
 
             using (var game = new WindowSession(dir.FullName, ["--lang", "en", "--seed", "3"]))
             {
+                game.WaitForScene("Start", Short); // the consent screen, which asks nothing here and opens the menu
                 game.WaitForScene("MainMenu", Short);
                 game.Screenshot("1-overview");
                 game.Click(game.WaitForButton("Man-at-Arms Menu", Short));

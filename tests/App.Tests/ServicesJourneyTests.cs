@@ -87,6 +87,8 @@ public sealed class ServicesJourneyTests(ITestOutputHelper output) : IDisposable
             game.Click(game.WaitForButton(n => n.StartsWith("Campaign") && n.EndsWith("Level 1"), Short, "the campaign at level 1"));
             game.WaitForScene("Battle", Short);
             game.Key("Return");
+            game.WaitUntilGone("Start Button", Short);
+            LessonByHand.BattleLesson(game); // a new player's first battle is the lesson; after it, the autobattle
             game.Click(game.WaitForButton("OK Button", Battle)); // the autobattle wins
             game.WaitForScene("MainMenu", Short);
             game.ClickToQuit(game.WaitForButton("Quit", Short));

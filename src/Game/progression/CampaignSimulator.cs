@@ -66,6 +66,8 @@ public sealed class CampaignSimulator
                     PrepareProfile = (profile, _) =>
                     {
                         profile.CurrentCampaignLevel = level;
+                        // The autobattle plays the lessons' levels as levels: this player has been through them.
+                        profile.BattleTutorialFinished = profile.DefenseTutorialFinished = true;
                         pointsBefore = profile.UpgradePoints;
                     },
                 }.Run();
@@ -98,6 +100,7 @@ public sealed class CampaignSimulator
     {
         var levels = catalogue.CampaignLevelsData.Levels;
         var rules = new UpgradeRules(profile, catalogue);
+        profile.BattleTutorialFinished = profile.DefenseTutorialFinished = true;
         for (int won = 0; won < level && won < levels.Count; won++)
         {
             profile.CampaignLevelsCompleted[won] = true;

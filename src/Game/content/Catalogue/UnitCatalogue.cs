@@ -101,7 +101,7 @@ internal static class UnitCatalogue
             ObjectName = $"{name} {level}",
             Name = name,
             Type = kind.Types[level],
-            Icon = Hud.UnitIcons.Deferred(kind.Types[level]),
+            Icon = Hud.UnitIcons.Deferred(kind.Types[level], name),
             Prefab = prefab,
             MenuPrefab = Menu.MenuFigures.ForKind(name, kind.Types[level], prefab),
             MinePrefab = kind.Types[level] == UnitType.Miner ? MineTemplates.GoldMine : null,

@@ -106,9 +106,10 @@ public sealed class EnhancementsPanelTests
         run.Menu.FocusOnUnit(run.Slots[1]);
         var swordsman = Lists[0].Units[1];
         var health = run.Screen.upgradePanels.Single(r => r.GameObject.ActiveSelf && r.UpgradeData!.Bonus == BonusParam.Health);
-        float expected = swordsman.HitPoints * 1.2f; // +20 % at the second step
+        var steps = health.UpgradeData!.BonusLevels;
+        float expected = swordsman.HitPoints * (1f + steps[1] / 100f); // the second step's percent
         Assert.Equal(expected.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture), health.upgradeValueText!.Text);
-        float best = Lists.SelectMany(l => l.Units).Max(k => k.HitPoints) * 1.5f;
+        float best = Lists.SelectMany(l => l.Units).Max(k => k.HitPoints) * (1f + steps[^1] / 100f);
         Assert.Equal(expected / best, health.upgradeValueBar!.CurrentValue, 3);
         Assert.Equal(swordsman.UpgradesData.Upgrades.Count, run.Screen.upgradePanels.Count(r => r.GameObject.ActiveSelf));
     }

@@ -20,19 +20,21 @@ public static class UnitIcons
     private static readonly Dictionary<string, TextureAsset> Models = new(StringComparer.Ordinal);
 
     /// <summary>The picture of a unit kind (the record's own, if it brings one; a machine model's own, if it has one).</summary>
-    public static TextureAsset For(UnitData unit)
+    public static TextureAsset For(UnitData unit) => unit.Icon ?? For(unit.Type, unit.Name);
+
+    /// <summary>The picture of a kind as a record names it: a machine model's own where it has one, else the kind's.</summary>
+    public static TextureAsset For(UnitType type, string name)
     {
-        if (unit.Icon != null) return unit.Icon;
-        if (!MachineIcons.Has(unit.Name)) return For(unit.Type);
+        if (!MachineIcons.Has(name)) return For(type);
         lock (Gate)
         {
-            if (Models.TryGetValue(unit.Name, out var icon)) return icon;
+            if (Models.TryGetValue(name, out var icon)) return icon;
             var list = new DrawList();
-            MachineIcons.Draw(list, unit.Name, Size);
+            MachineIcons.Draw(list, name, Size);
             var painter = new IconPainter(Size, Size);
             painter.Paint(list);
-            icon = painter.ToTexture("Unit Icon " + unit.Name);
-            Models[unit.Name] = icon;
+            icon = painter.ToTexture("Unit Icon " + name);
+            Models[name] = icon;
             return icon;
         }
     }
@@ -49,11 +51,12 @@ public static class UnitIcons
     }
 
     /// <summary>
-    /// The picture of a unit kind for a catalogue record: it paints itself (the same picture as <see cref="For(UnitType)"/>)
+    /// The picture of a catalogue record: it paints itself (the same picture as <see cref="For(UnitType, string)"/>)
     /// the first time something shows it, so building the catalogue paints nothing.
     /// </summary>
-    public static TextureAsset Deferred(UnitType type) =>
-        TextureAsset.Painted("Unit Icon " + type, Size, Size, texture => Array.Copy(For(type).Pixels, texture.Pixels, texture.Pixels.Length));
+    public static TextureAsset Deferred(UnitType type, string name) =>
+        TextureAsset.Painted("Unit Icon " + (MachineIcons.Has(name) ? name : type.ToString()), Size, Size,
+            texture => Array.Copy(For(type, name).Pixels, texture.Pixels, texture.Pixels.Length));
 
     private static TextureAsset Paint(UnitType type)
     {
