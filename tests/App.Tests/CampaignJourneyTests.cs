@@ -3,19 +3,29 @@ using Xunit.Abstractions;
 namespace App.Tests;
 
 /// <summary>
-/// The campaign map in the real window, through real mouse and key events: it scrolls by the arrow keys, the
-/// wheel and a drag (the previous-arrow wakes once the map has left its start, and sleeps again back there),
-/// a click on the open level starts its battle, and Escape closes the map to the main menu.
+/// The campaign map in the real window, through real mouse and key events: the menu's campaign button opens it
+/// over the menu and Escape closes it back there; it scrolls by the arrow keys, the wheel and a drag (the
+/// previous-arrow wakes once the map has left its start, and sleeps again back there), a click on the open
+/// level starts its battle, and Escape closes a map opened on its own to the main menu.
 /// </summary>
 public sealed class CampaignJourneyTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan Short = TimeSpan.FromSeconds(20);
 
     [SkippableFact]
-    public void TheMapScrollsEveryWay_AndTheOpenLevelStartsItsBattle()
+    public void FromTheMenu_TheMapClosesAndOpensAgain_ScrollsEveryWay_AndTheOpenLevelStartsItsBattle()
     {
-        InTheWindow("map-battle", game =>
+        InTheWindow("map-battle", ["--lang", "en", "--seed", "3"], game =>
         {
+            game.WaitForScene("Start", Short); // the consent screen, which asks nothing here and opens the menu
+            game.WaitForScene("MainMenu", Short);
+            string campaign = game.WaitForButton(n => n.StartsWith("Campaign") && n.EndsWith("Level 1"), Short, "the campaign at level 1");
+            game.Click(campaign);
+            game.WaitForScene("CampaignMap", Short);
+            game.WaitForButton("Close Button", Short);
+            game.Key("Escape"); // back to the menu under the map, which takes clicks again
+            game.WaitForScene("MainMenu", Short);
+            game.Click(game.WaitForButton(campaign, Short));
             game.WaitForScene("CampaignMap", Short);
             var start = game.Screenshot("1-map");
             string level1 = game.WaitForButton("Level 1 Icon", Short);
@@ -48,7 +58,7 @@ public sealed class CampaignJourneyTests(ITestOutputHelper output)
     [SkippableFact]
     public void EscapeClosesTheMapToTheMenu()
     {
-        InTheWindow("map-escape", game =>
+        InTheWindow("map-escape", ["--lang", "en", "--seed", "3", "--scene", "CampaignMap"], game =>
         {
             game.WaitForScene("CampaignMap", Short);
             game.WaitForButton("Close Button", Short);
@@ -58,7 +68,7 @@ public sealed class CampaignJourneyTests(ITestOutputHelper output)
         });
     }
 
-    private void InTheWindow(string name, Action<WindowSession> steps)
+    private void InTheWindow(string name, string[] args, Action<WindowSession> steps)
     {
         Skip.IfNot(AppProcess.HasVirtualScreen(), "no xvfb-run on this machine");
         Skip.IfNot(AppProcess.IsOnPath("xdotool"), "no xdotool on this machine");
@@ -67,7 +77,7 @@ public sealed class CampaignJourneyTests(ITestOutputHelper output)
         bool passed = false;
         try
         {
-            using (var game = new WindowSession(dir.FullName, ["--lang", "en", "--seed", "3", "--scene", "CampaignMap"]))
+            using (var game = new WindowSession(dir.FullName, args))
                 steps(game);
             passed = true;
         }
@@ -78,7 +88,6 @@ public sealed class CampaignJourneyTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>More than a twentieth of the sampled pixels changed.</summary>
     /// <summary>
     /// Whether the screen comes to differ from <paramref name="start"/> within two seconds: the arrow shows as
     /// soon as the map has moved, but the drawn frame can follow a little later on a busy machine.
@@ -94,6 +103,7 @@ public sealed class CampaignJourneyTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>More than a twentieth of the sampled pixels changed.</summary>
     private static bool Differs(PngImage a, PngImage b)
     {
         int changed = 0, total = 0;

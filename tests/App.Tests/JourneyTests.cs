@@ -29,6 +29,8 @@ public sealed class JourneyTests(ITestOutputHelper output)
             game.WaitForScene("Start", Short); // the consent screen, which asks nothing here and opens the menu
             OnTheMenu(game, "1-menu");
             game.Click(game.WaitForButton(n => n.StartsWith("Campaign") && n.EndsWith("Level 1"), Short, "the campaign at level 1"));
+            OnTheMap(game, "1b-map"); // the campaign button opens the map; the open level's icon starts it
+            game.Click(game.WaitForButton("Level 1 Icon", Short));
             InABattle(game, "2-level-1");
             game.Key("Return"); // the intro's Start
             game.WaitUntilGone("Start Button", Short);
@@ -39,6 +41,8 @@ public sealed class JourneyTests(ITestOutputHelper output)
 
             OnTheMenu(game, "4-menu-after-win");
             game.Click(game.WaitForButton(n => n.StartsWith("Campaign") && n.EndsWith("Level 2"), Short, "the campaign at level 2"));
+            OnTheMap(game, "4b-map-after-win");
+            game.Key("Return"); // Enter on the map starts the next open level
             InABattle(game, "5-level-2");
             game.Click(game.WaitForButton("Start Button", Short));
             game.WaitUntilGone("Start Button", Short);
@@ -66,7 +70,7 @@ public sealed class JourneyTests(ITestOutputHelper output)
             OnTheMenu(game, "11-menu-after-quick-match");
             game.ClickToQuit(game.WaitForButton("Quit", Short));
             Assert.Equal(0, game.WaitForExit(Short));
-            Assert.Equal(new[] { "Start", "MainMenu", "Battle", "MainMenu", "Battle", "MainMenu", "Battle", "MainMenu", "Battle", "MainMenu" }, game.Scenes);
+            Assert.Equal(new[] { "Start", "MainMenu", "CampaignMap", "Battle", "MainMenu", "CampaignMap", "Battle", "MainMenu", "Battle", "MainMenu", "Battle", "MainMenu" }, game.Scenes);
             passed = true;
         }
         finally
@@ -93,6 +97,14 @@ public sealed class JourneyTests(ITestOutputHelper output)
         game.WaitForScene("MainMenu", Short);
         game.WaitForButton("Quit", Short);
         ShowsAPicture(game, shot, "the main menu");
+    }
+
+    private void OnTheMap(WindowSession game, string shot)
+    {
+        output.WriteLine($"{clock.Elapsed.TotalSeconds,6:0.0} s  {shot}");
+        game.WaitForScene("CampaignMap", Short);
+        game.WaitForButton("Close Button", Short);
+        ShowsAPicture(game, shot, "the campaign map");
     }
 
     private void InABattle(WindowSession game, string shot)

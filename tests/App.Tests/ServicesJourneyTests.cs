@@ -85,6 +85,8 @@ public sealed class ServicesJourneyTests(ITestOutputHelper output) : IDisposable
             game.Screenshot("1-menu-with-link");
 
             game.Click(game.WaitForButton(n => n.StartsWith("Campaign") && n.EndsWith("Level 1"), Short, "the campaign at level 1"));
+            game.WaitForScene("CampaignMap", Short); // the campaign button opens the map
+            game.Click(game.WaitForButton("Level 1 Icon", Short));
             game.WaitForScene("Battle", Short);
             game.Key("Return");
             game.WaitUntilGone("Start Button", Short);

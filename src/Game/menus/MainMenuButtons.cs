@@ -8,11 +8,11 @@ namespace MyGame.UI;
 /// </summary>
 public sealed class MainMenuButtons
 {
-    /// <summary>The campaign, at the level after the last one won (until the campaign map takes the player there).</summary>
+    /// <summary>The campaign map, over the menu: the player picks the level there (Enter plays the next one).</summary>
     public void StartCampaign()
     {
-        PlayerDataManager.Instance.CurrentCampaignLevel = NextCampaignLevel();
-        StartBattle(GameModeType.Campaign);
+        GameDataManager.Instance.GameMode = GameModeType.Campaign;
+        ScenesLoadingManager.Instance.OpenCampaignMap();
     }
 
     public void StartSurvival() => StartBattle(GameModeType.Survival);
@@ -24,16 +24,11 @@ public sealed class MainMenuButtons
     public void OpenChests() => ScenesLoadingManager.Instance.OpenChestScreen();
 
     /// <summary>
-    /// The level the campaign button plays: the one after the last level won (the last level once all are won),
-    /// or the stored current level when that is further on.
+    /// The level the campaign button names: the one the map offers and Enter starts there, after the last level
+    /// won (the last level once all are won). A stored current level further on is not open on the map, so the
+    /// button does not promise it.
     /// </summary>
-    public static int NextCampaignLevel()
-    {
-        var profile = PlayerDataManager.Instance;
-        int count = GameDataManager.Instance.CampaignLevelsData.Levels.Count;
-        int lastWon = Array.LastIndexOf(profile.CampaignLevelsCompleted, true);
-        return Math.Clamp(Math.Max(profile.CurrentCampaignLevel, lastWon + 1), 0, Math.Max(0, count - 1));
-    }
+    public static int NextCampaignLevel() => Math.Max(0, Progression.CampaignProgress.Current.NextLevel);
 
     private static void StartBattle(GameModeType mode)
     {

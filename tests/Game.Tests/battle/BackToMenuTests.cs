@@ -37,6 +37,7 @@ public sealed class BackToMenuTests
             _ => CampaignButton,
         };
         pointer.Click(MenuButton(button));
+        if (button == CampaignButton) PickOnTheMap(host, () => pointer.Click(MenuButton("Level 1 Icon")));
         host.StepSeconds(2.5f);
         Assert.Equal(GameScenes.Battle, host.Scenes.ActiveScene.Name);
         AssertCurtainOpen();
@@ -78,12 +79,14 @@ public sealed class BackToMenuTests
 
         int battlesLoaded = 0;
         host.Scenes.SceneLoaded += (scene, _) => battlesLoaded += scene.Name == GameScenes.Battle ? 1 : 0;
-        pointer.Click(MenuButton(CampaignButton)).Click(MenuButton(CampaignButton)); // a double click starts one battle
+        // A double click opens one map, and a double Enter there starts one battle: the level after the last one won.
+        var campaign = MenuButton(CampaignButton);
+        pointer.Click(campaign).Click(campaign);
+        PickOnTheMap(host, () => pointer.Keys(Key.Enter).Keys(Key.Enter));
         host.StepSeconds(2.5f);
         Assert.Equal(GameScenes.Battle, host.Scenes.ActiveScene.Name);
         Assert.Equal(1, battlesLoaded);
         AssertCurtainOpen();
-        // Without a campaign map the menu's campaign button plays the level after the last one won.
         Assert.Equal(way == Way.OkAfterAWin ? 1 : 0, PlayerDataManager.Instance.CurrentCampaignLevel);
     }
 
@@ -100,6 +103,15 @@ public sealed class BackToMenuTests
         Assert.Equal(GameScenes.Battle, host.Scenes.ActiveScene.Name);
         AssertCurtainOpen();
         Assert.Single(warnings);
+    }
+
+    /// <summary>The campaign button has opened the map, once, over the menu; <paramref name="pick"/> chooses the level there.</summary>
+    private static void PickOnTheMap(EngineHost host, Action pick)
+    {
+        host.StepSeconds(0.5f);
+        Assert.Equal(new[] { GameScenes.MainMenu, GameScenes.CampaignMap }, host.Scenes.LoadedScenes.Select(s => s.Name));
+        AssertCurtainOpen();
+        pick();
     }
 
     private static EngineHost StartOnTheMenu()

@@ -21,6 +21,7 @@ public sealed class MainMenuTests
     {
         var run = new MenuRun();
         ButtonNamed(n => n.StartsWith(button, StringComparison.Ordinal)).Press();
+        if (expected == GameModeType.Campaign) OnTheMapPressEnter(run);
         run.Seconds(3f);
 
         Assert.Equal(GameScenes.Battle, run.Host.Scenes.ActiveScene.Name);
@@ -33,7 +34,7 @@ public sealed class MainMenuTests
     [InlineData(new[] { 0, 1, 2 }, 3)]
     [InlineData(new[] { 0, 4 }, 5)] // a gap before the last level won: the map would offer the one after it
     [InlineData(null, -1)] // every level won: the last one again
-    public void TheCampaignButtonPlaysTheLevelAfterTheLastOneWon(int[]? won, int expected)
+    public void TheCampaignButtonOpensTheMapWhoseEnterPlaysTheLevelItNames(int[]? won, int expected)
     {
         var run = new MenuRun(profile: p =>
         {
@@ -45,9 +46,19 @@ public sealed class MainMenuTests
         var campaign = ButtonNamed(n => n.StartsWith("Campaign", StringComparison.Ordinal));
         Assert.EndsWith(" " + (level + 1), campaign.GameObject.Name);
         campaign.Press();
+        OnTheMapPressEnter(run);
         run.Seconds(3f);
         Assert.Equal(level, PlayerDataManager.Instance.CurrentCampaignLevel);
         Assert.Equal(level, Array.IndexOf(GameDataManager.Instance.CampaignLevelsData.Levels.ToArray(), ServiceLocator.Find<GameLogicManager>()!.CurrentLevelData));
+    }
+
+    /// <summary>The campaign button has opened the map over the menu (no battle yet); Enter there starts the next level.</summary>
+    private static void OnTheMapPressEnter(MenuRun run)
+    {
+        run.Seconds(0.5f);
+        Assert.Equal(new[] { GameScenes.MainMenu, GameScenes.CampaignMap }, run.Host.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Null(ServiceLocator.Find<GameLogicManager>());
+        run.Key(Key.Enter);
     }
 
     [Fact]
@@ -63,6 +74,7 @@ public sealed class MainMenuTests
     {
         var record = Foundation.StoredProfile.NewGame();
         record["CurrentCampaignLevel"] = 10;
+        for (int i = 0; i < 10; i++) record["CampaignLevelsCompleted"]![i] = true;
         record["TowerLevel"] = 2;
         record["UnitsLevels"] = new System.Text.Json.Nodes.JsonArray(3, 2, 0, 0, 0, 0, 0, 0);
 
