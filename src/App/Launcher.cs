@@ -14,8 +14,10 @@ public static class Launcher
     public static int Run(CommandLine command)
     {
         if (command.Language != null) MyGame.Managers.CSVLocalizationManager.LanguageOverride = command.Language;
-        var dataDir = ResolveDataDir(command.DataDir);
+        // A campaign run keeps its log out of the player's folder unless it is given one.
+        var dataDir = ResolveDataDir(command.SimulateCampaign ? command.DataDir ?? SimulateCampaignCommand.LogFolder : command.DataDir);
         var logFile = AttachLogFile(dataDir);
+        if (command.SimulateCampaign) return SimulateCampaignCommand.Run(command, logFile, Console.Out, Console.Error);
         if (command.Simulate) return SimulateCommand.Run(command, logFile, Console.Out);
         if (command.SimulateMany != null) return SimulateManyCommand.Run(command, dataDir, logFile, Console.Out);
 
@@ -25,8 +27,12 @@ public static class Launcher
         if (command.PrintProfile) return ProfileCommand.Run(settings, Console.Out, MyGame.Content.AppManagers.StartProfile);
 
         var host = new EngineHost(command.Seed ?? Environment.TickCount);
-        GameStorage.Use(settings);
-        host.Module<Engine.Services.Analytics>().Service = Engine.Services.JsonLinesAnalytics.InFolder(dataDir);
+        // A preset profile lives in settings of its own, in memory: nothing of the run reaches the player's files.
+        bool preset = command.ProfilePreset != null;
+        GameStorage.Use(preset ? new Engine.Storage.MemoryStoredSettings() : settings);
+        if (!preset) host.Module<Engine.Services.Analytics>().Service = Engine.Services.JsonLinesAnalytics.InFolder(dataDir);
+        WebSetup.Install(host, settings, command.TracePath);
+        host.Module<WindowMode>().Fullscreen = MyGame.UI.HudSettings.Fullscreen;
         SceneCatalog.RegisterAll(host);
 
         string scene = command.Scene == null ? SceneCatalog.StartScene
@@ -58,13 +64,13 @@ public static class Launcher
             WhileOpening = () =>
             {
                 _ = fontWords.Value;
-                StartGame(host, command.TracePath, scene);
+                StartGame(host, command, scene);
             },
             OnWindowReady = _ => InstallSound(host, audio),
             OnFirstFrameShown = () => FirstFrameReport.Write(command.TracePath),
             FontTexts = WhenRead(fontWords),
         };
-        host.Quitting += settings.Save;
+        if (!preset) host.Quitting += settings.Save;
         try
         {
             return RaylibWindow.Run(host, options);
@@ -77,17 +83,20 @@ public static class Launcher
     }
 
     /// <summary>The app-wide managers and the first scene (on the thread that runs while the window opens).</summary>
-    private static void StartGame(EngineHost host, string? tracePath, string scene)
+    private static void StartGame(EngineHost host, CommandLine command, string scene)
     {
         host.MakeCurrent();
         MyGame.Content.AppManagers.Start();
+        if (command.ProfilePreset != null)
+            MyGame.Content.ProfilePresets.Apply(command.ProfilePreset, MyGame.Managers.PlayerDataManager.Instance, MyGame.Managers.GameDataManager.Instance);
+        MyGame.UI.MainMenu.StartFocus = command.Focus;
         // The menu's music is synthesised on its first play, which would hold up the first frame: start it now,
         // beside building the first scene.
         var menuMusic = MyGame.Managers.MusicManager.MenuTrackOfProgress();
         if (menuMusic != null) ThreadPool.QueueUserWorkItem(static clip => _ = clip.SampleCount, menuMusic, preferLocal: false);
         UiSounds.Install(host);
         MyGame.UI.SaveFailedNotice.Install(host);
-        if (tracePath != null) SceneTrace.Install(host, tracePath);
+        if (command.TracePath != null) SceneTrace.Install(host, command.TracePath);
         host.Scenes.LoadImmediately(scene);
     }
 

@@ -9,7 +9,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The native window: runs the host's frames at the target rate, draws what the collectors produce, handles
-/// F11 (borderless fullscreen) and the close button (the game hears the quit). Esc is left to the game.
+/// the window mode (borderless fullscreen, which F11 flips: <see cref="WindowMode"/>) and the close button (the game hears the quit). Esc is left to the game.
 /// </summary>
 public static class RaylibWindow
 {
@@ -58,11 +58,13 @@ public static class RaylibWindow
             throw;
         }
         host.Module<Engine.Services.Haptics>().Service = new RaylibHaptics();
+        host.Module<Engine.Services.PictureFile>().JpegDecoder = RaylibJpeg.Decode;
 
         var drawer = new RaylibDrawer();
         var list = new DrawList();
         var wall = Stopwatch.StartNew();
         int appliedFps = -1;
+        bool borderless = false;
         int status = 0;
         bool shownOnce = false;
         drawer.Font = font;
@@ -79,7 +81,13 @@ public static class RaylibWindow
                     appliedFps = host.Time.TargetFrameRate;
                     RL.SetTargetFPS(Math.Max(0, appliedFps));
                 }
-                if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+                var mode = host.Module<WindowMode>();
+                if (RL.IsKeyPressed(KeyboardKey.F11)) mode.Fullscreen = !mode.Fullscreen;
+                if (mode.Fullscreen != borderless)
+                {
+                    RL.ToggleBorderlessWindowed();
+                    borderless = !borderless;
+                }
 
                 options.FeedInput?.Invoke(host);
                 float frameTime = RL.GetFrameTime();

@@ -46,6 +46,14 @@ public sealed record SimulationReport
 
     public SideReport Enemy { get; init; } = new();
 
+    /// <summary>Who played the player's side.</summary>
+    [JsonPropertyName("playedBy")]
+    public SimulatedPlayerKind PlayerKind { get; init; }
+
+    /// <summary>How far the level's tutorial came; none for a level that carries none.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public TutorialReport? Tutorial { get; init; }
+
     /// <summary>Game seconds simulated per real second.</summary>
     [JsonIgnore]
     public double Speed => RealSeconds > 0 ? GameSeconds / RealSeconds : 0;
@@ -63,11 +71,14 @@ public sealed record SimulationReport
         var text = new StringBuilder();
         text.AppendLine(c, $"Battle: {SimulationOptions.LevelName(Mode, Level)}, seed {Seed}");
         text.AppendLine(c, $"Outcome: {Outcome.ToString().ToLowerInvariant()}");
+        text.AppendLine(c, $"Played by: {PlayerKind.ToString().ToLowerInvariant()}");
         text.AppendLine(c, $"Game time: {GameSeconds:0.00} s in {Frames} frames");
         text.AppendLine(c, $"Start: {StartSeconds:0.000} s before the first frame");
         text.AppendLine(c, $"Real time: {RealSeconds:0.000} s ({Speed:0} times real time)");
         text.AppendLine(c, $"Waves sent: {Waves}");
         text.AppendLine(c, $"Errors caught: {Errors}");
+        if (Tutorial != null)
+            text.AppendLine(c, $"Tutorial ({Tutorial.Name}): steps {(Tutorial.Steps.Count == 0 ? "none" : string.Join(", ", Tutorial.Steps))}, {(Tutorial.Completed ? "completed" : "not completed")}");
         text.AppendLine(c, $"{"",-16}{"player",10}{"enemy",10}");
         Row(text, "units spawned", r => r.Spawned);
         Row(text, "units killed", r => r.Killed);

@@ -49,7 +49,7 @@ internal static class CatapultTemplate
         unit.Weapon = gun;
         unit.reloadingSounds.Add(MachineSounds.Ratchet);
         unit.reloadingSounds.Add(MachineSounds.Creak);
-        unit.Parts = new[] { hull.GameObject.AddComponent<UnitItem>() };
+        unit.Parts = MachineParts.Decoration(rig);
 
         var crew = new List<Animator>();
         crew.Add(Crewman(hull, new Vector3(-length * 0.5f - 0.35f, 0f, -0.35f), level));
@@ -97,6 +97,7 @@ internal static class CatapultTemplate
             MachineParts.Wheel(hull, wheels, new Vector3(-1.45f + i * 0.97f, 0.3f, 0f), 0.3f, MachineParts.DarkWood, MachineParts.Iron, 12, spokes: true);
         var gun = Arm(rig, unit, new Vector3(0f, 2.4f, 0f), 2.7f, rest: 218f, thrown: 68f, bucket: false);
         var weight = MachineParts.Part(rig.Arm!, "Counterweight", new Vector3(-0.75f, 0f, 0f), 8);
+        wheels.Hanging.Add(weight.Transform);
         weight.Add(Shape.Capsule(new Vector2(0f, 0f), new Vector2(0f, -0.35f), 0.04f, MachineParts.Iron))
             .Add(Shape.Box(new Vector2(-0.42f, -0.95f), new Vector2(0.42f, -0.35f), MachineParts.DarkWood, o))
             .Add(Shape.Box(new Vector2(-0.3f, -0.8f), new Vector2(0.3f, -0.5f), Color.White, 0f, 0));

@@ -33,7 +33,7 @@ internal static class HelicopterTemplate
             case 4: Helicopter(rig, spin, unit); break;
             default: Gunship(rig, spin, unit); break;
         }
-        unit.Parts = new[] { rig.Hull.GameObject.AddComponent<UnitItem>() };
+        unit.Parts = MachineParts.Decoration(rig);
         rig.Setup();
     });
 

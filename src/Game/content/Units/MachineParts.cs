@@ -87,6 +87,14 @@ internal static class MachineParts
         return rig;
     }
 
+    /// <summary>The machine's body as its one decoration item (a vehicle part).</summary>
+    public static UnitItem[] Decoration(MachineRig rig)
+    {
+        var item = rig.Hull.GameObject.AddComponent<UnitItem>();
+        item.Type = ItemType.VehiclePart;
+        return new[] { item };
+    }
+
     /// <summary>A drawn part of the hull (or of another part), at <paramref name="at"/>, painted in <paramref name="order"/>.</summary>
     public static ShapeRenderer Part(GameObject parent, string name, Vector3 at, int order)
     {
@@ -127,7 +135,8 @@ internal static class MachineParts
     {
         var shadow = Part(body, "Shadow", new Vector3(0f, 0.02f, 0f), -10);
         shadow.SharedMaterial = null;
-        shadow.Add(Shape.Capsule(new Vector2(-length * 0.35f, 0f), new Vector2(length * 0.35f, 0f), 0.22f, new Color(0f, 0f, 0f, 0.28f)));
+        shadow.Add(Shape.Capsule(new Vector2(-length * 0.3f, 0f), new Vector2(length * 0.3f, 0f), 0.12f, new Color(0f, 0f, 0f, 0.16f)))
+            .Add(Shape.Capsule(new Vector2(-length * 0.18f, 0f), new Vector2(length * 0.18f, 0f), 0.08f, new Color(0f, 0f, 0f, 0.12f)));
     }
 
     private static HealthBar HealthBar(GameObject root, float top, float length)

@@ -46,7 +46,7 @@ internal static class RobotTemplate
         unit.Weapon = VehicleTemplate.Cannon(rig.Hull, new Vector3(0.3f, 2.05f, 0f), 1.1f, 0.13f, dark, SiegeEffects.CannonShell, 26f);
         var launcher = HelicopterRockets(rig.Hull, new Vector3(-0.55f, 3.2f, 0f));
         unit.SecondaryWeapons = new Weapon[] { launcher };
-        unit.Parts = new[] { rig.Hull.GameObject.AddComponent<UnitItem>() };
+        unit.Parts = MachineParts.Decoration(rig);
         rig.Setup();
     });
 

@@ -33,7 +33,7 @@ internal static class VehicleTemplate
             case 4: BattleCar(rig, wheels, unit); break;
             default: Tank(rig, wheels, unit); break;
         }
-        unit.Parts = new[] { rig.Hull.GameObject.AddComponent<UnitItem>() };
+        unit.Parts = MachineParts.Decoration(rig);
         rig.Setup();
     });
 

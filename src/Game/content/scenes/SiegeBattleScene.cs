@@ -50,10 +50,13 @@ public sealed class SiegeBattleDirector : Behaviour
 
     public bool Fielded { get; private set; }
 
+    /// <summary>Seconds into the battle the profile gets its own level back (the screens have read the battle's by then).</summary>
+    public const float KeepSeconds = 1f;
+
     protected override void Start()
     {
-        PlayerDataManager.Instance.CurrentCampaignLevel = KeptLevel;
         Invoke(Field, 0f);
+        Invoke(() => PlayerDataManager.Instance.CurrentCampaignLevel = KeptLevel, KeepSeconds);
     }
 
     private void Field()

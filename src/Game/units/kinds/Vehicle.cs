@@ -23,6 +23,11 @@ public class Vehicle : BattleUnit
     /// <summary>Guns turn no further than this up or down from level, degrees.</summary>
     public const float MaxElevation = 70f;
 
+    /// <summary>A downed flyer's body falls to this height in this many seconds, tipped nose down by this much.</summary>
+    public const float CrashLift = 0.15f;
+    public const float CrashSeconds = 0.9f;
+    public const float CrashTilt = 12f;
+
     /// <summary>Seconds of the burnt-wreck fade.</summary>
     public const float WreckFadeSeconds = 1f;
 
@@ -88,6 +93,9 @@ public class Vehicle : BattleUnit
 
     /// <summary>A machine carries no items of its own.</summary>
     public override void SetItems() { }
+
+    /// <summary>No strike: a machine's guns fire at the release frame (<see cref="Shoot"/>).</summary>
+    public override void WeaponStartHit() { }
 
     /// <summary>The unit's layers, and every secondary gun on the side's weapon layer.</summary>
     public override void SetLayers()
@@ -212,6 +220,13 @@ public class Vehicle : BattleUnit
     protected override void OnDied()
     {
         foreach (var gun in gunRest) gun.Key.LocalPosition = gun.Value;
+        // A flyer comes down: its body drops to the field, nose first.
+        if (IsFlying && skeleton != null)
+        {
+            Tween.MoveY(skeleton.Transform, CrashLift, CrashSeconds, local: true).SetEase(Ease.InOutCubic).SetOwner(GameObject);
+            var e = skeleton.Transform.LocalEulerAngles;
+            skeleton.Transform.LocalEulerAngles = new Vector3(e.X, e.Y, -CrashTilt);
+        }
         foreach (var shapes in GetComponentsInChildren<ShapeRenderer>(true))
         {
             var renderer = shapes;

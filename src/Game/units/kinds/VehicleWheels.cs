@@ -6,7 +6,7 @@ namespace MyGame;
 /// <summary>
 /// The moving parts of a machine that follow its motion rather than a clip: wheels (and a track's road
 /// wheels) turn by the ground covered, a track's links run along it, and rotors spin while the machine
-/// lives. Parts are drawn facing +x inside the mirrored body, so one turning sense serves both facings.
+/// lives; weights hang plumb. Parts are drawn facing +x inside the mirrored body, so one turning sense serves both facings.
 /// </summary>
 public sealed class VehicleWheels : Behaviour
 {
@@ -23,6 +23,9 @@ public sealed class VehicleWheels : Behaviour
 
     /// <summary>Tail rotors, seen face on: they turn about their hub.</summary>
     public List<Transform> TailRotors = new();
+
+    /// <summary>Parts that hang plumb whatever their parent does (a trebuchet's counterweight).</summary>
+    public List<Transform> Hanging = new();
 
     /// <summary>Rotor turns a second while the machine lives.</summary>
     public float RotorSpeed = 4f;
@@ -70,5 +73,6 @@ public sealed class VehicleWheels : Behaviour
             rotor.LocalScale = new Vector3(sweep, s.Y, s.Z);
         }
         foreach (var tail in TailRotors) tail.LocalEulerAngles = new Vector3(0f, 0f, -rotorPhase * 360f);
+        foreach (var weight in Hanging) weight.Rotation = Quaternion.Identity;
     }
 }

@@ -67,6 +67,18 @@ public sealed class SimulatorTests
     }
 
     [Fact]
+    public void TheRatingPromptOfTheThirdFightDoesNotHoldTheBattle()
+    {
+        // The loaded profile has played two fights: this one is the third, where the game asks for a rating.
+        var report = new BattleSimulator(new SimulationOptions { Level = 2, Minutes = 1f })
+        {
+            PrepareProfile = (profile, _) => profile.FightsPlayed = 2,
+        }.Run();
+        Assert.Equal(SimulationOutcome.Timeout, report.Outcome);
+        Assert.InRange(report.GameSeconds, 60.0, 60.1);
+    }
+
+    [Fact]
     public void ErrorsInGameCodeAreCountedAndLoggedAndTheBattleGoesOn()
     {
         var lines = new List<string>();

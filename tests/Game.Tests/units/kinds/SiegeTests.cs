@@ -207,4 +207,28 @@ public sealed class SiegeTests
         Assert.True(swordsman.Transform.Position.X > Here.X + 3f, $"the swordsman stands at {swordsman.Transform.Position.X}");
         Assert.Null(swordsman.TargetToAttack);
     }
+
+    [Theory]
+    [InlineData(6, 0)] // catapult
+    [InlineData(7, 4)] // helicopter
+    [InlineData(5, 5)] // robot
+    public void AMachineSteeredByHandOffersTheShootButtonAndFiresWhileItIsHeld(int slot, int level)
+    {
+        var field = UnitField.Open();
+        var record = field.Run.Unit(slot, level);
+        Assert.True(record.AvailableButtons.ShootButton);
+        Assert.False(record.AvailableButtons.AttackButton);
+        var machine = field.Spawn(field.Player, record, Here);
+        field.Frames(1);
+        machine.Selected = true;
+        Observables.UserIntent.Value = Archer.ShootIntent;
+        field.Frames(1);
+        Assert.Equal(UnitState.Attack, machine.CurrentState);
+        var gun = (ThrowingWeapon)machine.Weapon!;
+        Assert.True(field.Until(() => gun.spawnedProjectile != null, 3f), "no shot under hand control");
+
+        Observables.UserIntent.Value = "Shoot Button Up";
+        field.Frames(1);
+        Assert.Equal(UnitState.Idle, machine.CurrentState);
+    }
 }
