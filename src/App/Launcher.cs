@@ -48,7 +48,7 @@ public static class Launcher
         }
 
         using var audio = SoundDeviceLikely() ? new RaylibAudioBackend() : null;
-        // Every word the font must draw, read beside the first scene too; the font loads once the window is open.
+        // Every word the font must draw: read first on the other thread, so the font can load as soon as the window is open.
         var fontWords = new Lazy<IReadOnlyList<string>>(() => MyGame.Managers.CSVLocalizationManager.AllWords());
         var options = new WindowOptions
         {
@@ -63,8 +63,8 @@ public static class Launcher
             // The managers and the first scene are made while the window and its GL context open.
             WhileOpening = () =>
             {
-                StartGame(host, command, scene);
                 _ = fontWords.Value;
+                StartGame(host, command, scene);
             },
             OnWindowReady = _ => InstallSound(host, audio),
             OnFirstFrameShown = () => FirstFrameReport.Write(command.TracePath),

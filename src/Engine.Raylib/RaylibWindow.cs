@@ -36,12 +36,24 @@ public static class RaylibWindow
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(640, 360);
+        // The font needs the words, not the host, so it loads while that work goes on.
+        GameFont font;
+        try
+        {
+            font = FontLibrary.LoadShipped(options.FontTexts);
+        }
+        catch
+        {
+            opening.Finish(rethrow: false);
+            throw;
+        }
         try
         {
             opening.Finish(rethrow: true);
         }
         catch
         {
+            FontLibrary.Unload(font);
             RL.CloseWindow();
             throw;
         }
@@ -55,7 +67,6 @@ public static class RaylibWindow
         bool borderless = false;
         int status = 0;
         bool shownOnce = false;
-        var font = FontLibrary.LoadShipped(options.FontTexts);
         drawer.Font = font;
         var previousMeasurer = TextMetrics.Measurer;
         TextMetrics.Measurer = new RaylibTextMeasurer(font);

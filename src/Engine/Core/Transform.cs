@@ -33,6 +33,11 @@ public sealed class Transform : Component
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>Changes whenever any transform (of any host) changes parents: what was found up a chain may differ.</summary>
+    internal static int ParentingVersion => parentingVersion;
+
+    private static int parentingVersion;
+
     /// <summary>The children as the list itself, for walks that must not box an enumerator.</summary>
     internal List<Transform> ChildList => children;
 
@@ -133,6 +138,7 @@ public sealed class Transform : Component
         var worldScale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
 
+        Interlocked.Increment(ref parentingVersion);
         if (Parent != null) Parent.DetachChild(this);
         else GameObject.Scene.RemoveRoot(GameObject);
 

@@ -13,6 +13,8 @@ public abstract class Collider : SwitchableComponent
 {
     private int attachedStamp = -1;
     private Rigidbody? attachedCache;
+    private int attachedBodies = -1;
+    private int attachedParenting = -1;
 
 
     /// <summary>Triggers report enter and exit instead of stopping bodies.</summary>
@@ -83,13 +85,22 @@ public abstract class Collider : SwitchableComponent
         return len <= WorldRadius ? p : WorldCenter + d * (WorldRadius / len);
     }
 
-    /// <summary>The attached body, looked up at most once per physics step.</summary>
-    internal Rigidbody? AttachedBodyForStep(int stamp)
+    /// <summary>
+    /// The attached body, looked up again only when it may have changed: a body joined or left the world
+    /// (<paramref name="bodiesVersion"/>), some transform changed parents, or the one found was destroyed or
+    /// switched off. A lookup walks the parents and their components; most steps need none.
+    /// </summary>
+    internal Rigidbody? AttachedBodyForStep(int stamp, int bodiesVersion)
     {
-        if (attachedStamp != stamp)
+        if (attachedStamp == stamp) return attachedCache;
+        attachedStamp = stamp;
+        int parenting = Transform.ParentingVersion;
+        var cached = attachedCache;
+        if (attachedBodies != bodiesVersion || attachedParenting != parenting || (!ReferenceEquals(cached, null) && (cached.IsDestroyed || !cached.IsLive)))
         {
             attachedCache = AttachedRigidbody;
-            attachedStamp = stamp;
+            attachedBodies = bodiesVersion;
+            attachedParenting = parenting;
         }
         return attachedCache;
     }

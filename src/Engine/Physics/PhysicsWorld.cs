@@ -82,8 +82,12 @@ public sealed class PhysicsWorld : IEngineModule
         c.WorldIndex = -1;
     }
 
+    /// <summary>Changes whenever a rigid body joins or leaves (colliders find their body again then).</summary>
+    internal int BodiesVersion { get; private set; }
+
     internal void Register(Rigidbody b)
     {
+        BodiesVersion++;
         if (b.WorldIndex >= 0) return;
         b.WorldIndex = bodies.Count;
         bodies.Add(b);
@@ -91,6 +95,7 @@ public sealed class PhysicsWorld : IEngineModule
 
     internal void Unregister(Rigidbody b)
     {
+        BodiesVersion++;
         int i = b.WorldIndex;
         if (i < 0) return;
         var last = bodies[^1];
