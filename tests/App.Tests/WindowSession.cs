@@ -176,6 +176,9 @@ public sealed class WindowSession : IDisposable
     {
         if (!File.Exists(tracePath)) return;
         using var file = new FileStream(tracePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        // The game only appends: a shorter file means something else removed or rewrote it.
+        if (file.Length < traceOffset)
+            throw new InvalidOperationException($"The trace {tracePath} got shorter ({file.Length} bytes, {traceOffset} read): something else removed or rewrote it");
         file.Seek(traceOffset, SeekOrigin.Begin);
         var bytes = new byte[file.Length - traceOffset];
         int read = file.Read(bytes, 0, bytes.Length);
