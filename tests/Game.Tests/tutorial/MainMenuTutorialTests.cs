@@ -154,7 +154,7 @@ public sealed class MainMenuWalkthroughTests
         var run = new Game.Tests.Menus.MenuRun(profile: p =>
         {
             p.CampaignLevelsCompleted[0] = true;
-            p.UpgradePoints = 500;
+            p.UpgradePoints = GameDataManager.Instance.CampaignLevelsData.Levels[0].UpgradePointsReward;
         }).Seconds(1f);
         var walkthrough = run.Host.Scenes.FindObjectOfType<MainMenuTutorial>(false)!;
         var overlay = walkthrough.tutorialManager!;
