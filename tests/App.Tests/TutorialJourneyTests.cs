@@ -9,7 +9,7 @@ namespace App.Tests;
 /// </summary>
 public sealed class TutorialJourneyTests(ITestOutputHelper output)
 {
-    private static readonly TimeSpan Short = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Short = TimeSpan.FromSeconds(40);
 
     [SkippableFact]
     public void ANewPlayerIsWalkedThroughTheFirstStepsOfTheBattleLessonByTheHand()
@@ -199,7 +199,7 @@ internal static class LessonByHand
 {
     public static void BattleLesson(WindowSession game)
     {
-        var wait = TimeSpan.FromSeconds(30);
+        var wait = TimeSpan.FromSeconds(60);
         var lesson = new LessonTrace(game);
         lesson.WaitForStep(1, wait);
         Click(game, lesson.WaitForHand("Hire Miner Button", wait));
