@@ -23,20 +23,19 @@ public sealed class CampaignJourneyTests(ITestOutputHelper output)
 
             game.Key("Right");
             game.WaitForButton("Previous Arrow", Short);
-            var keyed = game.Screenshot("2-after-right-key");
-            Assert.True(Differs(start, keyed), "the Right key moved the map");
+            Assert.True(MovedFrom(game, start, "2-after-right-key"), "the Right key moved the map");
             game.Key("Left");
             game.WaitUntilGone("Previous Arrow", Short);
 
             game.Wheel(down: true, notches: 4);
             game.WaitForButton("Previous Arrow", Short);
-            Assert.True(Differs(start, game.Screenshot("3-after-wheel")), "the wheel moved the map");
+            Assert.True(MovedFrom(game, start, "3-after-wheel"), "the wheel moved the map");
             game.Wheel(down: false, notches: 8);
             game.WaitUntilGone("Previous Arrow", Short);
 
             game.Drag((900, 420), (300, 420));
             game.WaitForButton("Previous Arrow", Short);
-            Assert.True(Differs(start, game.Screenshot("4-after-drag")), "the drag moved the map");
+            Assert.True(MovedFrom(game, start, "4-after-drag"), "the drag moved the map");
             game.Drag((300, 420), (1200, 420));
             game.WaitUntilGone("Previous Arrow", Short);
 
@@ -80,6 +79,21 @@ public sealed class CampaignJourneyTests(ITestOutputHelper output)
     }
 
     /// <summary>More than a twentieth of the sampled pixels changed.</summary>
+    /// <summary>
+    /// Whether the screen comes to differ from <paramref name="start"/> within two seconds: the arrow shows as
+    /// soon as the map has moved, but the drawn frame can follow a little later on a busy machine.
+    /// </summary>
+    private static bool MovedFrom(WindowSession game, PngImage start, string name)
+    {
+        var until = DateTime.UtcNow.AddSeconds(2);
+        while (true)
+        {
+            if (Differs(start, game.Screenshot(name))) return true;
+            if (DateTime.UtcNow > until) return false;
+            Thread.Sleep(100);
+        }
+    }
+
     private static bool Differs(PngImage a, PngImage b)
     {
         int changed = 0, total = 0;
