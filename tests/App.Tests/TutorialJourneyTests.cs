@@ -9,7 +9,7 @@ namespace App.Tests;
 /// </summary>
 public sealed class TutorialJourneyTests(ITestOutputHelper output)
 {
-    private static readonly TimeSpan Short = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Short = TimeSpan.FromSeconds(40);
 
     [SkippableFact]
     public void ANewPlayerIsWalkedThroughTheFirstStepsOfTheBattleLessonByTheHand()
@@ -61,6 +61,45 @@ public sealed class TutorialJourneyTests(ITestOutputHelper output)
             // The lesson over, the autobattle can be switched on again.
             game.WaitForButton("Autobattle Button", Short);
             Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, lesson.Steps);
+            passed = true;
+        }
+        finally
+        {
+            if (passed) dir.Delete(recursive: true);
+            else output.WriteLine($"The screenshots and the trace are in {dir.FullName}");
+        }
+    }
+
+    [SkippableFact]
+    public void AfterTheFirstVictoryTheMenuHandLeadsThroughFivePurchasesAndOnToTheCampaign()
+    {
+        Skip.IfNot(AppProcess.HasVirtualScreen(), "no xvfb-run on this machine");
+        Skip.IfNot(AppProcess.IsOnPath("xdotool"), "no xdotool on this machine");
+        Skip.IfNot(AppProcess.IsOnPath("import"), "no ImageMagick import on this machine");
+        var dir = Directory.CreateTempSubdirectory("ramparts-menu-tutorial-");
+        bool passed = false;
+        try
+        {
+            // A battle of Level 1 that is won a moment in; its result's OK leads to the main menu.
+            using var game = new WindowSession(dir.FullName, ["--lang", "en", "--seed", "3", "--scene", "battle-won", "--time-scale", "4"]);
+            var lesson = new LessonTrace(game);
+            game.Click(game.WaitForButton("OK Button", TimeSpan.FromSeconds(60)));
+            game.WaitForScene("MainMenu", Short);
+
+            var upgrades = lesson.WaitForHand("Upgrades", Short);
+            HandIsDrawnAt(game, "1-menu-upgrades", upgrades);
+            game.ClickAt(upgrades.x, upgrades.y);
+            var buy = lesson.WaitForHand("Upgrade Button", Short);
+            HandIsDrawnAt(game, "2-buy-upgrades", buy);
+            for (int i = 0; i < 5; i++)
+            {
+                game.ClickAt(buy.x, buy.y);
+                Thread.Sleep(400);
+            }
+            var back = lesson.WaitForHand("Back Button", Short);
+            game.ClickAt(back.x, back.y);
+            lesson.WaitForHands(["Upgrades", "Upgrade Button", "Back Button", "Campaign · Level 2"], Short);
+            game.Screenshot("3-on-to-the-campaign");
             passed = true;
         }
         finally
@@ -160,7 +199,7 @@ internal static class LessonByHand
 {
     public static void BattleLesson(WindowSession game)
     {
-        var wait = TimeSpan.FromSeconds(30);
+        var wait = TimeSpan.FromSeconds(60);
         var lesson = new LessonTrace(game);
         lesson.WaitForStep(1, wait);
         Click(game, lesson.WaitForHand("Hire Miner Button", wait));

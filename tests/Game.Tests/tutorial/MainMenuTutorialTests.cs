@@ -134,3 +134,64 @@ public sealed class MainMenuTutorialTests
         Assert.Null(menu.Hand);
     }
 }
+
+/// <summary>The walkthroughs in the real main menu: every control they point at is there and can be clicked.</summary>
+public sealed class MainMenuWalkthroughTests
+{
+    private static void Click(Game.Tests.Menus.MenuRun run, GameObject target)
+    {
+        Assert.Null(TutorTargets.Problem(target, HandGesture.Tap));
+        var at = TutorTargets.ScreenCentre(target);
+        var input = run.Host.Module<InputState>();
+        input.FeedPointer(at, true);
+        input.FeedPointer(at, false);
+        run.Frames(1);
+    }
+
+    [Fact]
+    public void AfterLevelOneTheHandLeadsThroughFivePurchasesAndBackToTheCampaign()
+    {
+        var run = new Game.Tests.Menus.MenuRun(profile: p =>
+        {
+            p.CampaignLevelsCompleted[0] = true;
+            p.UpgradePoints = GameDataManager.Instance.CampaignLevelsData.Levels[0].UpgradePointsReward;
+        }).Seconds(1f);
+        var walkthrough = run.Host.Scenes.FindObjectOfType<MainMenuTutorial>(false)!;
+        var overlay = walkthrough.tutorialManager!;
+        Assert.Equal("upgrades", walkthrough.Walkthrough);
+        Assert.Equal("Upgrades", overlay.handTarget!.Name);
+        Click(run, overlay.handTarget);
+        run.Seconds(1f);
+        Assert.Same(run.Screen.upgradeButton!.GameObject, overlay.handTarget);
+        for (int i = 0; i < MainMenuTutorial.PurchasesToMake; i++)
+        {
+            Click(run, overlay.handTarget!);
+            run.Seconds(0.5f);
+        }
+        Assert.Equal("Back Button", overlay.handTarget!.Name);
+        Click(run, overlay.handTarget);
+        run.Seconds(1f);
+        Assert.True(run.Profile.UpgradesTutorialFinished);
+        Assert.StartsWith("Campaign", overlay.handTarget!.Name);
+        Assert.Null(TutorTargets.Problem(overlay.handTarget, HandGesture.Tap));
+    }
+
+    [Fact]
+    public void AfterLevelTwoTheHandSendsThePlayerToTheShopWhoseHandTakesOver()
+    {
+        var run = new Game.Tests.Menus.MenuRun(profile: p =>
+        {
+            p.CampaignLevelsCompleted[0] = p.CampaignLevelsCompleted[1] = true;
+            p.Money = 1000;
+            p.BoostersCount[0] = 0;
+        }).Seconds(1f);
+        var overlay = run.Host.Scenes.FindObjectOfType<MainMenuTutorial>(false)!.tutorialManager!;
+        Assert.Equal("Booster Shop", overlay.handTarget!.Name);
+        Click(run, overlay.handTarget);
+        run.Seconds(1f);
+        var shop = run.Host.Scenes.FindObjectOfType<BoostersShopTutorial>(false)!;
+        Assert.Equal(1, shop.Step);
+        Assert.True(shop.tutorialManager!.HandVisible);
+        Assert.Null(TutorTargets.Problem(shop.tutorialManager.handTarget, HandGesture.Tap));
+    }
+}

@@ -36,6 +36,7 @@ internal static class MenuScreen
         menu.enhancementsPanel = MenuUpgradeScreen.Build(root.Transform);
         menu.optionsPanel = Options(root.Transform, menu);
         root.AddComponent<MenuKeys>().Menu = menu;
+        MenuWalkthrough.Build(root, menu);
     }
 
     private static MenuBalancePanel Balance(Transform layer)
