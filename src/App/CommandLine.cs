@@ -17,6 +17,9 @@ public sealed record CommandLine
 
     public string? Scene { get; init; }
 
+    /// <summary>A panel of the main menu to open at once (<c>--panel</c>: daily, survival, online, chests, skins).</summary>
+    public string? Panel { get; init; }
+
     /// <summary>The window's size in pixels (<c>--window WxH</c>); 1280 × 720 when not given.</summary>
     public (int Width, int Height)? Window { get; init; }
 
@@ -65,7 +68,10 @@ public sealed record CommandLine
                                     army-gallery, booster-gallery, booster-shop, castle-gallery,
                                     ui-gallery, demo; a battle on one panel: pause-menu,
                                     quick-match-pause, quick-match-defeat, survival-defeat;
-                                    a battle that ends at once: battle-won, survival-lost)
+                                    a battle that ends at once: battle-won, survival-lost;
+                                    the menu with the chest screen open: chest-screen)
+          --panel NAME              with --scene main-menu: open one of the menu's panels at once
+                                    (daily, survival, online, chests, skins)
           --print-profile           load the player profile as the game does at start-up and print it
           --simulate                fight one battle headless with the autobattle, print a report
             --mode MODE             campaign (default), survival or online
@@ -104,6 +110,7 @@ public sealed record CommandLine
                 "--screenshot" => result with { ScreenshotPath = Value() },
                 "--seconds" => result with { Seconds = ParseSeconds(flag, Value()) },
                 "--scene" => result with { Scene = Value() },
+                "--panel" => result with { Panel = ParsePanel(Value()) },
                 "--window" => result with { Window = ParseWindow(Value()) },
                 "--print-profile" => result with { PrintProfile = true },
                 "--simulate" => result with { Simulate = true },
@@ -118,8 +125,20 @@ public sealed record CommandLine
             };
         }
         if (!result.Simulate && simulationFlag != null) throw new UsageException($"{simulationFlag} goes with --simulate");
+        if (result.Panel != null && (result.Scene == null || Key(result.Scene) != "mainmenu"))
+            throw new UsageException("--panel goes with --scene main-menu");
         return result;
     }
+
+    private static string ParsePanel(string text)
+    {
+        var name = text.Trim().ToLowerInvariant();
+        return MyGame.UI.RewardMenu.PanelNames.Contains(name)
+            ? name
+            : throw new UsageException($"--panel: unknown panel '{text}' ({string.Join(", ", MyGame.UI.RewardMenu.PanelNames)})");
+    }
+
+    private static string Key(string name) => new string(name.Where(char.IsLetterOrDigit).ToArray()).ToLowerInvariant();
 
     // Normalised to the word table's code ("de" becomes "DE").
     private static string ParseLanguage(string text) =>

@@ -27,6 +27,7 @@ public static class SceneCatalog
         ("demo", DemoSceneName),
         .. MyGame.Content.Hud.PanelScenes.Names.Select(name => (name, name)),
         .. ResultGalleryScene.Names.Select(name => (name, name)),
+        (MyGame.Content.Rewards.ChestScreenGallery.Name, MyGame.Content.Rewards.ChestScreenGallery.Name),
     ];
 
     private const string DemoSceneName = "demo";
@@ -55,6 +56,7 @@ public static class SceneCatalog
         GameScenes.RegisterAll(host);
         host.Scenes.Register(CastleGalleryScene.Name, CastleGalleryScene.Build);
         ResultGalleryScene.Register(host);
+        MyGame.Content.Rewards.ChestScreenGallery.Register(host);
     }
 
     /// <summary>The world first, then the interface on top.</summary>

@@ -74,6 +74,16 @@ public static class RewardIcons
         }
     }
 
+    /// <summary>The picture of a kind of reward: coins, points, a key, a chest, or a gift for anything else.</summary>
+    public static TextureAsset ForBonus(BonusType type) => type switch
+    {
+        BonusType.Money => ControlIcons.Get(ControlIcons.Coins),
+        BonusType.UpgradePoints => Get(Points),
+        BonusType.Key => Get(Key),
+        BonusType.Chest => Get(ChestClosed),
+        _ => Get(Gift),
+    };
+
     private static IconPen ChestBody(IconPen p) =>
         p.Box(0.12f, 0.48f, 0.88f, 0.86f, Wood, 0.05f).Box(0.12f, 0.62f, 0.88f, 0.68f, WoodDark)
             .Box(0.20f, 0.48f, 0.28f, 0.86f, Iron).Box(0.72f, 0.48f, 0.80f, 0.86f, Iron);

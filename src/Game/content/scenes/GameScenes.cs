@@ -56,7 +56,7 @@ public static class GameScenes
         // Built by the menus and the results screens; empty until those exist.
         scenes.Register(CampaignMap, _ => { });
         scenes.Register(BoostersShop, Boosters.BoostersShopScene.Build);
-        scenes.Register(ChestScreen, _ => { });
+        scenes.Register(ChestScreen, Rewards.ChestScreenScene.Build);
         scenes.Register(LoadingScreen, _ => { });
     }
 

@@ -43,6 +43,7 @@ internal static class MainMenuScene
         var canvas = UIFactory.Canvas("Main Menu", host: host);
         var panel = UIFactory.Panel(canvas.Transform, "Menu Panel");
         panel.RectTransform.Place(Anchor.Right, new Vector2(-200f, 40f), new Vector2(560f, 740f));
+        var rewards = Rewards.RewardPanelsBuilder.Build(host, canvas.Transform, panel.GameObject);
 
         var title = UIFactory.Text(panel.Transform, "Title", "Ramparts", UITheme.BannerSize, HorizontalAlign.Center);
         title.Color = UITheme.RimColor;
@@ -51,8 +52,8 @@ internal static class MainMenuScene
         var entries = new (string label, Action click)[]
         {
             (Word("Campaign"), () => StartCampaign(NextCampaignLevel())),
-            (Word("Survival"), () => Start(GameModeType.Survival)),
-            (Word("Quick Match"), () => Start(GameModeType.Online)),
+            (Word("Survival"), () => rewards.Open(MyGame.UI.RewardMenu.Survival)),
+            (Word("Quick Match"), () => rewards.Open(MyGame.UI.RewardMenu.Online)),
             (Word("Booster Shop"), () => ScenesLoadingManager.Instance.OpenBoostersShop()),
             (Word("Quit"), () => host.Quit()),
         };
