@@ -43,7 +43,7 @@ internal static class MainMenuScene
         var canvas = UIFactory.Canvas("Main Menu", host: host);
         var panel = UIFactory.Panel(canvas.Transform, "Menu Panel");
         panel.RectTransform.Place(Anchor.Right, new Vector2(-200f, 40f), new Vector2(560f, 740f));
-        var rewards = Rewards.RewardPanelsBuilder.Build(host, canvas.Transform, panel.GameObject);
+        MyGame.UI.RewardMenu? rewards = null;
 
         var title = UIFactory.Text(panel.Transform, "Title", "Ramparts", UITheme.BannerSize, HorizontalAlign.Center);
         title.Color = UITheme.RimColor;
@@ -52,8 +52,8 @@ internal static class MainMenuScene
         var entries = new (string label, Action click)[]
         {
             (Word("Campaign"), () => StartCampaign(NextCampaignLevel())),
-            (Word("Survival"), () => rewards.Open(MyGame.UI.RewardMenu.Survival)),
-            (Word("Quick Match"), () => rewards.Open(MyGame.UI.RewardMenu.Online)),
+            (Word("Survival"), () => rewards!.Open(MyGame.UI.RewardMenu.Survival)),
+            (Word("Quick Match"), () => rewards!.Open(MyGame.UI.RewardMenu.Online)),
             (Word("Booster Shop"), () => ScenesLoadingManager.Instance.OpenBoostersShop()),
             (Word("Quit"), () => host.Quit()),
         };
@@ -65,6 +65,8 @@ internal static class MainMenuScene
             button.OnClick.AddListener(click);
             if (i == 0) ShowCampaignLevel(button);
         }
+        // The reward panels and their buttons: survival and the quick match open theirs before a battle.
+        rewards = Rewards.RewardPanelsBuilder.Build(host, canvas.Transform, panel.GameObject);
     }
 
     private static void ShowCampaignLevel(Button button)
