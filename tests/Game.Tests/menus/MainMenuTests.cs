@@ -17,10 +17,19 @@ public sealed class MainMenuTests
     public void EachPlayButtonStartsABattleInItsMode(int buttonIndex, GameModeType expected)
     {
         var host = MenuHost();
-        var buttons = GameObject.FindObjectsOfType<Button>();
+        var buttons = MenuButtons();
         Assert.Equal(5, buttons.Length);
 
         buttons[buttonIndex].Press();
+        // Survival and the quick match open their panel first; its play button starts the battle.
+        var rewards = ServiceLocator.Find<MyGame.UI.RewardMenu>()!;
+        if (expected == GameModeType.Survival) rewards.survival!.playButton!.Press();
+        if (expected == GameModeType.Online)
+        {
+            host.StepFrames(2);
+            rewards.online!.playButton!.Press();
+            host.StepSeconds(7.5f);
+        }
         host.StepSeconds(3f);
 
         Assert.Equal(GameScenes.Battle, host.Scenes.ActiveScene.Name);
@@ -46,7 +55,7 @@ public sealed class MainMenuTests
         host.StepFrames(2);
         int level = expected < 0 ? completed.Length - 1 : expected;
 
-        var campaign = GameObject.FindObjectsOfType<Button>()[0];
+        var campaign = MenuButtons()[0];
         Assert.EndsWith(" " + (level + 1), campaign.GameObject.Name);
         campaign.Press();
         host.StepSeconds(3f);
@@ -58,7 +67,7 @@ public sealed class MainMenuTests
     public void QuitEndsTheRun()
     {
         var host = MenuHost();
-        GameObject.FindObjectsOfType<Button>()[4].Press();
+        MenuButtons()[4].Press();
         Assert.True(host.IsQuitting);
     }
 
@@ -71,12 +80,16 @@ public sealed class MainMenuTests
 
         MenuHost(Foundation.StoredProfile.Settings(record.ToJsonString()));
 
-        var campaign = GameObject.FindObjectsOfType<Button>()[0];
+        var campaign = MenuButtons()[0];
         Assert.Equal("Campaign · Level 11", campaign.GetComponentInChildren<UIText>()!.Text);
         var castle = GameObject.FindObjectOfType<MyGame.Content.Art.TowerLookParts>()!;
         Assert.Same(MyGame.Content.Art.TowerLooks.ForLevel(2), castle.Look);
         Assert.NotSame(MyGame.Content.Art.TowerLooks.ForLevel(0), castle.Look);
     }
+
+    /// <summary>The buttons of the menu's own column (the reward panels have theirs).</summary>
+    private static Button[] MenuButtons() =>
+        GameObject.FindObjectsOfType<Button>().Where(b => b.Transform.Parent != null && b.Transform.Parent.GameObject.Name == "Menu Panel").ToArray();
 
     private static EngineHost MenuHost(IStoredSettings? settings = null)
     {

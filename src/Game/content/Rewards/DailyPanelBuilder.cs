@@ -61,7 +61,10 @@ internal static class DailyPanelBuilder
         var amount = P.Label(frame.Transform, "Reward", "", UITheme.ButtonSize, HorizontalAlign.Center, HudLook.Gold);
         amount.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 12f), new Vector2(176f, 60f));
         var check = P.Picture(frame.Transform, "Check", RewardIcons.Get(RewardIcons.Check), Anchor.TopRight, new Vector2(-4f, -56f), new Vector2(64f, 64f));
+        // The day cards only show; the panel's own button collects.
         var group = root.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        group.BlocksRaycasts = false;
         var button = frame.GameObject.AddComponent<Button>();
         button.TargetGraphic = frame;
         var day0 = root.AddComponent<DailyRewardButton>();

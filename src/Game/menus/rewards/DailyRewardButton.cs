@@ -23,16 +23,6 @@ public sealed class DailyRewardButton : Behaviour
 
     private BonusState state = BonusState.Unavailable;
 
-    protected override void Awake()
-    {
-        // The day buttons only show; the panel's own button collects.
-        if (group != null)
-        {
-            group.Interactable = false;
-            group.BlocksRaycasts = false;
-        }
-    }
-
     protected override void OnDisable()
     {
         if (button != null) button.OnClick.RemoveAllListeners();
