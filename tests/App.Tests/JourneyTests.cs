@@ -36,6 +36,8 @@ public sealed class JourneyTests(ITestOutputHelper output)
             game.Click("OK Button");
 
             OnTheMenu(game, "4-menu-after-win");
+            game.Click(game.WaitForButton("Close Button", Short)); // the daily bonus opens after the first battle
+            game.WaitUntilGone("Close Button", Short);
             game.Click(game.WaitForButton(n => n.StartsWith("Campaign") && n.EndsWith("Level 2"), Short, "the campaign at level 2"));
             InABattle(game, "5-level-2");
             game.Click(game.WaitForButton("Start Button", Short));
@@ -45,6 +47,7 @@ public sealed class JourneyTests(ITestOutputHelper output)
 
             OnTheMenu(game, "6-menu-after-pause");
             game.Click(game.WaitForButton("Survival", Short));
+            game.Click(game.WaitForButton("Start Survival Button", Short));
             InABattle(game, "7-survival");
             game.Key("Return");
             game.WaitUntilGone("Start Button", Short);
@@ -57,6 +60,7 @@ public sealed class JourneyTests(ITestOutputHelper output)
 
             OnTheMenu(game, "9-menu-after-survival");
             game.Click(game.WaitForButton("Quick Match", Short));
+            game.Click(game.WaitForButton("Play Button", Short)); // the search for an opponent, then the battle
             InABattle(game, "10-quick-match");
             game.Key("Escape");
             game.Click(game.WaitForButton("Menu Button", Short));

@@ -22,9 +22,10 @@ internal static class OnlinePanelBuilder
         R.Title(card.Transform, "Quick Match", RewardIcons.Get(RewardIcons.Match));
         var close = R.Close(card.Transform);
 
-        var choose = P.Label(card.Transform, "Choose Text", Words.Get("Choose your hero"), UITheme.ButtonSize, HorizontalAlign.Center);
-        choose.RectTransform.Place(Anchor.Top, new Vector2(0f, -140f), new Vector2(580f, 60f));
         var row = P.Group(card.Transform, "Player Hero Carousel", Anchor.Top, new Vector2(0f, -230f), new Vector2(580f, 100f));
+        // The prompt goes with the carousel while the search runs.
+        var choose = P.Label(row.Transform, "Choose Text", Words.Get("Choose your hero"), UITheme.ButtonSize, HorizontalAlign.Center);
+        choose.RectTransform.Place(Anchor.Top, new Vector2(0f, 90f), new Vector2(580f, 60f));
         var (player, playerName) = R.Carousel(row.Transform);
         player.FigureScale = RewardPanelsBuilder.HeroScale;
         // The opponent's carousel has no buttons of its own: the search picks for it.
@@ -79,13 +80,16 @@ internal static class OnlinePanelBuilder
 
     private static void Found(Transform card, OnlinePanel panel)
     {
-        var box = P.Group(card, "Opponent Found Panel", Anchor.Top, new Vector2(0f, -380f), new Vector2(580f, 220f));
+        var box = P.Group(card, "Opponent Found Panel", Anchor.Top, new Vector2(0f, -150f), new Vector2(580f, 420f));
+        var mine = P.Label(box.Transform, "Player Name", "", UITheme.ButtonSize + 4f, HorizontalAlign.Center);
+        mine.RectTransform.Place(Anchor.Top, new Vector2(0f, -40f), new Vector2(580f, 60f));
         var versus = P.Label(box.Transform, "Versus", Words.Get("VS"), UITheme.TitleSize + 8f, HorizontalAlign.Center, HudLook.Flash);
-        versus.RectTransform.Place(Anchor.Top, Vector2.Zero, new Vector2(200f, 80f));
+        versus.RectTransform.Place(Anchor.Top, new Vector2(0f, -120f), new Vector2(200f, 80f));
         var name = P.Label(box.Transform, "Opponent Name", "", UITheme.ButtonSize + 4f, HorizontalAlign.Center, HudLook.Gold);
-        name.RectTransform.Place(Anchor.Top, new Vector2(0f, -90f), new Vector2(580f, 60f));
+        name.RectTransform.Place(Anchor.Top, new Vector2(0f, -220f), new Vector2(580f, 60f));
         var starts = P.Label(box.Transform, "Battle Starts", Words.Get("The battle begins!"), UITheme.BodySize, HorizontalAlign.Center);
-        starts.RectTransform.Place(Anchor.Top, new Vector2(0f, -156f), new Vector2(580f, 50f));
+        starts.RectTransform.Place(Anchor.Top, new Vector2(0f, -320f), new Vector2(580f, 50f));
+        panel.foundPlayerNameText = mine;
         box.GameObject.SetActive(false);
         panel.OpponentFoundPanel = box.GameObject;
         panel.opponentNameText = name;

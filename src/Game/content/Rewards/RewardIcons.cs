@@ -14,7 +14,8 @@ public static class RewardIcons
     public const int Size = 160;
 
     public const string Points = "points", Key = "key", ChestClosed = "chest-closed", ChestOpen = "chest-open", Gift = "gift",
-        Skull = "skull", Match = "match", Hero = "hero", Check = "check", Advert = "advert";
+        Skull = "skull", Match = "match", Hero = "hero", Check = "check", Advert = "advert",
+        Previous = "previous", Next = "next";
 
     private static readonly Color Gold = Color.FromHex("#F2C14E");
     private static readonly Color GoldLight = Color.FromHex("#FFF1B8");
@@ -31,8 +32,9 @@ public static class RewardIcons
 
     private static readonly Dictionary<string, Action<IconPen>> Drawings = new()
     {
-        [Points] = p => Star(p, 0.50f, 0.52f, 0.40f, 0.17f, Violet).Poly(GoldLight, 0.50f, 0.30f, 0.62f, 0.48f, 0.54f, 0.48f, 0.54f, 0.66f,
-            0.46f, 0.66f, 0.46f, 0.48f, 0.38f, 0.48f),
+        // An upgrade point: a violet badge with a gold arrow pointing up.
+        [Points] = p => p.Circle(0.50f, 0.50f, 0.40f, Violet).Circle(0.50f, 0.50f, 0.31f, Violet.Shade(0.85f))
+            .Poly(Gold, 0.50f, 0.20f, 0.74f, 0.48f, 0.26f, 0.48f).Box(0.41f, 0.46f, 0.59f, 0.78f, Gold),
         [Key] = p => p.Ring(0.32f, 0.36f, 0.16f, 0.07f, Gold).Capsule(0.44f, 0.48f, 0.80f, 0.84f, 0.05f, Gold)
             .Capsule(0.66f, 0.70f, 0.76f, 0.60f, 0.04f, Gold).Capsule(0.74f, 0.78f, 0.84f, 0.68f, 0.04f, Gold),
         [ChestClosed] = p => ChestBody(p).Box(0.12f, 0.26f, 0.88f, 0.50f, Wood, 0.12f).Box(0.12f, 0.44f, 0.88f, 0.52f, Iron)
@@ -51,6 +53,8 @@ public static class RewardIcons
             .Poly(Gold, 0.30f, 0.30f, 0.34f, 0.10f, 0.42f, 0.22f, 0.50f, 0.08f, 0.58f, 0.22f, 0.66f, 0.10f, 0.70f, 0.30f),
         [Check] = p => p.Circle(0.50f, 0.50f, 0.40f, Green).Capsule(0.30f, 0.52f, 0.44f, 0.66f, 0.06f, Color.White)
             .Capsule(0.44f, 0.66f, 0.72f, 0.36f, 0.06f, Color.White),
+        [Previous] = p => p.Poly(Color.White, 0.64f, 0.20f, 0.30f, 0.50f, 0.64f, 0.80f),
+        [Next] = p => p.Poly(Color.White, 0.36f, 0.20f, 0.70f, 0.50f, 0.36f, 0.80f),
         [Advert] = p => p.Box(0.12f, 0.24f, 0.88f, 0.76f, Dark, 0.10f).Poly(Color.White, 0.42f, 0.36f, 0.66f, 0.50f, 0.42f, 0.64f),
     };
 
@@ -87,18 +91,6 @@ public static class RewardIcons
     private static IconPen ChestBody(IconPen p) =>
         p.Box(0.12f, 0.48f, 0.88f, 0.86f, Wood, 0.05f).Box(0.12f, 0.62f, 0.88f, 0.68f, WoodDark)
             .Box(0.20f, 0.48f, 0.28f, 0.86f, Iron).Box(0.72f, 0.48f, 0.80f, 0.86f, Iron);
-
-    private static IconPen Star(IconPen p, float cx, float cy, float outer, float inner, Color c)
-    {
-        var xy = new float[20];
-        for (int k = 0; k < 10; k++)
-        {
-            float r = k % 2 == 0 ? outer : inner, a = -MathF.PI / 2f + k * MathF.PI / 5f;
-            xy[2 * k] = cx + r * MathF.Cos(a);
-            xy[2 * k + 1] = cy + r * MathF.Sin(a);
-        }
-        return p.Poly(c, xy);
-    }
 
     private static IconPen Sword(IconPen p, float hiltX, float hiltY, float tipX, float tipY)
     {

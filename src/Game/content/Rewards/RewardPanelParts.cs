@@ -45,9 +45,10 @@ internal static class RewardPanelParts
     public static (SelectSkinPanel carousel, UIText name) Carousel(Transform row)
     {
         var carousel = row.GameObject.AddComponent<SelectSkinPanel>();
-        var previous = P.TextButton(row, "Previous Skin", "<", new Vector2(96f, 96f), primary: false);
+        // Arrows drawn, not typed: a right-to-left language would turn a typed "<" round.
+        var previous = P.IconButton(row, "Previous Skin", RewardIcons.Get(RewardIcons.Previous), 96f, iconShare: 0.6f);
         previous.RectTransform.Place(Anchor.Left, Vector2.Zero, new Vector2(96f, 96f));
-        var next = P.TextButton(row, "Next Skin", ">", new Vector2(96f, 96f), primary: false);
+        var next = P.IconButton(row, "Next Skin", RewardIcons.Get(RewardIcons.Next), 96f, iconShare: 0.6f);
         next.RectTransform.Place(Anchor.Right, Vector2.Zero, new Vector2(96f, 96f));
         previous.GameObject.AddComponent<UI.Elements.KeyPress>().Key = Engine.Input.Key.Left;
         next.GameObject.AddComponent<UI.Elements.KeyPress>().Key = Engine.Input.Key.Right;

@@ -41,18 +41,18 @@ public static class RewardPanelsBuilder
         var heroes = root.AddComponent<MenuHeroes>();
         var skins = GameDataManager.Instance.HeroSkinsData.HeroSkins;
         if (skins.Count == 0) return;
-        var facingLeft = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        heroes.PlayerHero = Figure(skins[0], new Vector3(-5f, 0f, 0f), Quaternion.Identity, root.Transform);
-        heroes.EnemyHero = Figure(skins[Math.Min(1, skins.Count - 1)], new Vector3(1f, 0f, 0f), facingLeft, root.Transform);
-        heroes.EnemyHeroOutline = Figure(skins[0], new Vector3(1f, 0f, 0f), facingLeft, root.Transform);
+        // The opponent faces the player: drawn mirrored (a carousel keeps a figure's scale when it swaps it).
+        heroes.PlayerHero = Figure(skins[0], new Vector3(-5f, 0f, 0f), facingLeft: false, root.Transform);
+        heroes.EnemyHero = Figure(skins[Math.Min(1, skins.Count - 1)], new Vector3(1f, 0f, 0f), facingLeft: true, root.Transform);
+        heroes.EnemyHeroOutline = Figure(skins[0], new Vector3(1f, 0f, 0f), facingLeft: true, root.Transform);
         Silhouette(heroes.EnemyHeroOutline);
         foreach (var figure in new[] { heroes.PlayerHero, heroes.EnemyHero, heroes.EnemyHeroOutline }) figure.SetActive(false);
     }
 
-    private static GameObject Figure(HeroSkinData skin, Vector3 position, Quaternion rotation, Transform parent)
+    private static GameObject Figure(HeroSkinData skin, Vector3 position, bool facingLeft, Transform parent)
     {
-        var figure = skin.HeroPrefab!.Instantiate(position, rotation, parent);
-        figure.Transform.LocalScale = new Vector3(HeroScale);
+        var figure = skin.HeroPrefab!.Instantiate(position, Quaternion.Identity, parent);
+        figure.Transform.LocalScale = new Vector3(facingLeft ? -HeroScale : HeroScale, HeroScale, HeroScale);
         var hero = figure.GetComponent<Hero>();
         if (hero != null) hero.SetColor(skin.CustomUnitsColor);
         return figure;
@@ -129,8 +129,12 @@ public static class RewardPanelsBuilder
         var button = P.IconButton(row, word + " Button", icon, 120f, iconShare: 0.8f);
         button.RectTransform.Place(Anchor.TopLeft, new Vector2(index * 170f + 25f, 0f), new Vector2(120f, 120f));
         button.OnClick.AddListener(click);
-        var label = P.Label(button.Transform, "Label", Words.Get(word), UITheme.BodySize, HorizontalAlign.Center);
-        label.RectTransform.Place(Anchor.Bottom, new Vector2(0f, -44f), new Vector2(166f, 40f));
+        // The name on a dark plate under the button, readable over the bright sky.
+        var plate = UIFactory.Image(button.Transform, "Label Plate", HudLook.KeyHint, 10f);
+        plate.RaycastTarget = false;
+        plate.RectTransform.Place(Anchor.Bottom, new Vector2(0f, -48f), new Vector2(166f, 42f));
+        var label = P.Label(plate.Transform, "Label", Words.Get(word), UITheme.BodySize, HorizontalAlign.Center);
+        label.RectTransform.Stretch(4f, 1f, 4f, 1f);
         var mark = UIFactory.Image(button.Transform, "Attention", HudLook.Flash, 16f);
         mark.RaycastTarget = false;
         mark.OutlineColor = Color.White;

@@ -21,7 +21,7 @@ public sealed class OnlinePanel : UIPanel
     /// <summary>Shown once the opponent is found: its name and the count to the battle.</summary>
     public GameObject? OpponentFoundPanel;
 
-    public UIText? opponentNameText, playerNameText;
+    public UIText? opponentNameText, playerNameText, foundPlayerNameText;
 
     public SelectSkinPanel? selectPlayerHeroPanel, selectEnemyHeroPanel;
 
@@ -123,6 +123,7 @@ public sealed class OnlinePanel : UIPanel
         }
         var skins = GameDataManager.Instance.HeroSkinsData.HeroSkins;
         if (opponentNameText != null && enemy < skins.Count) opponentNameText.Text = Words.Get(skins[enemy].ObjectName);
+        if (foundPlayerNameText != null && player < skins.Count) foundPlayerNameText.Text = Words.Get(skins[player].ObjectName);
         if (OpponentFoundPanel != null) OpponentFoundPanel.SetActive(true);
         if (cancelButton != null) cancelButton.GameObject.SetActive(true);
         pending = Tween.DelayedCall(this, StartDelay, StartOnline, realTime: true);
