@@ -5,9 +5,25 @@ namespace Engine.Physics;
 /// <summary>
 /// Delivers a step's trigger and contact events to both sides: the components of each collider's object and of
 /// its rigid body's object. Switched-off behaviours, inactive and removed objects hear nothing.
+/// Called every physics step, so it makes no delegate per event; a <see cref="Collision"/> is made only for a
+/// side that has a handler to hear it.
 /// </summary>
 internal sealed class EventDispatcher
 {
+    /// <summary>One handler call: the event's kind, the other side's collider, and for contacts what this side is told.</summary>
+    private readonly record struct Call(Component Receiver, PhysicsEventKind Kind, Collider Other, Collision? Contact);
+
+    private static readonly Action<Call> Invoke = static call =>
+    {
+        switch (call.Kind)
+        {
+            case PhysicsEventKind.TriggerEnter: ((ITriggerHandler)call.Receiver).OnTriggerEnter(call.Other); break;
+            case PhysicsEventKind.TriggerExit: ((ITriggerHandler)call.Receiver).OnTriggerExit(call.Other); break;
+            case PhysicsEventKind.CollisionEnter: ((ICollisionHandler)call.Receiver).OnCollisionEnter(call.Contact!); break;
+            case PhysicsEventKind.CollisionExit: ((ICollisionHandler)call.Receiver).OnCollisionExit(call.Contact!); break;
+        }
+    };
+
     private readonly PhysicsWorld world;
     private readonly List<Component> receivers = new();
 
@@ -17,50 +33,45 @@ internal sealed class EventDispatcher
     {
         foreach (var e in events)
         {
-            switch (e.Kind)
-            {
-                case PhysicsEventKind.TriggerEnter:
-                    Send<ITriggerHandler>(e.A, e.BodyA, h => h.OnTriggerEnter(e.B));
-                    Send<ITriggerHandler>(e.B, e.BodyB, h => h.OnTriggerEnter(e.A));
-                    break;
-                case PhysicsEventKind.TriggerExit:
-                    Send<ITriggerHandler>(e.A, e.BodyA, h => h.OnTriggerExit(e.B));
-                    Send<ITriggerHandler>(e.B, e.BodyB, h => h.OnTriggerExit(e.A));
-                    break;
-                case PhysicsEventKind.CollisionEnter:
-                case PhysicsEventKind.CollisionExit:
-                    bool enter = e.Kind == PhysicsEventKind.CollisionEnter;
-                    var forA = new Collision(e.B, e.BodyB, new ContactPoint(e.Point, e.Normal, e.A, e.B), e.RelativeVelocity);
-                    var forB = new Collision(e.A, e.BodyA, new ContactPoint(e.Point, -e.Normal, e.B, e.A), -e.RelativeVelocity);
-                    Send<ICollisionHandler>(e.A, e.BodyA, h => { if (enter) h.OnCollisionEnter(forA); else h.OnCollisionExit(forA); });
-                    Send<ICollisionHandler>(e.B, e.BodyB, h => { if (enter) h.OnCollisionEnter(forB); else h.OnCollisionExit(forB); });
-                    break;
-            }
+            bool trigger = e.Kind is PhysicsEventKind.TriggerEnter or PhysicsEventKind.TriggerExit;
+            Send(e, forA: true, trigger);
+            Send(e, forA: false, trigger);
         }
     }
 
-    private void Send<T>(Collider self, Rigidbody? body, Action<T> call) where T : class
+    /// <summary>The event to one side: its collider's object first, then its body's object when that is another.</summary>
+    private void Send(in PhysicsEvent e, bool forA, bool trigger)
     {
+        var self = forA ? e.A : e.B;
+        var body = forA ? e.BodyA : e.BodyB;
+        Collision? contact = null;
         var own = self.GameObject;
-        SendOn(own, call);
-        if (body != null && !ReferenceEquals(body.GameObject, own)) SendOn(body.GameObject, call);
+        SendOn(own, e, forA, trigger, ref contact);
+        if (body != null && !ReferenceEquals(body.GameObject, own)) SendOn(body.GameObject, e, forA, trigger, ref contact);
     }
 
-    private void SendOn<T>(GameObject target, Action<T> call) where T : class
+    private void SendOn(GameObject target, in PhysicsEvent e, bool forA, bool trigger, ref Collision? contact)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
         receivers.Clear();
         foreach (var c in target.ComponentList)
-            if (c is T && Listening(c)) receivers.Add(c);
+            if ((trigger ? c is ITriggerHandler : c is ICollisionHandler) && Listening(c)) receivers.Add(c);
         if (receivers.Count == 0) return;
-        // Handlers may add or remove components (and dispatch nothing themselves), so walk a copy.
-        var copy = receivers.ToArray();
-        foreach (var c in copy)
+        if (!trigger && contact == null) contact = ContactFor(e, forA);
+        var other = forA ? e.B : e.A;
+        // Handlers may add or remove components but dispatch nothing themselves, so the list stays as collected.
+        for (int i = 0; i < receivers.Count; i++)
         {
+            var c = receivers[i];
             if (!Listening(c)) continue;
-            world.Host.Guard(c, () => call((T)(object)c));
+            world.Host.Guard(c, new Call(c, e.Kind, other, contact), Invoke);
         }
     }
+
+    /// <summary>The contact as one side sees it: the other side's collider, the normal towards this side.</summary>
+    private static Collision ContactFor(in PhysicsEvent e, bool forA) => forA
+        ? new Collision(e.B, e.BodyB, new ContactPoint(e.Point, e.Normal, e.A, e.B), e.RelativeVelocity)
+        : new Collision(e.A, e.BodyA, new ContactPoint(e.Point, -e.Normal, e.B, e.A), -e.RelativeVelocity);
 
     private static bool Listening(Component c) => c switch
     {

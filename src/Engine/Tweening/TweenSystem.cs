@@ -162,12 +162,15 @@ public sealed class TweenSystem : IEngineModule
             double dt = t.RealTime ? h.Time.UnscaledDeltaTime : h.Time.DeltaTime;
             if (t.Advance(dt, h) && t.IsRunning) t.Complete(h);
         }
-        tweens.RemoveAll(t =>
+        // The finished ones leave in one pass, in place (a lambda here made a delegate every frame).
+        int kept = 0;
+        for (int i = 0; i < tweens.Count; i++)
         {
-            if (t.IsRunning) return false;
-            byId.Remove(t.Id);
-            return true;
-        });
+            var t = tweens[i];
+            if (t.IsRunning) tweens[kept++] = t;
+            else byId.Remove(t.Id);
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
     private static float Lerp(float from, float to, float e) => e == 1f ? to : from + (to - from) * e;

@@ -26,7 +26,7 @@ public partial class Tower
     {
         if (Owner != null && Owner.isPlayer && GameDataManager.Instance.GameMode != GameModeType.Online) ShowAdvertButton();
         ApplyDamage(damage, hitPoint, armorPierce);
-        if (hitParticlesPrefab != null) hitParticlesPrefab.Instantiate(hitPoint, Quaternion.Identity, null);
+        ViewOnly.Make(Host, hitParticlesPrefab, hitPoint, Quaternion.Identity);
         UpdateDamagePicture();
     }
 

@@ -216,7 +216,7 @@ public partial class Tower : Damageable
             yield return new WaitForSeconds(addGoldTime);
             int amount = (int)(goldPerSecond * addGoldTime);
             Owner.Gold += amount;
-            if (goldPopupPrefab == null) continue;
+            if (goldPopupPrefab == null || !Host.IsPresented) continue;
             var at = visorRenderer != null ? visorRenderer.Transform.Position : Transform.Position;
             var popup = goldPopupPrefab.Instantiate(at, Quaternion.Identity, null);
             var text = popup.GetComponent<FloatingText>();

@@ -40,7 +40,7 @@ public class Wall : Damageable
     public virtual void ApplyDamage(float damage, Vector3 hitPoint, BattleUnit? attackingUnit, bool armorPiercing)
     {
         ApplyDamage(damage, hitPoint, armorPiercing);
-        if (hitParticlesPrefab != null) hitParticlesPrefab.Instantiate(hitPoint, Quaternion.Identity, null);
+        ViewOnly.Make(Host, hitParticlesPrefab, hitPoint, Quaternion.Identity);
     }
 
     protected override void OnDied()

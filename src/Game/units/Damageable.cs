@@ -125,8 +125,8 @@ public class Damageable : Behaviour
 
     private void ShowDamageText(float damage, Vector3 hitPoint)
     {
-        if (damageTextTemplate == null) return;
-        var text = damageTextTemplate.Instantiate(hitPoint, Quaternion.Identity, null);
+        var text = ViewOnly.Make(Host, damageTextTemplate, hitPoint, Quaternion.Identity);
+        if (text == null) return;
         var floating = text.GetComponent<FloatingText>();
         if (floating != null) floating.Show(DamageText(damage), textSize, textColor);
     }

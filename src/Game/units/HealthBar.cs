@@ -21,6 +21,7 @@ public sealed class HealthBar : Behaviour
     private readonly MaterialPropertyBlock block = new();
     private Renderer? bar;
     private TweenHandle? pendingHide;
+    private Action? hide; // made once: every hit shows the bar and restarts the hide
     private float maxValue = 1f;
     private Camera? viewCamera;
 
@@ -57,7 +58,8 @@ public sealed class HealthBar : Behaviour
     {
         SetRenderers(true);
         pendingHide?.Cancel();
-        pendingHide = Tween.DelayedCall(this, autoHideDelay, Hide);
+        hide ??= Hide;
+        pendingHide = Tween.DelayedCall(this, autoHideDelay, hide);
     }
 
     public void Hide()

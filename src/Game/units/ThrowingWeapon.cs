@@ -71,7 +71,7 @@ public class ThrowingWeapon : Weapon
         AttackReloaded = false;
         PlayRandom(shootSounds);
         var from = spawnPoint != null ? spawnPoint : Transform;
-        if (muzzleFlashTemplate != null) muzzleFlashTemplate.Instantiate(from.Position, from.Rotation, null);
+        ViewOnly.Make(Host, muzzleFlashTemplate, from.Position, from.Rotation);
 
         var projectile = Pool.Spawn(projectileTemplate, from.Position, from.Rotation);
         spawnedProjectile = projectile;

@@ -59,7 +59,7 @@ public sealed class UnitBody : Behaviour
 
     private void OnStateChanged(UnitState state)
     {
-        if (state != UnitState.Death || fallDust == null) return;
+        if (state != UnitState.Death || fallDust == null || !Host.IsPresented) return;
         Invoke(() => fallDust.Instantiate(Transform.Position + new Vector3(-0.6f * facing, 0.1f, -0.05f), Quaternion.Identity, null), fallDustDelay);
     }
 }

@@ -29,6 +29,12 @@ public sealed class BattleSimulator
     /// <summary>The engine host of the battle, once <see cref="Run"/> has made it.</summary>
     public EngineHost? Host { get; private set; }
 
+    /// <summary>
+    /// Runs the host as if a window showed it (off by default): damage numbers and effects are made, the
+    /// interface is laid out. The battle is the same either way; tests compare the two.
+    /// </summary>
+    public bool Presented { get; init; }
+
     /// <summary>Called after every frame (benchmarks measure with it).</summary>
     public Action<EngineHost>? AfterFrame { get; init; }
 
@@ -36,8 +42,9 @@ public sealed class BattleSimulator
     public SimulationReport Run()
     {
         var clock = Stopwatch.StartNew();
-        // Nobody watches: the engine skips the interface's layout, the particles' motion and all sound.
-        var host = Host = new EngineHost(options.Seed, throwOnError: false) { IsPresented = false };
+        // Nobody watches: the engine skips the interface's layout, the particles' motion and all sound, and
+        // the game makes no damage numbers or effects.
+        var host = Host = new EngineHost(options.Seed, throwOnError: false) { IsPresented = Presented };
         GameStorage.Use(new MemoryStoredSettings());
         GameScenes.RegisterAll(host);
         SimulatedScreen? screen = null;

@@ -117,7 +117,7 @@ public sealed partial class Miner
         if (!slot) return;
         PlayRandom(pickHitSounds);
         if (CurrentState != UnitState.Mine) return;
-        if (pickHitEffect != null)
+        if (pickHitEffect != null && Host.IsPresented)
         {
             var at = Weapon != null && Weapon.HitPoint != null ? Weapon.HitPoint.Position : Transform.Position;
             pickHitEffect.Instantiate(at, Quaternion.Identity, slot!.Transform);
@@ -153,7 +153,7 @@ public sealed partial class Miner
         IsFull = false;
         int gold = (int)(MaxGoldInCart * PackFullness);
         if (Owner != null) Owner.Gold += gold;
-        if (goldTextTemplate != null)
+        if (goldTextTemplate != null && Host.IsPresented)
         {
             var at = Cart != null ? Cart.Transform.Position : Transform.Position;
             var text = goldTextTemplate.Instantiate(at, Quaternion.Identity, null);

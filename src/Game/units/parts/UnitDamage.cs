@@ -14,7 +14,14 @@ public sealed class UnitDamage
 
     private readonly BattleUnit unit;
 
-    public UnitDamage(BattleUnit unit) => this.unit = unit;
+    /// <summary>Made once: a hit restarts the delayed call without a new delegate.</summary>
+    private readonly Action clearJustAttacked;
+
+    public UnitDamage(BattleUnit unit)
+    {
+        this.unit = unit;
+        clearJustAttacked = ClearJustAttacked;
+    }
 
     /// <summary>Hit in the last <see cref="JustAttackedTime"/> seconds.</summary>
     public bool JustAttacked;
@@ -41,14 +48,16 @@ public sealed class UnitDamage
         JustAttacked = true;
         var tweens = unit.Host.Module<TweenSystem>();
         if (JustAttackedTweenId != 0) tweens.Cancel(JustAttackedTweenId);
-        JustAttackedTweenId = tweens.DelayedCall(unit, JustAttackedTime, () =>
-        {
-            JustAttacked = false;
-            JustAttackedTweenId = 0;
-        }).Id;
+        JustAttackedTweenId = tweens.DelayedCall(unit, JustAttackedTime, clearJustAttacked).Id;
 
         LastAttackingUnit = attackingUnit;
-        if (unit.damageEffect != null) unit.damageEffect.Instantiate(hitPoint, Quaternion.Identity, null);
+        ViewOnly.Make(unit.Host, unit.damageEffect, hitPoint, Quaternion.Identity);
         if (unit.IsAlive && (!unit.TargetToAttack || !unit.Targeting.ClosestEnemy)) unit.SelfDefense();
+    }
+
+    private void ClearJustAttacked()
+    {
+        JustAttacked = false;
+        JustAttackedTweenId = 0;
     }
 }
