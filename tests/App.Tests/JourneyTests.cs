@@ -35,9 +35,7 @@ public sealed class JourneyTests(ITestOutputHelper output)
             ShowsAPicture(game, "3-victory", "the result panel");
             game.Click("OK Button");
 
-            OnTheMenu(game, "4-menu-after-win");
-            game.Click(game.WaitForButton("Close Button", Short)); // the daily bonus opens after the first battle
-            game.WaitUntilGone("Close Button", Short);
+            OnTheMenu(game, "4-menu-after-win", dailyBonusOpens: true);
             game.Click(game.WaitForButton(n => n.StartsWith("Campaign") && n.EndsWith("Level 2"), Short, "the campaign at level 2"));
             InABattle(game, "5-level-2");
             game.Click(game.WaitForButton("Start Button", Short));
@@ -89,10 +87,15 @@ public sealed class JourneyTests(ITestOutputHelper output)
         }
     }
 
-    private void OnTheMenu(WindowSession game, string shot)
+    private void OnTheMenu(WindowSession game, string shot, bool dailyBonusOpens = false)
     {
         output.WriteLine($"{clock.Elapsed.TotalSeconds,6:0.0} s  {shot}");
         game.WaitForScene("MainMenu", Short);
+        if (dailyBonusOpens) // by itself, after the first battle of the run, over the menu's buttons
+        {
+            game.Click(game.WaitForButton("Close Button", Short));
+            game.WaitUntilGone("Close Button", Short);
+        }
         game.WaitForButton("Quit", Short);
         ShowsAPicture(game, shot, "the main menu");
     }

@@ -119,6 +119,28 @@ public sealed class DailyBonusTests
         Assert.False(menu.Menu.daily.IsShown);
     }
 
+    [Fact]
+    public void ComingBackFromTheFirstBattleOfTheRunOpensThePanelOverTheMenu()
+    {
+        var menu = new RewardsMenu(now: Day.AddHours(9));
+        ScenesLoadingManager.Instance.LoadBattle(true);
+        menu.Seconds(3f);
+        ScenesLoadingManager.Instance.LoadMainMenu(true);
+        menu.Seconds(3f);
+        Assert.Equal(MyGame.Content.GameScenes.MainMenu, menu.Host.Scenes.ActiveScene.Name);
+        Assert.True(menu.Menu.daily!.IsShown);
+        Assert.False(menu.Menu.menuButtons!.ActiveSelf);
+        menu.Menu.daily.closeButton!.Press();
+        menu.Seconds(1f);
+        Assert.True(menu.Menu.menuButtons.ActiveSelf);
+
+        ScenesLoadingManager.Instance.LoadBattle(true);
+        menu.Seconds(3f);
+        ScenesLoadingManager.Instance.LoadMainMenu(true);
+        menu.Seconds(3f);
+        Assert.False(menu.Menu.daily.IsShown); // once a run
+    }
+
     [Theory]
     [InlineData("2026-03-10 23:59:59", "2026-03-11 00:00:00", true)]
     [InlineData("2026-03-10 00:00:00", "2026-03-10 23:59:59", false)]
