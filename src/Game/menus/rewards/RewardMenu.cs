@@ -78,13 +78,23 @@ public sealed class RewardMenu : Behaviour
             return true;
         }
         if (panel == null) return false;
-        foreach (var other in Panels)
-            if (other != panel && other.IsShown) other.Hide();
+        HideAllBut(panel);
         panel.Show();
         return true;
     }
 
-    public void OnChestsClick() => ScenesLoadingManager.Instance.OpenChestScreen();
+    /// <summary>Opens the chest screen over the menu; a panel that was open goes (a quick-match search stops).</summary>
+    public void OnChestsClick()
+    {
+        HideAllBut(null);
+        ScenesLoadingManager.Instance.OpenChestScreen();
+    }
+
+    private void HideAllBut(UIPanel? keep)
+    {
+        foreach (var other in Panels)
+            if (other != keep && other.IsShown) other.Hide();
+    }
 
     private void OnKeysChanged(ObservableValue _)
     {

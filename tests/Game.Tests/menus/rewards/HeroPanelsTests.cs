@@ -122,5 +122,12 @@ public sealed class HeroPanelsTests
         Assert.False(heroes.PlayerHero!.ActiveSelf || heroes.EnemyHeroOutline.ActiveSelf);
         menu.Menu.Open(RewardMenu.Online);
         Assert.Equal(0, panel.selectPlayerHeroPanel.SelectedItem);
+
+        // The chest screen opened during a search ends the search.
+        panel.OnPlayClick();
+        menu.OpenChests();
+        menu.Seconds(10f);
+        Assert.Null(menu.Host.Scenes.GetSceneByName(GameScenes.Battle));
+        Assert.False(panel.IsShown);
     }
 }
