@@ -25,6 +25,7 @@ public static class Launcher
 
         var host = new EngineHost(command.Seed ?? Environment.TickCount);
         GameStorage.Use(settings);
+        host.Module<Engine.Services.Analytics>().Service = Engine.Services.JsonLinesAnalytics.InFolder(dataDir);
         MyGame.Content.AppManagers.Start();
         SceneCatalog.RegisterAll(host);
 

@@ -34,6 +34,7 @@ public static class RaylibWindow
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(640, 360);
+        host.Module<Engine.Services.Haptics>().Service = new RaylibHaptics();
 
         var drawer = new RaylibDrawer();
         var list = new DrawList();

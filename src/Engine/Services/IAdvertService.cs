@@ -1,19 +1,43 @@
 namespace Engine.Services;
 
 /// <summary>
-/// Rewarded adverts: the viewer chooses to watch one for a reward. Results come back on the main thread,
-/// in a later frame. The reward is reported only for an advert watched to its end; an advert closed early
-/// or that could not be shown reports nothing but its closing.
+/// Rewarded adverts, as an advert network's client offers them: load one, show it, and hear what happened
+/// through the events. Every event is raised on the main thread, in a later frame than the call that caused
+/// it. A shown advert reports <see cref="Displayed"/>, then <see cref="RewardReceived"/> only when it was
+/// watched through, then <see cref="Hidden"/>; one that cannot be shown reports <see cref="FailedToDisplay"/>.
 /// </summary>
 public interface IAdvertService
 {
+    /// <summary>The network's name, as reported with each advert.</summary>
+    string NetworkName { get; }
+
+    /// <summary>An advert is loaded and can be shown.</summary>
+    bool IsLoaded { get; }
+
     /// <summary>An advert is on the screen.</summary>
     bool IsShowing { get; }
 
-    /// <summary>
-    /// Shows a rewarded advert for a placement ("get_booster", ...). <paramref name="onRewarded"/> runs once
-    /// when it was watched through; <paramref name="onClosed"/> runs when it goes, rewarded or not.
-    /// A request while an advert is showing is refused: it closes at once without a reward.
-    /// </summary>
-    void ShowRewardedVideo(string placement, Action onRewarded, Action? onClosed = null);
+    /// <summary>Starts loading an advert; <see cref="Loaded"/> or <see cref="LoadFailed"/> follows.</summary>
+    void Load();
+
+    /// <summary>Shows the loaded advert for a placement ("get_booster", ...).</summary>
+    void Show(string placement);
+
+    event Action Loaded;
+
+    /// <summary>Carries the network's reason.</summary>
+    event Action<string> LoadFailed;
+
+    event Action<AdvertImpression> Displayed;
+
+    event Action<string> FailedToDisplay;
+
+    event Action RewardReceived;
+
+    event Action Hidden;
 }
+
+/// <summary>What the network reports of an advert that was shown.</summary>
+/// <param name="AdType">The kind of advert ("Rewarded").</param>
+/// <param name="Revenue">What the showing earned, in US dollars (0 where the network pays nothing).</param>
+public sealed record AdvertImpression(string AdType, string NetworkName, string Placement, double Revenue);

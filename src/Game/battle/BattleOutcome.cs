@@ -146,6 +146,8 @@ public sealed class BattleOutcome
         var level = battle.LevelData!;
         int upgradePoints = level.UpgradePointsReward;
         if (battle.Mode == GameModeType.Campaign) upgradePoints = CompleteCampaignLevel(upgradePoints);
+        AnalyticsManager.Instance.OnLevelFinished(true, 0);
+        MusicManager.Instance.PlayVictoryTheme();
 
         string description = GameLogicManager.Word(level.VictoryMessage);
         var screen = battle.Screen;
@@ -181,6 +183,7 @@ public sealed class BattleOutcome
         Time.TimeScale = 1f;
         selection.DeselectUnit();
         var screen = battle.Screen;
+        AnalyticsManager.Instance.OnLevelFinished(false, battle.Mode == GameModeType.Survival ? CurrentWave : 0);
         if (battle.Mode == GameModeType.Survival)
         {
             // The wave under way when the tower fell does not count as survived (and none is before the first).

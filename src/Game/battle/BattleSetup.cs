@@ -204,6 +204,7 @@ public sealed class BattleSetup
         if (mode != GameModeType.Online) screen.ShowPopup(title, description, goal);
         screen.ShowAutobattle();
         if (RatingFights.Contains(profile.FightsPlayed)) screen.ShowRatingPrompt();
+        AnalyticsManager.Instance.OnLevelStarted();
     }
 
     private static string Word(string english) => GameLogicManager.Word(english);

@@ -22,6 +22,11 @@ public sealed class LevelManager : Behaviour
 
     public bool Failed;
 
+    /// <summary>The haptic patterns the level's end plays.</summary>
+    public int levelCompletedVibrationType = VibrationManager.LevelCompletedType;
+
+    public int levelFailedVibrationType = VibrationManager.LevelFailedType;
+
     public event Action LevelLoaded = () => { };
 
     public event Action LevelStarted = () => { };
@@ -70,12 +75,14 @@ public sealed class LevelManager : Behaviour
     public void CompleteLevel(int stars)
     {
         Completed = true;
+        VibrationManager.Instance.Vibrate(levelCompletedVibrationType);
         LevelCompleted(stars);
     }
 
     public void FailLevel()
     {
         Failed = true;
+        VibrationManager.Instance.Vibrate(levelFailedVibrationType);
         LevelFailed();
     }
 

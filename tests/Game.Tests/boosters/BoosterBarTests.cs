@@ -1,4 +1,5 @@
 using Engine.Services;
+using Game.Tests.Ads;
 using MyGame;
 using MyGame.UI.Elements;
 using MyGame.UI.Panels;
@@ -8,30 +9,6 @@ namespace Game.Tests.Boosters;
 /// <summary>The battle's booster bar: start, stock, the reload shade, clicks, the advert button and the confirmation panel.</summary>
 public sealed class BoosterBarTests
 {
-    /// <summary>An advert service that finishes each advert when the test says so.</summary>
-    private sealed class FakeAdverts : IAdvertService
-    {
-        private readonly List<(Action rewarded, Action? closed)> pending = new();
-
-        public bool IsShowing => pending.Count > 0;
-
-        public List<string> Placements { get; } = new();
-
-        public void ShowRewardedVideo(string placement, Action onRewarded, Action? onClosed = null)
-        {
-            Placements.Add(placement);
-            pending.Add((onRewarded, onClosed));
-        }
-
-        public void Finish(bool watched)
-        {
-            var (rewarded, closed) = pending[0];
-            pending.RemoveAt(0);
-            if (watched) rewarded();
-            closed?.Invoke();
-        }
-    }
-
     /// <summary>A battle whose profile owns <paramref name="stock"/> of every booster, with the bar opened.</summary>
     private static (BattleRun run, BoostersPanel bar) Battle(int stock, int emptyIndex = -1)
     {
@@ -130,7 +107,7 @@ public sealed class BoosterBarTests
         run.Host.Module<Adverts>().Service = adverts;
         var watch = run.UI.WatchAddForBoosterButton!;
         watch.SetActive(true);
-        run.Frame();
+        run.Frame(2);
         var offer = watch.GetComponent<WatchAddForBoosterButton>()!;
         int index = offer.boosterIndex;
         Assert.InRange(index, 0, 4);
@@ -161,7 +138,7 @@ public sealed class BoosterBarTests
         run.Host.Module<Adverts>().Service = adverts;
         var watch = run.UI.WatchAddForBoosterButton!;
         watch.SetActive(true);
-        run.Frame();
+        run.Frame(2);
         watch.GetComponent<WatchAddForBoosterButton>()!.OnButtonClick();
         adverts.Finish(watched: false);
         Assert.All(run.Profile.BoostersCount, c => Assert.Equal(0, c));
@@ -169,7 +146,7 @@ public sealed class BoosterBarTests
     }
 
     [Fact]
-    public void TheDesktopSponsorScreenRewardsAfterItsSecondsOfRealTimeEvenWithTheGamePaused()
+    public void TheDesktopSponsorScreenEarnsItsRewardAfterItsSecondsOfRealTimeEvenWithTheGamePaused()
     {
         var (run, _) = Battle(stock: 0);
         var watch = run.UI.WatchAddForBoosterButton!;
@@ -179,27 +156,17 @@ public sealed class BoosterBarTests
         int index = offer.boosterIndex;
         run.Host.Time.TimeScale = 0f;
         offer.OnButtonClick();
-        Assert.True(Adverts.Current.IsShowing);
+        var adverts = (SponsorScreenAdverts)Adverts.Current;
+        Assert.True(adverts.IsShowing);
         run.Seconds(SponsorScreenAdverts.DefaultSeconds - 0.5f);
+        Assert.False(adverts.Screen!.CloseButton!.GameObject.ActiveInHierarchy);
+        run.Seconds(1f);
+        Assert.True(adverts.Screen!.CloseButton!.GameObject.ActiveInHierarchy);
         Assert.Equal(0, run.Profile.BoostersCount[index]);
-        run.Seconds(1f);
-        Assert.False(Adverts.Current.IsShowing);
+        adverts.Screen!.CloseButton!.Press();
+        run.Frame(2);
+        Assert.False(adverts.IsShowing);
         Assert.Equal(1, run.Profile.BoostersCount[index]);
-    }
-
-    [Fact]
-    public void TheSponsorScreenClosedEarlyRewardsNothing()
-    {
-        var (run, _) = Battle(stock: 0);
-        var adverts = (SponsorScreenAdverts)run.Host.Module<Adverts>().Service;
-        bool rewarded = false, closed = false;
-        adverts.ShowRewardedVideo("get_booster", () => rewarded = true, () => closed = true);
-        adverts.ShowRewardedVideo("get_key", () => rewarded = true);
-        run.Seconds(1f);
-        adverts.Close();
-        run.Seconds(5f);
-        Assert.False(rewarded);
-        Assert.True(closed);
     }
 
     [Theory]

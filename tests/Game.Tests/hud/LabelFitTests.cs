@@ -76,7 +76,7 @@ public sealed class LabelFitTests
         // The battle's HUD lies dimmed under the shop: the shop's own labels are the ones shown.
         Check(shop, "booster shop", faults, only: shop.Host.Scenes.FindObjectsOfType<BoostersShop>(false).Single());
         ScenesLoadingManager.Instance.CloseBoostersShop();
-        Engine.Services.Adverts.Current.ShowRewardedVideo("get_booster", () => { });
+        AdsManager.Instance.ShowRewardedVideo("get_booster", () => { });
         shop.Frame();
         Check(shop, "sponsor screen", faults, only: shop.Host.Scenes.FindObjectsOfType<Engine.Services.SponsorScreen>(false).Single());
 

@@ -1,5 +1,5 @@
 using Engine.Services;
-using Game.Tests.Menus.Rewards;
+using Game.Tests.Ads;
 using MyGame.UI.Panels;
 
 namespace Game.Tests.Hud;
@@ -12,6 +12,7 @@ public sealed class ResultDoublingTests
         var run = BattleRun.Campaign(0).Begin().DismissIntro();
         var adverts = new FakeAdverts();
         run.Host.Module<Adverts>().Service = adverts;
+        run.Frame(2);
         return (run, run.UI.VictoryPanel!, adverts);
     }
 

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Services;
 using Engine.UI;
 using MyGame.Managers;
 
@@ -29,7 +28,7 @@ public sealed class WatchAddForBoosterButton : Behaviour
 
     protected override void Start() => DrawBooster();
 
-    public void OnButtonClick() => Adverts.Current.ShowRewardedVideo(Placement, OnRewarded);
+    public void OnButtonClick() => AdsManager.Instance.ShowRewardedVideo(Placement, OnRewarded);
 
     private void OnRewarded()
     {

@@ -40,6 +40,39 @@ public static class MusicRecipes
         return Finish("MenuMusic", song, 0.35f);
     }
 
+    /// <summary>
+    /// The menu later in the campaign: the same old world grown bolder, G minor turning to its major
+    /// relative, a marching drum under lute and brass (104 bpm, 16 beats ≈ 9 s).
+    /// </summary>
+    public static AudioClip MenuMarch(int seed = 34) => Defer("MenuMarchMusic", () => MakeMenuMarch(seed));
+
+    private static AudioClip MakeMenuMarch(int seed)
+    {
+        var song = new Sequencer(104f, 16f, seed);
+        string[] chords = { "G3 Bb3 D4", "Eb4 G4 Bb4", "Bb3 D4 F4", "D4 F#4 A4" };
+        string[] arpeggios =
+        {
+            "G3/0.5 D4/0.5 G4/0.5 Bb4/0.5 D5/0.5 Bb4/0.5 G4/0.5 D4/0.5",
+            "Eb3/0.5 Bb3/0.5 Eb4/0.5 G4/0.5 Bb4/0.5 G4/0.5 Eb4/0.5 Bb3/0.5",
+            "Bb2/0.5 F3/0.5 Bb3/0.5 D4/0.5 F4/0.5 D4/0.5 Bb3/0.5 F3/0.5",
+            "D3/0.5 A3/0.5 D4/0.5 F#4/0.5 A4/0.5 F#4/0.5 D4/0.5 A3/0.5",
+        };
+        string[] bass = { "G1/1 G2/1 G1/1 D2/1", "Eb2/1 Eb2/1 Bb1/1 Eb2/1", "Bb1/1 Bb2/1 F2/1 Bb1/1", "D2/1 D2/1 A1/1 D2/1" };
+        for (int bar = 0; bar < 4; bar++)
+        {
+            float at = bar * 4f;
+            song.Chord(Instruments.Pad, at, 4f, chords[bar], 0.2f);
+            song.Line(Instruments.Lute, at, arpeggios[bar], 0.26f);
+            song.Line(Instruments.Bass, at, bass[bar], 0.42f);
+            song.Hits(Instruments.Snare, at, 0f, 0.18f, 0f, 1f, 2f, 3f, 3.5f);
+            song.Hits(Instruments.Tom, at, 120f, 0.3f, 0f, 2f);
+        }
+        song.Line(Instruments.Brass, 0f,
+            "D5/1.5 Bb4/0.5 G4/1 Bb4/1 | G5/1.5 F5/0.5 Eb5/1 Bb4/1 | F5/1 D5/0.5 F5/0.5 Bb5/1 A5/1 | F#5/2 A5/1 r/1",
+            0.26f, 0.9f);
+        return Finish("MenuMarchMusic", song, 0.3f);
+    }
+
     /// <summary>Driving: A minor, eighth-note bass, drums, brass melody and strings (140 bpm, 32 beats ≈ 14 s).</summary>
     public static AudioClip Battle(int seed = 32) => Defer("BattleMusic", () => MakeBattle(seed));
 

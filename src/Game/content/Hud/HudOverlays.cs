@@ -68,6 +68,7 @@ internal static class HudOverlays
         heading.RectTransform.SizeDelta = new Vector2(560f, 46f);
         options.musicToggle = Switch(card.Transform, "Music", ControlIcons.Music);
         options.soundToggle = Switch(card.Transform, "Sound", ControlIcons.Sound);
+        options.vibrationToggle = Switch(card.Transform, "Vibration", null);
         options.pauseOnFocusLossToggle = Switch(card.Transform, "Pause when the window loses focus", null);
         Scale(card.Transform, options);
         return pause;

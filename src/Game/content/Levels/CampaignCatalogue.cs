@@ -56,7 +56,7 @@ internal static class CampaignCatalogue
             MoneyReward = 100 + index * 900 / (LevelCount - 1),
             UpgradePointsReward = 5 + index * 25 / (LevelCount - 1),
             KeysReward = 1 + index * 2 / (LevelCount - 1),
-            MenuClip = "Menu Theme",
+            MenuClip = MusicLibrary.MenuTrackOfLevel(index),
             BattleClip = index % 2 == 0 ? "Battle Theme" : "Battle Theme 2",
             PlayerStartGold = 300 + index * 25,
             EnemyStartGold = 200 + index * 40,

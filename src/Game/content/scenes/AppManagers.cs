@@ -1,3 +1,5 @@
+using Engine.Core;
+using Engine.Services;
 using MyGame.Managers;
 using MyGame.UI;
 using Utilities;
@@ -22,7 +24,11 @@ public static class AppManagers
         switcher.Curtain = CloudsTransition.Provide();
         MusicManager.Provide();
         SoundManager.Provide();
+        VibrationManager.Provide();
         CSVLocalizationManager.Provide();
+        EngineHost.Current.Module<Adverts>().SponsorArt = () => Hud.ControlIcons.Get(Hud.ControlIcons.Shelter);
+        AnalyticsManager.Provide();
+        AdsManager.Provide();
     }
 
     /// <summary>The first steps of <see cref="Start"/>: the data, then the profile (which loads as it wakes).</summary>

@@ -4,7 +4,7 @@ using MyGame.Managers;
 namespace MyGame.UI.Panels;
 
 /// <summary>
-/// Music and sound switches (kept in the profile, written with its next save), the interface scale and
+/// Music and sound switches (kept in the profile, written with its next save), the vibration switch, the interface scale and
 /// whether the game pauses when its window loses focus (both kept in the stored settings).
 /// </summary>
 public sealed class OptionsPanel : UIPanel
@@ -12,6 +12,8 @@ public sealed class OptionsPanel : UIPanel
     public Toggle? musicToggle;
 
     public Toggle? soundToggle;
+
+    public Toggle? vibrationToggle;
 
     public Toggle? pauseOnFocusLossToggle;
 
@@ -26,6 +28,7 @@ public sealed class OptionsPanel : UIPanel
     {
         if (musicToggle != null) musicToggle.OnValueChanged.AddListener(OnMusicSettingChanged);
         if (soundToggle != null) soundToggle.OnValueChanged.AddListener(OnSoundSettingChanged);
+        if (vibrationToggle != null) vibrationToggle.OnValueChanged.AddListener(OnVibrationSettingChanged);
         if (pauseOnFocusLossToggle != null) pauseOnFocusLossToggle.OnValueChanged.AddListener(OnPauseOnFocusLossChanged);
         if (uiScaleDownButton != null) uiScaleDownButton.OnClick.AddListener(OnUIScaleDown);
         if (uiScaleUpButton != null) uiScaleUpButton.OnClick.AddListener(OnUIScaleUp);
@@ -35,6 +38,7 @@ public sealed class OptionsPanel : UIPanel
     {
         if (musicToggle != null) musicToggle.OnValueChanged.RemoveListener(OnMusicSettingChanged);
         if (soundToggle != null) soundToggle.OnValueChanged.RemoveListener(OnSoundSettingChanged);
+        if (vibrationToggle != null) vibrationToggle.OnValueChanged.RemoveListener(OnVibrationSettingChanged);
         if (pauseOnFocusLossToggle != null) pauseOnFocusLossToggle.OnValueChanged.RemoveListener(OnPauseOnFocusLossChanged);
         if (uiScaleDownButton != null) uiScaleDownButton.OnClick.RemoveListener(OnUIScaleDown);
         if (uiScaleUpButton != null) uiScaleUpButton.OnClick.RemoveListener(OnUIScaleUp);
@@ -49,6 +53,7 @@ public sealed class OptionsPanel : UIPanel
         // The switches take the stored choices without acting on them again.
         if (musicToggle != null) musicToggle.SetIsOnWithoutNotify(profile.Music);
         if (soundToggle != null) soundToggle.SetIsOnWithoutNotify(profile.Sound);
+        if (vibrationToggle != null) vibrationToggle.SetIsOnWithoutNotify(VibrationManager.Instance.IsOn);
         if (pauseOnFocusLossToggle != null) pauseOnFocusLossToggle.SetIsOnWithoutNotify(HudSettings.PauseOnFocusLoss);
         ShowScale();
     }
@@ -64,6 +69,9 @@ public sealed class OptionsPanel : UIPanel
         PlayerDataManager.Instance.Sound = on;
         AudioSwitches.SetSoundOn(on);
     }
+
+    /// <summary>Kept in the stored settings at once, like the interface options.</summary>
+    public void OnVibrationSettingChanged(bool on) => VibrationManager.Instance.IsOn = on;
 
     public void OnPauseOnFocusLossChanged(bool on) => HudSettings.PauseOnFocusLoss = on;
 

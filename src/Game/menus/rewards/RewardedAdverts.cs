@@ -1,14 +1,14 @@
-using Engine.Services;
+using MyGame.Managers;
 
 namespace MyGame.UI;
 
 /// <summary>
-/// The one door the reward screens use for a rewarded advert, so the advert service behind it can change
-/// in one place. <paramref name="onRewarded"/> runs once, only for an advert watched to its end;
-/// <paramref name="onClosed"/> runs when the advert goes, rewarded or not.
+/// The one door the reward screens use for a rewarded advert (the app's advert manager holds the game still
+/// and silent while it plays). <paramref name="onRewarded"/> runs once, only for an advert watched to its end;
+/// <paramref name="onClosed"/> runs when the request is over, rewarded or not.
 /// </summary>
 public static class RewardedAdverts
 {
     public static void Show(string placement, Action onRewarded, Action? onClosed = null) =>
-        Adverts.Current.ShowRewardedVideo(placement, onRewarded, onClosed);
+        AdsManager.Instance.ShowRewardedVideo(placement, onRewarded, onClosed);
 }

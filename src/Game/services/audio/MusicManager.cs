@@ -7,7 +7,7 @@ namespace MyGame.Managers;
 
 /// <summary>
 /// Background music that follows the scene: the menu track of the furthest campaign level won in the menu,
-/// the level's battle track in a battle. Lives for the whole run, so overlays do not restart the track.
+/// the level's battle track in a battle, the victory fanfare once a battle is won. Lives for the whole run, so overlays do not restart the track.
 /// </summary>
 public sealed class MusicManager : GenericSingletonClass<MusicManager>
 {
@@ -54,6 +54,16 @@ public sealed class MusicManager : GenericSingletonClass<MusicManager>
         scenes = null;
     }
 
+    /// <summary>
+    /// The battle is won: the victory fanfare plays once in place of the battle's track (the next scene brings
+    /// its own music back).
+    /// </summary>
+    public void PlayVictoryTheme()
+    {
+        Play(MusicLibrary.Track(MusicLibrary.VictoryTheme));
+        source.Loop = false;
+    }
+
     /// <summary>Mutes or unmutes the music (the track keeps its place).</summary>
     public void SetOn(bool on) => source.Mute = !on;
 
@@ -75,6 +85,7 @@ public sealed class MusicManager : GenericSingletonClass<MusicManager>
     private void Play(AudioClip? clip)
     {
         currentClip = clip;
+        source.Loop = true;
         source.Stop();
         source.Clip = clip;
         if (clip == null) return;

@@ -7,8 +7,8 @@ public static class SponsorWords
 {
     public static SponsorScreenTexts Current()
     {
-        var english = SponsorScreenTexts.English;
-        return new SponsorScreenTexts(Word(english.Title), Word(english.Body), Word(english.Countdown));
+        var e = SponsorScreenTexts.English;
+        return new SponsorScreenTexts(Word(e.Title), Word(e.Body), Word(e.Countdown), Word(e.Earned), Word(e.Skip), Word(e.Close));
     }
 
     // The English text is the key; a word the table lacks shows in English.

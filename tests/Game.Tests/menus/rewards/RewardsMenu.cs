@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Services;
+using Game.Tests.Ads;
 using Engine.Storage;
 using MyGame.Content;
 using MyGame.Managers;
@@ -7,30 +8,6 @@ using MyGame.UI;
 using Utilities;
 
 namespace Game.Tests.Menus.Rewards;
-
-/// <summary>An advert service that finishes each advert when the test says so.</summary>
-public sealed class FakeAdverts : IAdvertService
-{
-    private readonly List<(Action rewarded, Action? closed)> pending = new();
-
-    public bool IsShowing => pending.Count > 0;
-
-    public List<string> Placements { get; } = new();
-
-    public void ShowRewardedVideo(string placement, Action onRewarded, Action? onClosed = null)
-    {
-        Placements.Add(placement);
-        pending.Add((onRewarded, onClosed));
-    }
-
-    public void Finish(bool watched)
-    {
-        var (rewarded, closed) = pending[0];
-        pending.RemoveAt(0);
-        if (watched) rewarded();
-        closed?.Invoke();
-    }
-}
 
 /// <summary>The real main menu, headless, on a profile in memory, with adverts the test finishes and a clock it sets.</summary>
 public sealed class RewardsMenu
@@ -56,7 +33,8 @@ public sealed class RewardsMenu
         p.LocalNow = () => Now;
         profile?.Invoke(p);
         Host.Scenes.LoadImmediately(GameScenes.MainMenu);
-        Host.StepFrames(2);
+        Host.StepFrames(2); // the advert manager loads its first advert
+        Assert.True(Adverts.IsLoaded);
     }
 
     public PlayerDataManager Profile => PlayerDataManager.Instance;

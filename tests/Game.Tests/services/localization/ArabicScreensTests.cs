@@ -1,6 +1,5 @@
 using Engine.Input;
 using Engine.Rendering;
-using Engine.Services;
 using Engine.Text;
 using Engine.UI;
 using Game.Tests.Hud;
@@ -110,9 +109,9 @@ public sealed class ArabicScreensTests
         ScenesLoadingManager.Instance.CloseBoostersShop();
         run.Seconds(0.5f);
 
-        Adverts.Current.ShowRewardedVideo("get_booster", () => { });
+        AdsManager.Instance.ShowRewardedVideo("get_booster", () => { });
         run.Frame();
-        AssertShaped(run, "sponsor screen", W("A word from our sponsor"), W("Reward in {0}").Replace("{0}", "3"));
+        AssertShaped(run, "sponsor screen", W("Ramparts — thank you for playing"), W("Reward in {0}").Replace("{0}", "3"));
     }
 
     [Fact]
