@@ -93,11 +93,13 @@ public sealed class RewardsJourneyTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>The sponsor screen comes up and is watched to its end (its close button goes by itself).</summary>
+    /// <summary>The sponsor screen comes up, is watched to its end, and closed with the reward earned.</summary>
     private static void WatchTheAdvert(WindowSession game)
     {
-        game.WaitForButton("Close", Short);
+        game.WaitForButton("Skip", Short);
+        game.Click(game.WaitForButton("Close", Short));
         game.WaitUntilGone("Close", Short);
+        Thread.Sleep(300); // the screen may lag the trace by a frame or two
     }
 
     /// <summary>The stored profile as the game reads it at start-up (the running game may hold the folder).</summary>
