@@ -118,7 +118,7 @@ public static class RewardPanelsBuilder
     /// <summary>The row of round buttons at the top left: the daily bonus, the chests and the heroes, each with its mark.</summary>
     private static void Buttons(Transform canvas, RewardMenu menu)
     {
-        var row = P.Group(canvas, "Reward Buttons", Anchor.TopLeft, new Vector2(40f, -40f), new Vector2(3 * 170f, 170f));
+        var row = P.Group(canvas, "Reward Buttons", Anchor.TopLeft, new Vector2(20f, -40f), new Vector2(3 * 200f, 170f));
         menu.dailyAttentionIcon = MenuButton(row.Transform, 0, "Daily Bonus", RewardIcons.Get(RewardIcons.Gift), () => menu.Open(RewardMenu.Daily));
         menu.chestsAttentionIcon = MenuButton(row.Transform, 1, "Chests", RewardIcons.Get(RewardIcons.ChestClosed), menu.OnChestsClick);
         MenuButton(row.Transform, 2, "Heroes", RewardIcons.Get(RewardIcons.Hero), () => menu.Open(RewardMenu.Skins));
@@ -127,12 +127,12 @@ public static class RewardPanelsBuilder
     private static GameObject MenuButton(Transform row, int index, string word, TextureAsset icon, Action click)
     {
         var button = P.IconButton(row, word + " Button", icon, 120f, iconShare: 0.8f);
-        button.RectTransform.Place(Anchor.TopLeft, new Vector2(index * 170f + 25f, 0f), new Vector2(120f, 120f));
+        button.RectTransform.Place(Anchor.TopLeft, new Vector2(index * 200f + 40f, 0f), new Vector2(120f, 120f));
         button.OnClick.AddListener(click);
         // The name on a dark plate under the button, readable over the bright sky.
         var plate = UIFactory.Image(button.Transform, "Label Plate", HudLook.KeyHint, 10f);
         plate.RaycastTarget = false;
-        plate.RectTransform.Place(Anchor.Bottom, new Vector2(0f, -48f), new Vector2(166f, 42f));
+        plate.RectTransform.Place(Anchor.Bottom, new Vector2(0f, -48f), new Vector2(196f, 42f));
         var label = P.Label(plate.Transform, "Label", Words.Get(word), UITheme.BodySize, HorizontalAlign.Center);
         label.RectTransform.Stretch(4f, 1f, 4f, 1f);
         var mark = UIFactory.Image(button.Transform, "Attention", HudLook.Flash, 16f);

@@ -20,7 +20,7 @@ public sealed class RewardsMenu
 
     public DateTime Now { get; set; } = new(2026, 3, 10, 12, 0, 0);
 
-    public RewardsMenu(MemoryStoredSettings? settings = null, Action<PlayerDataManager>? profile = null, DateTime? now = null)
+    public RewardsMenu(MemoryStoredSettings? settings = null, Action<PlayerDataManager>? profile = null, DateTime? now = null, string? lang = null)
     {
         if (now is { } start) Now = start;
         Host = EngineHost.CreateHeadless(7);
@@ -32,6 +32,8 @@ public sealed class RewardsMenu
         var p = PlayerDataManager.Instance;
         p.LocalNow = () => Now;
         profile?.Invoke(p);
+        if (lang != null) Localization.WordsFixture.Start(null, lang);
+        Host.Module<Engine.Input.InputState>().SetScreenSize(Hud.LabelFitTests.Width, Hud.LabelFitTests.Height);
         Host.Scenes.LoadImmediately(GameScenes.MainMenu);
         Host.StepFrames(2); // the advert manager loads its first advert
         Assert.True(Adverts.IsLoaded);
