@@ -105,6 +105,9 @@ public static class RewardPanelsBuilder
         var panel = window.GameObject.AddComponent<HeroSkinsPanel>();
         R.Title(card.Transform, "Heroes", RewardIcons.Get(RewardIcons.Hero));
         panel.closeButton = R.Close(card.Transform);
+        var about = P.Label(card.Transform, "About", Words.Get("The heroes who can lead your army in a quick match"), UITheme.ButtonSize, HorizontalAlign.Center);
+        about.Wrap = true;
+        about.RectTransform.Place(Anchor.Top, new Vector2(0f, -140f), new Vector2(580f, 160f));
         var row = P.Group(card.Transform, "Hero Carousel", Anchor.Center, Vector2.Zero, new Vector2(580f, 100f));
         var (carousel, name) = R.Carousel(row.Transform);
         carousel.FigureScale = HeroScale;
