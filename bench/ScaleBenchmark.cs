@@ -32,19 +32,46 @@ public sealed class ScaleBenchmark : IBenchmark
         Log.SetSinks(_ => { });
         // Warm-up: every size once, unmeasured; a first pass still runs much of its time in code being compiled.
         foreach (int n in Sizes) Measure(n, 3);
-        Console.WriteLine("| units a side | mean ms/frame | p99 ms/frame | bytes allocated per frame | gen-0 collections | units alive, first and last frame |");
-        Console.WriteLine("|---|---|---|---|---|---|");
+        Console.WriteLine("| units a side | mean ms/frame | p99 ms/frame | CPU mean ms/frame | CPU p99 | bytes allocated per frame | gen-0 collections | units alive, first and last frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|");
         foreach (int n in Sizes)
         {
             var r = Measure(n, 1);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {n} | {r.Mean:0.000} | {r.P99:0.000} | {r.BytesPerFrame:0} | {r.Gen0} | {r.AliveBefore} → {r.AliveAfter} |"));
+                $"| {n} | {r.Mean:0.000} | {r.P99:0.000} | {r.CpuMean:0.000} | {r.CpuP99:0.000} | {r.BytesPerFrame:0} | {r.Gen0} | {r.AliveBefore} → {r.AliveAfter} |"));
         }
     }
 
-    private sealed record Result(double Mean, double P99, double BytesPerFrame, int Gen0, int AliveBefore, int AliveAfter);
+    private sealed record Result(double Mean, double P99, double CpuMean, double CpuP99, double BytesPerFrame, int Gen0, int AliveBefore, int AliveAfter);
 
     private static Result Measure(int perSide, int seed)
+    {
+        var (host, battle) = StartBattle(perSide, seed);
+        int aliveBefore = Alive(battle);
+        var times = new double[MeasuredFrames];
+        var cpuTimes = new double[MeasuredFrames];
+        var clock = new Stopwatch();
+        int gen0 = GC.CollectionCount(0);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            double cpu = ThreadCpuClock.Now();
+            clock.Restart();
+            host.Step(FrameSeconds);
+            times[i] = clock.Elapsed.TotalMilliseconds;
+            cpuTimes[i] = (ThreadCpuClock.Now() - cpu) * 1000;
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        gen0 = GC.CollectionCount(0) - gen0;
+        int alive = Alive(battle);
+        Array.Sort(times);
+        Array.Sort(cpuTimes);
+        int p99 = (int)(MeasuredFrames * 0.99);
+        return new Result(times.Average(), times[p99], cpuTimes.Average(), cpuTimes[p99], (double)bytes / MeasuredFrames, gen0, aliveBefore, alive);
+    }
+
+    /// <summary>The battle of <paramref name="perSide"/> units a side, the armies met (after the warm frames).</summary>
+    internal static (EngineHost Host, GameLogicManager Battle) StartBattle(int perSide, int seed)
     {
         var host = new EngineHost(seed, throwOnError: false) { IsPresented = false };
         GameStorage.Use(new MemoryStoredSettings());
@@ -75,22 +102,7 @@ public sealed class ScaleBenchmark : IBenchmark
         }
 
         host.StepFrames(WarmFrames, FrameSeconds);
-        int aliveBefore = Alive(battle);
-        var times = new double[MeasuredFrames];
-        var clock = new Stopwatch();
-        int gen0 = GC.CollectionCount(0);
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            clock.Restart();
-            host.Step(FrameSeconds);
-            times[i] = clock.Elapsed.TotalMilliseconds;
-        }
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        gen0 = GC.CollectionCount(0) - gen0;
-        int alive = Alive(battle);
-        Array.Sort(times);
-        return new Result(times.Average(), times[(int)(MeasuredFrames * 0.99)], (double)bytes / MeasuredFrames, gen0, aliveBefore, alive);
+        return (host, battle);
     }
 
     private static int Alive(GameLogicManager battle) => battle.Player!.Units.Count(u => u) + battle.Enemy!.Units.Count(u => u);

@@ -30,12 +30,12 @@ public sealed class SimulateBenchmark : IBenchmark
         // Warm-up: every battle once, unmeasured, so the measured pass runs optimised code throughout
         // (a first battle in a process is still being compiled for most of its length).
         foreach (var (mode, level, seed) in Battles) Measure(mode, level, seed, SimulationOptions.DefaultMinutes);
-        Console.WriteLine("| battle | outcome | game s | real s | game s per real s | frames | most alive | frame at most alive, mean | p99 | whole battle, mean frame | allocated per frame |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| battle | outcome | game s | real s | game s per real s | CPU s | game s per CPU s | frames | most alive | frame at most alive, mean | p99 | whole battle, mean frame | allocated per frame |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var (mode, level, seed) in Battles) Print(Measure(mode, level, seed, SimulationOptions.DefaultMinutes));
     }
 
-    private sealed record Result(string Battle, SimulationReport Report, int MostAlive, double[] Crowded, double MeanFrame, double BytesPerFrame);
+    private sealed record Result(string Battle, SimulationReport Report, int MostAlive, double[] Crowded, double MeanFrame, double BytesPerFrame, double CpuSeconds);
 
     private static Result Measure(GameModeType mode, int level, int seed, float minutes)
     {
@@ -43,6 +43,7 @@ public sealed class SimulateBenchmark : IBenchmark
         var frames = new List<(int alive, double ms)>(60_000);
         GameActor? player = null, enemy = null;
         long bytesBefore = 0;
+        double cpuBefore = 0;
         var simulator = new BattleSimulator(new SimulationOptions { Mode = mode, Level = level, Seed = seed, Minutes = minutes })
         {
             AfterFrame = host =>
@@ -53,6 +54,7 @@ public sealed class SimulateBenchmark : IBenchmark
                     player = battle != null ? battle.Player : null;
                     enemy = battle != null ? battle.Enemy : null;
                     bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                    cpuBefore = ThreadCpuClock.Now();
                 }
                 else
                 {
@@ -62,12 +64,13 @@ public sealed class SimulateBenchmark : IBenchmark
             },
         };
         var report = simulator.Run();
+        double cpu = ThreadCpuClock.Now() - cpuBefore;
         double bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         int most = frames.Count == 0 ? 0 : frames.Max(f => f.alive);
         var crowded = frames.Where(f => f.alive >= most * 0.9).Select(f => f.ms).Order().ToArray();
         double mean = frames.Count == 0 ? 0 : frames.Average(f => f.ms);
         string name = $"{SimulationOptions.ModeName(mode)} {level}, seed {seed}";
-        return new Result(name, report, most, crowded, mean, frames.Count == 0 ? 0 : bytes / frames.Count);
+        return new Result(name, report, most, crowded, mean, frames.Count == 0 ? 0 : bytes / frames.Count, cpu);
     }
 
     private static void Print(Result r)
@@ -76,6 +79,6 @@ public sealed class SimulateBenchmark : IBenchmark
         double crowdedMean = r.Crowded.Length == 0 ? 0 : r.Crowded.Average();
         double p99 = r.Crowded.Length == 0 ? 0 : r.Crowded[(int)Math.Min(r.Crowded.Length - 1, r.Crowded.Length * 0.99)];
         Console.WriteLine(FormattableString.Invariant(
-            $"| {r.Battle} | {rep.Outcome.ToString().ToLowerInvariant()} | {rep.GameSeconds:0} | {rep.RealSeconds:0.00} | {rep.Speed:0} | {rep.Frames} | {r.MostAlive} | {crowdedMean:0.000} ms | {p99:0.000} ms | {r.MeanFrame:0.000} ms | {r.BytesPerFrame / 1024:0.0} KiB |"));
+            $"| {r.Battle} | {rep.Outcome.ToString().ToLowerInvariant()} | {rep.GameSeconds:0} | {rep.RealSeconds:0.00} | {rep.Speed:0} | {r.CpuSeconds:0.00} | {(r.CpuSeconds > 0 ? rep.GameSeconds / r.CpuSeconds : 0):0} | {rep.Frames} | {r.MostAlive} | {crowdedMean:0.000} ms | {p99:0.000} ms | {r.MeanFrame:0.000} ms | {r.BytesPerFrame / 1024:0.0} KiB |"));
     }
 }

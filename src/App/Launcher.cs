@@ -14,9 +14,12 @@ public static class Launcher
     public static int Run(CommandLine command)
     {
         if (command.Language != null) MyGame.Managers.CSVLocalizationManager.LanguageOverride = command.Language;
-        var dataDir = ResolveDataDir(command.DataDir);
+        // A campaign run keeps its log out of the player's folder unless it is given one.
+        var dataDir = ResolveDataDir(command.SimulateCampaign ? command.DataDir ?? SimulateCampaignCommand.LogFolder : command.DataDir);
         var logFile = AttachLogFile(dataDir);
+        if (command.SimulateCampaign) return SimulateCampaignCommand.Run(command, logFile, Console.Out, Console.Error);
         if (command.Simulate) return SimulateCommand.Run(command, logFile, Console.Out);
+        if (command.SimulateMany != null) return SimulateManyCommand.Run(command, dataDir, logFile, Console.Out);
 
         using var playerSettings = PlayerSettings.Open(dataDir, readingIsEnough: command.PrintProfile);
         if (playerSettings == null) return 1;
@@ -24,9 +27,12 @@ public static class Launcher
         if (command.PrintProfile) return ProfileCommand.Run(settings, Console.Out, MyGame.Content.AppManagers.StartProfile);
 
         var host = new EngineHost(command.Seed ?? Environment.TickCount);
-        GameStorage.Use(settings);
-        host.Module<Engine.Services.Analytics>().Service = Engine.Services.JsonLinesAnalytics.InFolder(dataDir);
-        MyGame.Content.AppManagers.Start();
+        // A preset profile lives in settings of its own, in memory: nothing of the run reaches the player's files.
+        bool preset = command.ProfilePreset != null;
+        GameStorage.Use(preset ? new Engine.Storage.MemoryStoredSettings() : settings);
+        if (!preset) host.Module<Engine.Services.Analytics>().Service = Engine.Services.JsonLinesAnalytics.InFolder(dataDir);
+        WebSetup.Install(host, settings, command.TracePath);
+        host.Module<WindowMode>().Fullscreen = MyGame.UI.HudSettings.Fullscreen;
         SceneCatalog.RegisterAll(host);
 
         string scene = command.Scene == null ? SceneCatalog.StartScene
@@ -41,11 +47,9 @@ public static class Launcher
             return 1;
         }
 
-        UiSounds.Install(host);
-        MyGame.UI.SaveFailedNotice.Install(host);
-        if (command.TracePath != null) SceneTrace.Install(host, command.TracePath);
-        if (command.Panel != null) MyGame.UI.RewardMenu.RequestedPanel = command.Panel;
-        host.Scenes.LoadImmediately(scene);
+        using var audio = SoundDeviceLikely() ? new RaylibAudioBackend() : null;
+        // Every word the font must draw, read beside the first scene too; the font loads once the window is open.
+        var fontWords = new Lazy<IReadOnlyList<string>>(() => MyGame.Managers.CSVLocalizationManager.AllWords());
         var options = new WindowOptions
         {
             Width = command.Window?.Width ?? 1280,
@@ -56,12 +60,17 @@ public static class Launcher
             Collectors = SceneCatalog.Collectors(host),
             FeedInput = h => RaylibInput.Feed(h.Module<InputState>()),
             ClearColor = Color.FromHex("#7EC8F0"),
-            FontTexts = MyGame.Managers.CSVLocalizationManager.AllWords(),
+            // The managers and the first scene are made while the window and its GL context open.
+            WhileOpening = () =>
+            {
+                StartGame(host, command, scene);
+                _ = fontWords.Value;
+            },
+            OnWindowReady = _ => InstallSound(host, audio),
+            OnFirstFrameShown = () => FirstFrameReport.Write(command.TracePath),
+            FontTexts = WhenRead(fontWords),
         };
-        host.Quitting += settings.Save;
-        using var audio = SoundDeviceLikely() ? new RaylibAudioBackend() : null;
-        if (audio != null) host.Module<AudioSystem>().Backend = audio;
-        else Log.Info("No sound device here: the game runs silent");
+        if (!preset) host.Quitting += settings.Save;
         try
         {
             return RaylibWindow.Run(host, options);
@@ -71,6 +80,37 @@ public static class Launcher
             // However the session ended (closed, a screenshot that failed, an error), the quit runs and saves.
             host.Quit();
         }
+    }
+
+    /// <summary>The app-wide managers and the first scene (on the thread that runs while the window opens).</summary>
+    private static void StartGame(EngineHost host, CommandLine command, string scene)
+    {
+        host.MakeCurrent();
+        MyGame.Content.AppManagers.Start();
+        if (command.ProfilePreset != null)
+            MyGame.Content.ProfilePresets.Apply(command.ProfilePreset, MyGame.Managers.PlayerDataManager.Instance, MyGame.Managers.GameDataManager.Instance);
+        MyGame.UI.MainMenu.StartFocus = command.Focus;
+        // The menu's music is synthesised on its first play, which would hold up the first frame: start it now,
+        // beside building the first scene.
+        var menuMusic = MyGame.Managers.MusicManager.MenuTrackOfProgress();
+        if (menuMusic != null) ThreadPool.QueueUserWorkItem(static clip => _ = clip.SampleCount, menuMusic, preferLocal: false);
+        UiSounds.Install(host);
+        MyGame.UI.SaveFailedNotice.Install(host);
+        if (command.TracePath != null) SceneTrace.Install(host, command.TracePath);
+        if (command.Panel != null) MyGame.UI.RewardMenu.RequestedPanel = command.Panel;
+        host.Scenes.LoadImmediately(scene);
+    }
+
+    private static IEnumerable<string> WhenRead(Lazy<IReadOnlyList<string>> words)
+    {
+        foreach (var word in words.Value) yield return word;
+    }
+
+    /// <summary>Sound comes on once the first scene is built, as it always did.</summary>
+    private static void InstallSound(EngineHost host, RaylibAudioBackend? sound)
+    {
+        if (sound != null) host.Module<AudioSystem>().Backend = sound;
+        else Log.Info("No sound device here: the game runs silent");
     }
 
     /// <summary>

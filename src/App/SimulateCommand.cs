@@ -4,7 +4,7 @@ using MyGame.Simulation;
 namespace App;
 
 /// <summary>
-/// <c>--simulate</c>: one battle, headless, with the autobattle on the player's side; the report goes to
+/// <c>--simulate</c>: one battle, headless, with the autobattle (or the <c>--player</c> chosen) on the player's side; the report goes to
 /// the output as text or JSON. Caught errors go to the log file only, so the output stays the report.
 /// </summary>
 public static class SimulateCommand
@@ -17,12 +17,19 @@ public static class SimulateCommand
             Level = command.Level,
             Seed = command.Seed ?? 1,
             Minutes = command.Minutes,
+            Player = command.Player,
         };
+        if (command.Upgraded && command.Mode != MyGame.GameModeType.Campaign)
+            throw new UsageException("--upgraded goes with --mode campaign: only the campaign buys upgrades on the way");
         Log.SetSinks(log.Sink);
         SimulationReport report;
         try
         {
-            report = new BattleSimulator(options).Run();
+            var player = options.Player == SimulatedPlayerKind.Tutorial ? new MyGame.Tutorial.TutorialFollower() : null;
+            var simulator = command.Upgraded && options.Mode == MyGame.GameModeType.Campaign
+                ? new BattleSimulator(options) { Player = player, PrepareProfile = (p, c) => MyGame.Progression.CampaignSimulator.PrepareUpgraded(p, c, options.Level) }
+                : new BattleSimulator(options) { Player = player };
+            report = simulator.Run();
         }
         catch (SimulationOptionsException e)
         {

@@ -9,7 +9,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The native window: runs the host's frames at the target rate, draws what the collectors produce, handles
-/// F11 (borderless fullscreen) and the close button (the game hears the quit). Esc is left to the game.
+/// the window mode (borderless fullscreen, which F11 flips: <see cref="WindowMode"/>) and the close button (the game hears the quit). Esc is left to the game.
 /// </summary>
 public static class RaylibWindow
 {
@@ -23,24 +23,38 @@ public static class RaylibWindow
             return 1;
         }
 
+        var opening = WhileOpening.Start(options.WhileOpening);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, options.Title);
         DisplayCheck.Release();
         if (!RL.IsWindowReady())
         {
+            opening.Finish(rethrow: false);
             Console.Error.WriteLine("The window could not be opened (no usable OpenGL context).");
             return 1;
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(640, 360);
+        try
+        {
+            opening.Finish(rethrow: true);
+        }
+        catch
+        {
+            RL.CloseWindow();
+            throw;
+        }
         host.Module<Engine.Services.Haptics>().Service = new RaylibHaptics();
+        host.Module<Engine.Services.PictureFile>().JpegDecoder = RaylibJpeg.Decode;
 
         var drawer = new RaylibDrawer();
         var list = new DrawList();
         var wall = Stopwatch.StartNew();
         int appliedFps = -1;
+        bool borderless = false;
         int status = 0;
+        bool shownOnce = false;
         var font = FontLibrary.LoadShipped(options.FontTexts);
         drawer.Font = font;
         var previousMeasurer = TextMetrics.Measurer;
@@ -56,7 +70,13 @@ public static class RaylibWindow
                     appliedFps = host.Time.TargetFrameRate;
                     RL.SetTargetFPS(Math.Max(0, appliedFps));
                 }
-                if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+                var mode = host.Module<WindowMode>();
+                if (RL.IsKeyPressed(KeyboardKey.F11)) mode.Fullscreen = !mode.Fullscreen;
+                if (mode.Fullscreen != borderless)
+                {
+                    RL.ToggleBorderlessWindowed();
+                    borderless = !borderless;
+                }
 
                 options.FeedInput?.Invoke(host);
                 float frameTime = RL.GetFrameTime();
@@ -83,6 +103,11 @@ public static class RaylibWindow
                     }
                 }
                 RL.EndDrawing();
+                if (!shownOnce)
+                {
+                    shownOnce = true;
+                    options.OnFirstFrameShown?.Invoke();
+                }
                 if (shoot) break;
             }
             host.Quit();

@@ -35,6 +35,15 @@ public sealed class WindowOptions
     /// <summary>Called once the window and GPU exist (after the font is loaded).</summary>
     public Action<RaylibDrawer>? OnWindowReady { get; init; }
 
+    /// <summary>
+    /// Work for another thread while the window and its GL context are made (building the first scene, say):
+    /// the window waits for it before it touches the host. It must not draw or use the window.
+    /// </summary>
+    public Action? WhileOpening { get; init; }
+
+    /// <summary>Called once, when the first frame is on screen (its buffers swapped).</summary>
+    public Action? OnFirstFrameShown { get; init; }
+
     /// <summary>Called once before the window closes (release fonts, audio).</summary>
     public Action? OnWindowClosing { get; init; }
 }

@@ -3,7 +3,7 @@ using Xunit.Abstractions;
 namespace App.Tests;
 
 /// <summary>
-/// A new player's first minutes, in the real window, through real mouse and key events (clicks and key
+/// A new player's first minutes, from the start scene on, in the real window, through real mouse and key events (clicks and key
 /// presses whose press and release fall inside one frame): every way back from a battle must reach a menu
 /// that shows and takes clicks. The game's clock runs fast (<c>--time-scale</c>), by the same rules.
 /// </summary>
@@ -26,11 +26,13 @@ public sealed class JourneyTests(ITestOutputHelper output)
         {
             using var game = new WindowSession(dir.FullName, ["--lang", "en", "--seed", "3", "--time-scale", "128"]);
 
+            game.WaitForScene("Start", Short); // the consent screen, which asks nothing here and opens the menu
             OnTheMenu(game, "1-menu");
             game.Click(game.WaitForButton(n => n.StartsWith("Campaign") && n.EndsWith("Level 1"), Short, "the campaign at level 1"));
             InABattle(game, "2-level-1");
             game.Key("Return"); // the intro's Start
             game.WaitUntilGone("Start Button", Short);
+            LessonByHand.BattleLesson(game); // a new player's first battle is the lesson; after it, the autobattle
             game.WaitForButton("OK Button", Battle); // the autobattle wins; the result's OK wakes
             ShowsAPicture(game, "3-victory", "the result panel");
             game.Click("OK Button");
@@ -66,7 +68,7 @@ public sealed class JourneyTests(ITestOutputHelper output)
             OnTheMenu(game, "11-menu-after-quick-match");
             game.ClickToQuit(game.WaitForButton("Quit", Short));
             Assert.Equal(0, game.WaitForExit(Short));
-            Assert.Equal(new[] { "MainMenu", "Battle", "MainMenu", "Battle", "MainMenu", "Battle", "MainMenu", "Battle", "MainMenu" }, game.Scenes);
+            Assert.Equal(new[] { "Start", "MainMenu", "Battle", "MainMenu", "Battle", "MainMenu", "Battle", "MainMenu", "Battle", "MainMenu" }, game.Scenes);
             passed = true;
         }
         finally

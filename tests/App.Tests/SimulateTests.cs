@@ -40,6 +40,8 @@ public sealed class SimulateTests
     [InlineData("--minutes needs a positive number", "--simulate", "--minutes", "0")]
     [InlineData("--level needs an integer", "--simulate", "--level", "two")]
     [InlineData("--json goes with --simulate", "--json")]
+    [InlineData("--player: unknown player 'robot' (autobattle, tutorial or idle)", "--simulate", "--player", "robot")]
+    [InlineData("--player goes with --simulate", "--player", "tutorial")]
     public void BadRequestsSayWhatIsWrongAndExitWithTwo(string message, params string[] args)
     {
         var result = Run(args);
@@ -78,5 +80,19 @@ public sealed class SimulateTests
         var result = Run("--simulate", "--level", "3", "--minutes", "0.05");
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("Battle: campaign level 3 (shown as Level 4), seed 1", result.Stdout);
+    }
+
+    [Fact]
+    public void TheTutorialPlayerFollowsTheFirstLessonToItsEndAndWins()
+    {
+        var result = Run("--simulate", "--level", "0", "--player", "tutorial", "--json");
+        Assert.Equal(0, result.ExitCode);
+        using var report = JsonDocument.Parse(result.Stdout);
+        var root = report.RootElement;
+        Assert.Equal("victory", root.GetProperty("outcome").GetString());
+        Assert.Equal("tutorial", root.GetProperty("playedBy").GetString());
+        var tutorial = root.GetProperty("tutorial");
+        Assert.True(tutorial.GetProperty("completed").GetBoolean());
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, tutorial.GetProperty("steps").EnumerateArray().Select(e => e.GetInt32()));
     }
 }

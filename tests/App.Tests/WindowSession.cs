@@ -100,11 +100,34 @@ public sealed class WindowSession : IDisposable
         Xdotool("mousemove", x.ToString(), y.ToString(), "click", "1");
     }
 
+    /// <summary>A click at a point of the window (pixels from the top left), press and release back to back.</summary>
+    public void ClickAt(int x, int y) => Xdotool("mousemove", x.ToString(), y.ToString(), "click", "1");
+
+    /// <summary>A drag with the left button from one point to another, in <paramref name="steps"/> moves.</summary>
+    public void Drag((int x, int y) from, (int x, int y) to, int steps = 12)
+    {
+        Xdotool("mousemove", from.x.ToString(), from.y.ToString(), "mousedown", "1");
+        for (int i = 1; i <= steps; i++)
+        {
+            Thread.Sleep(30);
+            Xdotool("mousemove", (from.x + (to.x - from.x) * i / steps).ToString(), (from.y + (to.y - from.y) * i / steps).ToString());
+        }
+        Xdotool("mouseup", "1");
+        Thread.Sleep(200);
+    }
+
     /// <summary>A click that ends the game: the virtual screen may go with it before xdotool has finished.</summary>
     public void ClickToQuit(string button)
     {
         var (x, y) = buttons[button];
         Run("xdotool", ["mousemove", x.ToString(), y.ToString(), "click", "1"], mustSucceed: false);
+    }
+
+    /// <summary>Wheel notches over the middle of the window (buttons 4 and 5 of the X server).</summary>
+    public void Wheel(bool down, int notches)
+    {
+        Xdotool("mousemove", (Width / 2).ToString(), (Height / 2).ToString());
+        for (int i = 0; i < notches; i++) Xdotool("click", down ? "5" : "4");
     }
 
     /// <summary>A key pressed and released at once (<c>key --delay 0</c>).</summary>

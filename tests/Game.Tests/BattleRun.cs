@@ -49,6 +49,8 @@ public sealed class BattleRun
         AppManagers.StartProfile();
         Profile = PlayerDataManager.Instance;
         Profile.CurrentCampaignLevel = campaignLevel;
+        // The first two campaign levels carry the tutorials; a run shows one only when its profile hook asks for it.
+        Profile.BattleTutorialFinished = Profile.DefenseTutorialFinished = true;
         profile?.Invoke(Profile);
 
         Scenes.LoadScene(GameScenes.Battle);

@@ -11,22 +11,27 @@ namespace App;
 /// <summary>Every scene the app can start in, and what is drawn each frame.</summary>
 public static class SceneCatalog
 {
-    public const string StartScene = GameScenes.MainMenu;
+    public const string StartScene = GameScenes.Start;
 
     /// <summary>The scenes <c>--scene</c> offers, by the name the usage gives (lower case, words joined by '-').</summary>
     private static readonly (string Name, string Scene)[] Offered =
     [
         ("main-menu", GameScenes.MainMenu),
         ("battle", GameScenes.Battle),
+        ("campaign-map", GameScenes.CampaignMap),
         ("skirmish", GameScenes.Skirmish),
         ("army-gallery", GameScenes.ArmyGallery),
+        ("siege-battle", GameScenes.SiegeBattle),
         ("booster-gallery", GameScenes.BoosterGallery),
         ("booster-shop", GameScenes.BoosterShopGallery),
         ("castle-gallery", CastleGalleryScene.Name),
         ("ui-gallery", UiGalleryScene.SceneName),
         ("demo", DemoSceneName),
+        ("start", GameScenes.Start),
         .. MyGame.Content.Hud.PanelScenes.Names.Select(name => (name, name)),
         .. ResultGalleryScene.Names.Select(name => (name, name)),
+        .. ServiceScenes.Names.Select(name => (name, name)),
+        .. TutorialLessonScene.Names.Select(name => (name, name)),
         (MyGame.Content.Rewards.ChestScreenGallery.Name, MyGame.Content.Rewards.ChestScreenGallery.Name),
     ];
 
@@ -56,6 +61,7 @@ public static class SceneCatalog
         GameScenes.RegisterAll(host);
         host.Scenes.Register(CastleGalleryScene.Name, CastleGalleryScene.Build);
         ResultGalleryScene.Register(host);
+        TutorialLessonScene.Register(host);
         MyGame.Content.Rewards.ChestScreenGallery.Register(host);
     }
 

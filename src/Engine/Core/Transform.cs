@@ -18,6 +18,11 @@ public sealed class Transform : Component
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
 
+    // The deferred pose of the bone this is, or of the one it hangs below (none outside figures); a bone owns its
+    // rig's, and what hangs below it inherits it.
+    private IDeferredPose? deferredPose;
+    private bool ownsDeferredPose;
+
     public Transform? Parent { get; private set; }
 
     /// <summary>
@@ -39,15 +44,16 @@ public sealed class Transform : Component
 
     public Vector3 LocalPosition
     {
-        get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        get { Settle(); return localPosition; }
+        set { Settle(); localPosition = value; MarkDirty(); }
     }
 
     public Vector3 LocalEulerAngles
     {
-        get => localEulerAngles;
+        get { Settle(); return localEulerAngles; }
         set
         {
+            Settle();
             localEulerAngles = value;
             localRotation = EulerToQuaternion(value);
             MarkDirty();
@@ -56,9 +62,10 @@ public sealed class Transform : Component
 
     public Quaternion LocalRotation
     {
-        get => localRotation;
+        get { Settle(); return localRotation; }
         set
         {
+            Settle();
             localRotation = Quaternion.Normalize(value);
             localEulerAngles = QuaternionToEuler(localRotation);
             MarkDirty();
@@ -130,6 +137,7 @@ public sealed class Transform : Component
         else GameObject.Scene.RemoveRoot(GameObject);
 
         Parent = parent;
+        if (!ownsDeferredPose) InheritDeferredPose(parent != null ? parent.deferredPose : null);
         if (parent != null)
         {
             parent.children.Add(this);
@@ -184,8 +192,33 @@ public sealed class Transform : Component
         foreach (var c in children) c.MarkDirty();
     }
 
+    /// <summary>Makes this transform (a bone of a figure rig, and what hangs below) pose as <paramref name="pose"/> says.</summary>
+    internal void OwnDeferredPose(IDeferredPose pose)
+    {
+        ownsDeferredPose = true;
+        deferredPose = null;
+        InheritDeferredPose(pose);
+    }
+
+    private void InheritDeferredPose(IDeferredPose? pose)
+    {
+        if (ReferenceEquals(deferredPose, pose)) return;
+        deferredPose = pose;
+        foreach (var c in children)
+            if (!c.ownsDeferredPose) c.InheritDeferredPose(pose);
+    }
+
+    /// <summary>Writes any pose waiting for this transform (see <see cref="IDeferredPose"/>).</summary>
+    internal void SettleDeferredPose() => Settle();
+
+    private void Settle()
+    {
+        if (deferredPose != null) deferredPose.Settle();
+    }
+
     private void Refresh()
     {
+        Settle();
         if (!dirty) return;
         var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
         if (Parent == null)

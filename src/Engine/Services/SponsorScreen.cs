@@ -59,10 +59,10 @@ public sealed class SponsorScreen : Behaviour
         countdown = UIFactory.Text(card.Transform, "Countdown", "", UITheme.ButtonSize, HorizontalAlign.Center);
         countdown.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 130f), new Vector2(700f, 60f));
         skipButton = UIFactory.Button(card.Transform, "Skip", texts.Skip, ButtonStyle.Secondary);
-        skipButton.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 36f), new Vector2(420f, 76f));
+        skipButton.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 36f), new Vector2(560f, 76f));
         skipButton.OnClick.AddListener(Skip);
         closeButton = UIFactory.Button(card.Transform, "Close", texts.Close, ButtonStyle.Primary);
-        closeButton.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 36f), new Vector2(420f, 76f));
+        closeButton.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 36f), new Vector2(560f, 76f));
         closeButton.OnClick.AddListener(Close);
         closeButton.GameObject.SetActive(false);
         ShowCountdown();

@@ -22,6 +22,7 @@ public static class FontCodepoints
         (0x2039, 0x203A), // single guillemets
         (0x20AC, 0x20AC), // euro
         (0x2116, 0x2116), // numero
+        (0x2190, 0x2193), // arrows (the keys that work a control)
         (0x060C, 0x060C), // Arabic comma
         (0x061B, 0x061B), // Arabic semicolon
         (0x061F, 0x061F), // Arabic question mark

@@ -110,14 +110,14 @@ public sealed class TweenHandle
         if (!begun)
         {
             begun = true;
-            if (begin is not null && !Run(host, () => apply = begin())) return false;
+            if (begin is not null && !Run(host, this, static self => self.apply = self.begin!())) return false;
         }
 
         double legs = PingPongLoops == 0 ? 1 : 2.0 * PingPongLoops;
         double active = elapsed - Delay;
         if (PingPongLoops >= 0 && active + TimeState.Tolerance >= legs * Duration)
         {
-            if (apply is { } a && !Run(host, () => a(PingPongLoops == 0 ? 1f : 0f))) return false;
+            if (apply is { } a && !Run(host, (a, PingPongLoops == 0 ? 1f : 0f), static s => s.Item1(s.Item2))) return false;
             return true;
         }
 
@@ -126,7 +126,7 @@ public sealed class TweenHandle
         int leg = (int)Math.Floor(progress);
         float within = (float)(progress - leg);
         float t = leg % 2 == 0 ? within : 1f - within;
-        if (apply is { } step) Run(host, () => step(Easing.Evaluate(Ease, t)));
+        if (apply is { } step) Run(host, (step, Easing.Evaluate(Ease, t)), static s => s.Item1(s.Item2));
         return false;
     }
 
@@ -141,9 +141,11 @@ public sealed class TweenHandle
     private Component? OwnerComponent => Owner is Component component ? component : OwnerObject != null ? OwnerObject.Transform : null;
 
     // An exception in a step stops the tween (it would throw again every frame); a strict host rethrows it.
-    private bool Run(EngineHost host, Action action)
+    // The call and its argument travel as a value with static lambdas: a closure here was made for every
+    // tween on every frame, waiting ones included.
+    private bool Run<TState>(EngineHost host, TState state, Action<TState> action)
     {
-        bool ok = host.Guard(OwnerComponent, () => { action(); return true; }, false);
+        bool ok = host.Guard(OwnerComponent, (state, action), static s => { s.action(s.state); return true; }, false);
         if (!ok) IsRunning = false;
         return ok;
     }

@@ -30,9 +30,8 @@ public sealed class BattleSpawner
     public BattleUnit SpawnUnit(GameActor owner, UnitData unitData, Vector3 position, Quaternion rotation)
     {
         var obj = GameObject.Instantiate(unitData.Prefab!, position, rotation, owner.Transform);
-        // A unit template without unit behaviour of its own fields a plain unit.
         var unit = obj.GetComponent<BattleUnit>();
-        if (unit == null) unit = obj.AddComponent<BattleUnit>();
+        if (unit == null) unit = BareTemplate(obj, unitData);
         unit.Owner = owner;
         var other = ReferenceEquals(owner, battle.Player) ? battle.Enemy : battle.Player;
         unit.EnemyTower = other != null ? other.Tower : null;
@@ -69,6 +68,19 @@ public sealed class BattleSpawner
 
         UnitSpawned(unit);
         return unit;
+    }
+
+    /// <summary>
+    /// A record whose template brings no unit behaviour would field an invisible unit that cannot fight: a
+    /// content fault. It is reported (and throws where errors throw, as in the tests); the battle goes on with
+    /// a plain unit so a player's game is not stopped by it.
+    /// </summary>
+    private static BattleUnit BareTemplate(GameObject obj, UnitData unitData)
+    {
+        string message = $"The unit record \"{unitData.ObjectName}\" ({unitData.Type}) has no unit template: its prefab \"{obj.Name}\" brings no unit behaviour.";
+        Log.Error(message);
+        if (obj.Host.ThrowOnError) throw new InvalidOperationException(message);
+        return obj.AddComponent<BattleUnit>();
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Tweening;
 using Utilities;
 
@@ -65,6 +66,9 @@ public sealed class GameLogicManager : Behaviour
 
     /// <summary>Body colour of enemy units when the level sets none.</summary>
     public Color enemyColor = new(1f, 0f, 0f, 1f);
+
+    /// <summary>What crews and riders wear when their side's colour is see-through; none keeps their own material.</summary>
+    public Material? TransparentMaterial;
 
     public int CurrentWave { get => outcome.CurrentWave; set => outcome.CurrentWave = value; }
 

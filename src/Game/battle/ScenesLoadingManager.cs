@@ -70,7 +70,13 @@ public sealed class ScenesLoadingManager : GenericSingletonClass<ScenesLoadingMa
 
     public void OpenCampaignMap() => Host.Scenes.LoadScene(CampaignMap.SceneName, LoadSceneMode.Additive);
 
-    public void CloseCampaignMap() => Host.Scenes.UnloadScene(CampaignMap.SceneName);
+    /// <summary>Unloads the map; a map opened on its own (nothing under it) gives way to the main menu instead.</summary>
+    public void CloseCampaignMap()
+    {
+        bool alone = Host.Scenes.LoadedScenes.All(s => s.Name == CampaignMap.SceneName);
+        if (alone) LoadMainMenu(true);
+        else Host.Scenes.UnloadScene(CampaignMap.SceneName);
+    }
 
     public void OpenChestScreen() => Host.Scenes.LoadScene(ChestScreen.SceneName, LoadSceneMode.Additive);
 

@@ -42,12 +42,12 @@ public sealed class SideUnitsByX : ITransformWatcher
 
     public void WorldPoseChanged(Transform transform) => moved = true;
 
-    /// <summary>The closest valid unit of <paramref name="units"/> to <paramref name="x"/> within <paramref name="range"/>.</summary>
-    public BattleUnit? FindClosest(List<BattleUnit> units, int version, float x, float range)
+    /// <summary>The closest valid unit of <paramref name="units"/> to <paramref name="x"/> within <paramref name="range"/> (flyers left out when <paramref name="groundOnly"/>).</summary>
+    public BattleUnit? FindClosest(List<BattleUnit> units, int version, float x, float range, bool groundOnly = false)
     {
-        if (units.Count < MinimumUnits) return ClosestByScan(units, x, range);
+        if (units.Count < MinimumUnits) return ClosestByScan(units, x, range, groundOnly);
         if (moved || builtVersion != version || builtCount != units.Count) Build(units, version);
-        if (hasUnplaced || float.IsNaN(x)) return ClosestByScan(units, x, range);
+        if (hasUnplaced || float.IsNaN(x)) return ClosestByScan(units, x, range, groundOnly);
         Searches++;
 
         int right = LowerBound(x);
@@ -68,7 +68,7 @@ public sealed class SideUnitsByX : ITransformWatcher
                 else left = -1;
                 continue;
             }
-            if (!IsCandidate(e.Unit)) continue;
+            if (!IsCandidate(e.Unit, groundOnly)) continue;
             if (d < bestDistance || e.Index < bestIndex)
             {
                 best = e.Unit;
@@ -80,13 +80,13 @@ public sealed class SideUnitsByX : ITransformWatcher
     }
 
     /// <summary>The plain rule: the side's units in list order; the first at the smallest x distance within range.</summary>
-    public static BattleUnit? ClosestByScan(List<BattleUnit> units, float x, float range)
+    public static BattleUnit? ClosestByScan(List<BattleUnit> units, float x, float range, bool groundOnly = false)
     {
         BattleUnit? best = null;
         float bestDistance = float.MaxValue;
         foreach (var enemy in units)
         {
-            if (!IsCandidate(enemy)) continue;
+            if (!IsCandidate(enemy, groundOnly)) continue;
             float d = MathF.Abs(enemy.Transform.Position.X - x);
             if (d <= range && d < bestDistance)
             {
@@ -97,7 +97,8 @@ public sealed class SideUnitsByX : ITransformWatcher
         return best;
     }
 
-    private static bool IsCandidate(BattleUnit unit) => unit && unit.IsAlive && !unit.Invulnerable && unit.IsActiveAndEnabled;
+    private static bool IsCandidate(BattleUnit unit, bool groundOnly) =>
+        unit && unit.IsAlive && !unit.Invulnerable && unit.IsActiveAndEnabled && !(groundOnly && unit.IsFlying);
 
     private void Build(List<BattleUnit> units, int version)
     {

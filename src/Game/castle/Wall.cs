@@ -15,6 +15,12 @@ public class Wall : Damageable
 
     public Template? destroyedParticlesPrefab;
 
+    /// <summary>
+    /// Raised by the enemy across the player's way (a fortified level): the enemy's own units pass it by and
+    /// only the player's side batters it. Off, the wall stands in everybody's way.
+    /// </summary>
+    public bool EnemyFortification;
+
     /// <summary>Authored with the wall; no behaviour reads it.</summary>
     public float brokenThreshold = 0.5f;
 
@@ -35,6 +41,9 @@ public class Wall : Damageable
         var scale = healthBar!.Transform.LocalScale;
         healthBar.Transform.LocalScale = scale with { X = scale.X * (Transform.LocalScale.X < 0f ? -1f : 1f) };
     }
+
+    /// <summary>Whether units of <paramref name="side"/> treat the wall as an obstacle to attack.</summary>
+    public bool StandsInTheWayOf(GameActor? side) => !EnemyFortification || side == null || side.isPlayer;
 
     /// <summary>A hit dealt by a unit or its projectile: the plain hit, then a hit effect where it landed.</summary>
     public virtual void ApplyDamage(float damage, Vector3 hitPoint, BattleUnit? attackingUnit, bool armorPiercing)

@@ -18,7 +18,7 @@ public sealed class GameCatalogue : CatalogueData
             BoostersData = boosters,
             HeroSkinsData = HeroSkinCatalogue.Build(units[0]),
             DailyBonusesData = DailyBonusCatalogue.Build(boosters),
-            CampaignLevelsData = CampaignCatalogue.BuildCampaign(units, towers, boosters),
+            CampaignLevelsData = TutorialLevels.Apply(CampaignCatalogue.BuildCampaign(units, towers, boosters), units, towers),
             SurvivalLevel = CampaignCatalogue.BuildSurvival(units, boosters),
             OnlineLevel = CampaignCatalogue.BuildOnline(units, towers, boosters),
             SurvivalUnitsData = units

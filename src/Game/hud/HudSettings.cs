@@ -5,13 +5,14 @@ namespace MyGame.UI;
 
 /// <summary>
 /// The interface options kept in the stored settings: the interface scale (a percent, in steps of
-/// <see cref="ScaleStep"/>) and whether the game pauses when its window loses focus. Without stored
+/// <see cref="ScaleStep"/>), whether the game pauses when its window loses focus, and full screen. Without stored
 /// settings (some tests) the choices live for the run only.
 /// </summary>
 public static class HudSettings
 {
     public const string UIScaleKey = "Options.UIScale";
     public const string PauseOnFocusLossKey = "Options.PauseOnFocusLoss";
+    public const string FullscreenKey = "Options.Fullscreen";
     public const int DefaultScale = 100;
     public const int MinScale = 75;
     public const int MaxScale = 150;
@@ -28,6 +29,13 @@ public static class HudSettings
     {
         get => Options.Get(PauseOnFocusLossKey, 1) != 0;
         set => Options.Set(PauseOnFocusLossKey, value ? 1 : 0);
+    }
+
+    /// <summary>The window fills the screen (the window follows it through <see cref="Engine.Core.WindowMode"/>).</summary>
+    public static bool Fullscreen
+    {
+        get => Options.Get(FullscreenKey, 0) != 0;
+        set => Options.Set(FullscreenKey, value ? 1 : 0);
     }
 
     /// <summary>The next scale up (direction 1) or down (-1), kept within the range.</summary>

@@ -64,6 +64,9 @@ public sealed class UIManager : Behaviour
     /// <summary>The booster bar's button with the shop's beside it; present only on levels with boosters.</summary>
     public GameObject? BoostersButton;
 
+    /// <summary>The button of that pair that opens and closes the booster bar (the tutorials lock it and point at it).</summary>
+    public Button? BoostersToggleButton;
+
     public GameObject? WatchAddForBoosterButton;
 
     public Toggle? ShelterButton;

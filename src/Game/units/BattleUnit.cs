@@ -108,6 +108,9 @@ public partial class BattleUnit : Damageable
     /// <summary>Trained through the queue: its population is given back when it dies.</summary>
     public bool Hired;
 
+    /// <summary>How high the unit flies above the field (its body and box are up there); 0 for all that walk.</summary>
+    public float FlightHeight;
+
     /// <summary>Half the x-extent of the body box, taken at creation.</summary>
     public float unitWidth;
 
@@ -171,6 +174,18 @@ public partial class BattleUnit : Damageable
 
     /// <summary>Facing +x: the rotation is exactly yaw 90°.</summary>
     public bool FacesPositiveX => MathF.Abs(Transform.EulerAngles.Y - 90f) < 0.01f;
+
+    public bool IsFlying => FlightHeight > 0f;
+
+    /// <summary>
+    /// Whether this unit's attack reaches a flying unit: only a launched shot that carries farther than the
+    /// flyer's height with room to spare. Melee units, ground blasts and short tubes cannot, so their searches
+    /// pass flyers by and they go on to the next enemy or the tower instead of standing under one.
+    /// </summary>
+    public virtual bool CanHitFlying => !Melee && Weapon is ThrowingWeapon && AttackRange >= FlyingReach;
+
+    /// <summary>The attack range a unit needs to shoot at flyers.</summary>
+    public const float FlyingReach = 8f;
 
     public virtual void Attack()
     {

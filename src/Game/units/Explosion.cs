@@ -30,6 +30,9 @@ public sealed class Explosion : Behaviour, ITriggerHandler
     /// <summary>Who caused it; may be none.</summary>
     public BattleUnit? Owner;
 
+    /// <summary>The unit whose shell made it, for the battle's record only (a shell's explosion has no owner).</summary>
+    public BattleUnit? Shooter;
+
     private readonly List<Damageable> hit = new();
     private Collider? trigger;
 
@@ -66,6 +69,7 @@ public sealed class Explosion : Behaviour, ITriggerHandler
         if (target == null || !target.IsAlive || hit.Contains(target)) return;
         hit.Add(target);
         var hitPoint = other.ClosestPoint(Transform.Position);
+        using var credit = Host.Module<DamageLedger>().Dealing(Owner ? Owner : Shooter);
         switch (target)
         {
             case BattleUnit unit:

@@ -45,12 +45,14 @@ public sealed class HealthBar : Behaviour
 
     protected override void LateUpdate()
     {
+        if (!Host.IsPresented) return;
         if (viewCamera == null)
         {
             viewCamera = Camera.Main;
             return;
         }
-        if (alignToCamera) Transform.Rotation = viewCamera.Transform.Rotation;
+        // Only a bar that is drawn needs to face the camera; a shown bar turns before the frame draws it.
+        if (alignToCamera && IsShown) Transform.Rotation = viewCamera.Transform.Rotation;
     }
 
     /// <summary>Shows the bar and (whatever <see cref="autoHide"/> says) hides it again after the delay.</summary>

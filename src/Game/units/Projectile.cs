@@ -20,6 +20,9 @@ public sealed class Projectile : Behaviour, ICollisionHandler
 
     public BattleUnit? Owner;
 
+    /// <summary>The unit that launched it, for the battle's record only; its explosion keeps it.</summary>
+    public BattleUnit? Shooter;
+
     private Rigidbody? body;
     private bool exploded;
 
@@ -46,7 +49,11 @@ public sealed class Projectile : Behaviour, ICollisionHandler
             if (explosionTemplate != null)
             {
                 var explosion = Explosion.Create(explosionTemplate, Transform.Position, Owner, Damage, GameObject.Layer);
-                if (explosion != null) explosion.canHitTower = canHitTower;
+                if (explosion != null)
+                {
+                    explosion.canHitTower = canHitTower;
+                    explosion.Shooter = Shooter;
+                }
             }
         }
         Pool.Release(GameObject);

@@ -19,6 +19,12 @@ public class ThrowingWeapon : Weapon
 
     public const string ProjectileLayerSuffix = "Projectile";
 
+    /// <summary>An arc raised for an aim point above the launch line climbs this many degrees over the line to it.</summary>
+    public const float SteeperArcMargin = 15f;
+
+    /// <summary>No arc is raised steeper than this; beyond it the shot goes straight.</summary>
+    public const float MaxArcAngle = 80f;
+
     public Template? projectileTemplate;
 
     public Template? muzzleFlashTemplate;
@@ -82,11 +88,13 @@ public class ThrowingWeapon : Weapon
         if (carried != null)
         {
             carried.Damage = Damage;
+            carried.Shooter = Dealer;
             carried.SetCollider(true);
         }
         else if (shell != null)
         {
             shell.Damage = Damage;
+            shell.Shooter = Dealer;
         }
 
         var aim = AimPoint(target, from.Position);
@@ -129,9 +137,14 @@ public class ThrowingWeapon : Weapon
     /// <summary>On the arc when asked and the aim is farther than 5 from the weapon; straight otherwise.</summary>
     protected Vector3 LaunchVelocity(Vector3 launch, Vector3 aim)
     {
-        if (useBallistics && Vector3.Distance(aim, Transform.Position) > StraightShotDistance
-            && TryBallisticVelocity(launch, aim, ballisticsAngle, out var arc))
-            return arc;
+        if (useBallistics && Vector3.Distance(aim, Transform.Position) > StraightShotDistance)
+        {
+            if (TryBallisticVelocity(launch, aim, ballisticsAngle, out var arc)) return arc;
+            // Aimed above the launch line (a flyer overhead): the lowest arc that still climbs to it, with room.
+            float d = MathF.Sqrt((aim.X - launch.X) * (aim.X - launch.X) + (aim.Z - launch.Z) * (aim.Z - launch.Z));
+            float steeper = MathF.Atan2(aim.Y - launch.Y, d) * 180f / MathF.PI + SteeperArcMargin;
+            if (steeper < MaxArcAngle && TryBallisticVelocity(launch, aim, steeper, out arc)) return arc;
+        }
         var towards = aim - launch;
         if (!useConstantForce) return towards * forceCoef;
         return towards.LengthSquared() > 1e-12f ? Vector3.Normalize(towards) * forceCoef : Vector3.Zero;

@@ -33,6 +33,15 @@ public class Weapon : UnitItem
     /// <summary>The wielder, set by the unit on its first update.</summary>
     public BattleUnit? Unit;
 
+    /// <summary>
+    /// The unit that launched this (an arrow, a bolt, a flame), for the battle's record only: a launched
+    /// weapon has no <see cref="Unit"/>, so its victims never turn on the shooter.
+    /// </summary>
+    public BattleUnit? Shooter;
+
+    /// <summary>Whom the battle's record credits with this weapon's hits.</summary>
+    protected BattleUnit? Dealer => Unit ? Unit : Shooter;
+
     protected Collider? coll;
 
     protected AudioSource? audioSource;
@@ -94,6 +103,7 @@ public class Weapon : UnitItem
     /// </summary>
     protected void StrikeDirect(Damageable target, Vector3 hitPoint, bool canBlock, bool plainPierces)
     {
+        using var credit = Host.Module<DamageLedger>().Dealing(Dealer);
         switch (target)
         {
             case BattleUnit unit:

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.UI;
 
 namespace Utilities;
@@ -36,5 +37,19 @@ public static class Utils
         foreach (var pair in map)
             if (comparer.Equals(pair.Value, value)) return pair.Key;
         return default;
+    }
+
+    /// <summary>
+    /// Every material slot of <paramref name="renderer"/> takes <paramref name="material"/> (the renderer's own
+    /// copy of it); unless <paramref name="color"/> is (0, 0, 0, 0), that copy takes the colour.
+    /// </summary>
+    public static void SetMaterials(Renderer renderer, Material material, Color color)
+    {
+        int slots = Math.Max(1, renderer.MaterialCount);
+        for (int i = 0; i < slots; i++)
+        {
+            renderer.SetSharedMaterial(i, material);
+            if (color != new Color(0f, 0f, 0f, 0f)) renderer.GetMaterial(i).Color = color;
+        }
     }
 }

@@ -24,7 +24,8 @@ public sealed class ShippedCommanderTests
         Assert.True(style.Zip(style.Skip(1)).All(p => p.Second >= p.First), string.Join(",", style));
         Assert.Equal((AIGameStyle.Passive, AIGameStyle.Aggressive), (levels[0].ai.gameStyle, levels[^1].ai.gameStyle));
 
-        var towerLevels = levels.Where(l => l.run.Enemy.Tower != null).ToArray();
+        // The defense lesson's enemy trains nothing and only sends its waves.
+        var towerLevels = levels.Where(l => l.run.Enemy.Tower != null && l.run.Battle.CurrentLevelObject!.GetComponent<MyGame.Tutorial.DefenseTutorial>() == null).ToArray();
         var power = towerLevels.Select(l => l.ai.TargetPower).ToArray();
         Assert.True(power.Zip(power.Skip(1)).All(p => p.Second >= p.First), string.Join(",", power));
         Assert.True(power[^1] >= 3 * power[0]);
@@ -112,7 +113,7 @@ public sealed class ShippedCommanderTests
     {
         var run = BattleRun.Campaign(index).Begin().UnbreakableTowers().DismissIntro();
         var ai = run.Commander();
-        run.Seconds(200f);
+        run.Seconds(330f); // two waves (75 s and 90 s apart on the middle levels, 80 s on the late ones), then the random ones
         Assert.Equal(0, run.Host.ErrorCount);
         Assert.True(run.Battle.CurrentWave >= 3, $"{run.Battle.CurrentWave} waves");
         Assert.True(ai.attackWaves.Count > 2);

@@ -18,7 +18,7 @@ public sealed class BackToMenuTests
 {
     public enum Way { OkAfterAWin, PauseThenMenu, OkAfterASurvivalDefeat, MenuAfterAQuickMatchDefeat }
 
-    private const int CampaignButton = 0, SurvivalButton = 1, QuickMatchButton = 2;
+    private const string CampaignButton = "Campaign", SurvivalButton = "Survival", QuickMatchButton = "Quick Match";
 
     [Theory]
     [InlineData(Way.OkAfterAWin)]
@@ -30,13 +30,13 @@ public sealed class BackToMenuTests
         var host = StartOnTheMenu();
         var curtainLeftClosed = CurtainWarnings();
         var pointer = new Pointer(host);
-        int button = way switch
+        string button = way switch
         {
             Way.OkAfterASurvivalDefeat => SurvivalButton,
             Way.MenuAfterAQuickMatchDefeat => QuickMatchButton,
             _ => CampaignButton,
         };
-        pointer.Click(MenuButtons()[button]);
+        pointer.Click(MenuButton(button));
         // Survival and the quick match open their panel first; its play button starts the battle.
         var rewards = ServiceLocator.Find<MyGame.UI.RewardMenu>()!;
         host.StepSeconds(0.5f);
@@ -92,7 +92,7 @@ public sealed class BackToMenuTests
 
         int battlesLoaded = 0;
         host.Scenes.SceneLoaded += (scene, _) => battlesLoaded += scene.Name == GameScenes.Battle ? 1 : 0;
-        pointer.Click(MenuButtons()[CampaignButton]).Click(MenuButtons()[CampaignButton]); // a double click starts one battle
+        pointer.Click(MenuButton(CampaignButton)).Click(MenuButton(CampaignButton)); // a double click starts one battle
         host.StepSeconds(2.5f);
         Assert.Equal(GameScenes.Battle, host.Scenes.ActiveScene.Name);
         Assert.Equal(1, battlesLoaded);
@@ -137,9 +137,8 @@ public sealed class BackToMenuTests
         return lines;
     }
 
-    /// <summary>The buttons of the menu's own column (the reward panels have theirs).</summary>
-    private static Button[] MenuButtons() =>
-        GameObject.FindObjectsOfType<Button>().Where(b => b.Transform.Parent != null && b.Transform.Parent.GameObject.Name == "Menu Panel").ToArray();
+    /// <summary>The menu's button whose name starts with <paramref name="name"/> (the campaign's names its level too).</summary>
+    private static Button MenuButton(string name) => GameObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name.StartsWith(name, StringComparison.Ordinal));
 
     private static void AssertCurtainOpen()
     {

@@ -159,8 +159,9 @@ public sealed class SpawningTests
     [Fact]
     public void AnUnskinnedEnemyFieldsTheCataloguesOwnRecordsAndLeavesThemAsTheyAre()
     {
-        var names = BattleRun.Campaign(5).Catalogue.MainUnitsData.SelectMany(l => l.Units).Select(u => u.ObjectName).ToList();
-        var run = BattleRun.Campaign(5);
+        // Campaign level 8 (Level 9) is the first whose enemy fields the second unit level.
+        var names = BattleRun.Campaign(8).Catalogue.MainUnitsData.SelectMany(l => l.Units).Select(u => u.ObjectName).ToList();
+        var run = BattleRun.Campaign(8);
         var rules = run.Enemy.GetComponent<EnemyAI>()!.trainingRules;
         Assert.All(rules, r => Assert.Contains(r.UnitData, run.Catalogue.MainUnitsData[1].Units));
         Assert.Equal(names, run.Catalogue.MainUnitsData.SelectMany(l => l.Units).Select(u => u.ObjectName));

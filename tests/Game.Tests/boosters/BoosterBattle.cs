@@ -7,7 +7,7 @@ namespace Game.Tests.Boosters;
 /// <summary>A running campaign battle with helpers to reach the shipped boosters and the objects they make.</summary>
 internal sealed class BoosterBattle
 {
-    public BoosterBattle(int level = 1, Action<MyGame.Managers.PlayerDataManager>? profile = null, int seed = 1)
+    public BoosterBattle(int level = 2, Action<MyGame.Managers.PlayerDataManager>? profile = null, int seed = 1)
     {
         Run = BattleRun.Campaign(level, profile, seed: seed).Begin().DismissIntro();
     }

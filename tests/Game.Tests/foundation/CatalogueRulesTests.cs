@@ -19,6 +19,8 @@ public sealed class CatalogueRulesTests
         { "later of two upgrades decides, no sum",
             new[] { Up(BonusParam.Health, BonusValueType.Absolute, 100), Up(BonusParam.Health, BonusValueType.Percent, 50) },
             BonusParam.Health, 10f, 1, 15f },
+        { "another value type changes nothing", new[] { Up(BonusParam.Health, (BonusValueType)7, 50) }, BonusParam.Health, 10f, 1, 10f },
+        { "a shorter bonus list keeps its last entry", new[] { Up(BonusParam.Health, BonusValueType.Absolute, 1, 2) }, BonusParam.Health, 10f, 5, 12f },
     };
 
     [Theory]

@@ -16,6 +16,7 @@ public sealed class ProfileTests
         "CampaignLevelsCompleted", "UnitsLocked", "DailyBonusAcquired", "BoostersCount", "UnitsLevels",
         "UnitsUpgradesLevels", "TowerLevel", "TowerUpgradeLevel", "money", "upgradePoints", "keys", "FirstLaunch",
         "CurrentRobotSkin", "CurrentAFVSkin",
+        "BattleTutorialFinished", "DefenseTutorialFinished", "UpgradesTutorialFinished", "BoostersShopTutorialFinished",
     };
 
     private static void Store(FoundationHost run, string json) =>

@@ -44,14 +44,14 @@ public sealed class FigureClip : AnimationClip
                 offsets[i] = Vector2.Zero;
                 continue;
             }
-            var (a, b, w) = Segment(keys, t, static k => k.Time, static k => k.Ease);
+            var (a, b, w) = Segment(keys, t);
             angles[i] = a.Angle + (b.Angle - a.Angle) * w;
             offsets[i] = Vector2.Lerp(a.Offset, b.Offset, w);
         }
         if (alphaKeys.Length == 0) alpha = 1f;
         else
         {
-            var (a, b, w) = Segment(alphaKeys, t, static k => k.Time, static k => k.Ease);
+            var (a, b, w) = Segment(alphaKeys, t);
             alpha = a.Alpha + (b.Alpha - a.Alpha) * w;
         }
     }
@@ -90,7 +90,10 @@ public sealed class FigureClip : AnimationClip
         return false;
     }
 
-    private void Pose(FigureRig rig, float time)
+    private void Pose(FigureRig rig, float time) => rig.Pose(this, time);
+
+    /// <summary>Samples the clip at <paramref name="time"/> and writes the pose to the rig as at game time <paramref name="now"/>.</summary>
+    internal void PoseNow(FigureRig rig, float time, float now)
     {
         Span<float> angles = stackalloc float[FigureBones.Count];
         Span<Vector2> offsets = stackalloc Vector2[FigureBones.Count];
@@ -98,7 +101,7 @@ public sealed class FigureClip : AnimationClip
         float scale = rig.Proportions.Height / 1.8f;
         if (scale != 1f)
             for (int i = 0; i < offsets.Length; i++) offsets[i] *= scale;
-        rig.ApplyPose(this, angles, offsets, alpha);
+        rig.ApplyPose(this, angles, offsets, alpha, now);
     }
 
     private float Wrap(float time)
@@ -109,27 +112,48 @@ public sealed class FigureClip : AnimationClip
         return t < 0f ? t + Length : t;
     }
 
-    /// <summary>The keys around <paramref name="t"/> and the eased weight of the later one.</summary>
-    private (TKey A, TKey B, float W) Segment<TKey>(TKey[] keys, float t, Func<TKey, float> timeOf, Func<TKey, KeyEase> easeOf)
+    // The keys around t and the eased weight of the later one, written out for each key type: a shared generic
+    // version with delegates for the key's time and ease cost a runtime lookup and two calls per bone per frame.
+
+    private (BoneKey A, BoneKey B, float W) Segment(BoneKey[] keys, float t)
     {
         int n = keys.Length;
         if (n == 1) return (keys[0], keys[0], 0f);
-        float first = timeOf(keys[0]);
-        float last = timeOf(keys[n - 1]);
+        float first = keys[0].Time;
+        float last = keys[n - 1].Time;
         if (t < first || t >= last)
         {
             if (!Loop) return t < first ? (keys[0], keys[0], 0f) : (keys[n - 1], keys[n - 1], 0f);
-            // Looping: ease from the last key round to the first one.
-            float span = first + Length - last;
-            float into = t >= last ? t - last : t + Length - last;
-            float w = span > 1e-6f ? into / span : 1f;
-            return (keys[n - 1], keys[0], KeyEases.Apply(easeOf(keys[0]), w));
+            return (keys[n - 1], keys[0], KeyEases.Apply(keys[0].Ease, WrapWeight(first, last, t)));
         }
         int i = 1;
-        while (i < n - 1 && timeOf(keys[i]) <= t) i++;
-        float t0 = timeOf(keys[i - 1]);
-        float t1 = timeOf(keys[i]);
-        float lin = t1 - t0 > 1e-6f ? (t - t0) / (t1 - t0) : 1f;
-        return (keys[i - 1], keys[i], KeyEases.Apply(easeOf(keys[i]), lin));
+        while (i < n - 1 && keys[i].Time <= t) i++;
+        return (keys[i - 1], keys[i], KeyEases.Apply(keys[i].Ease, Between(keys[i - 1].Time, keys[i].Time, t)));
     }
+
+    private (AlphaKey A, AlphaKey B, float W) Segment(AlphaKey[] keys, float t)
+    {
+        int n = keys.Length;
+        if (n == 1) return (keys[0], keys[0], 0f);
+        float first = keys[0].Time;
+        float last = keys[n - 1].Time;
+        if (t < first || t >= last)
+        {
+            if (!Loop) return t < first ? (keys[0], keys[0], 0f) : (keys[n - 1], keys[n - 1], 0f);
+            return (keys[n - 1], keys[0], KeyEases.Apply(keys[0].Ease, WrapWeight(first, last, t)));
+        }
+        int i = 1;
+        while (i < n - 1 && keys[i].Time <= t) i++;
+        return (keys[i - 1], keys[i], KeyEases.Apply(keys[i].Ease, Between(keys[i - 1].Time, keys[i].Time, t)));
+    }
+
+    /// <summary>Looping, outside the keys: how far from the last key round to the first one.</summary>
+    private float WrapWeight(float first, float last, float t)
+    {
+        float span = first + Length - last;
+        float into = t >= last ? t - last : t + Length - last;
+        return span > 1e-6f ? into / span : 1f;
+    }
+
+    private static float Between(float t0, float t1, float t) => t1 - t0 > 1e-6f ? (t - t0) / (t1 - t0) : 1f;
 }

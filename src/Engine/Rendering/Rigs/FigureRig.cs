@@ -9,8 +9,11 @@ namespace Engine.Rendering.Rigs;
 /// The figure faces +x; a negative x scale on any parent mirrors it.
 /// When the clip being sampled changes, the rig blends from the old pose over <see cref="BlendSeconds"/>
 /// of game time so motion never jumps.
+/// In a battle nobody watches (<see cref="EngineHost.IsPresented"/> off) a clip's pose waits until something
+/// reads or moves a bone or what hangs on one (a strike point, an arrow's nock, a collider): most frames nobody
+/// does, and the pose then written is the one the clip asked for last, blended as it would have been.
 /// </summary>
-public sealed class FigureRig : Component
+public sealed class FigureRig : Component, IDeferredPose
 {
     private readonly Transform[] bones = new Transform[FigureBones.Count];
     private readonly Vector3[] rest = new Vector3[FigureBones.Count];
@@ -24,6 +27,9 @@ public sealed class FigureRig : Component
     private object? lastClip;
     private float blendStart;
     private bool blending;
+    private FigureClip? deferredClip;
+    private float deferredTime;
+    private float deferredNow;
 
     public FigureProportions Proportions { get; private set; } = new();
 
@@ -38,13 +44,19 @@ public sealed class FigureRig : Component
     public SortingGroup Group { get; private set; } = null!;
 
     /// <summary>Seconds to blend into a newly sampled clip (0 = cut).</summary>
-    public float BlendSeconds { get; set; } = 0.12f;
+    public float BlendSeconds
+    {
+        get => blendSeconds;
+        set { Settle(); blendSeconds = value; }
+    }
+
+    private float blendSeconds = 0.12f;
 
     /// <summary>Fades the whole figure with its items.</summary>
     public float Alpha
     {
-        get => Group.Alpha;
-        set => Group.Alpha = value;
+        get { Settle(); return Group.Alpha; }
+        set { Settle(); Group.Alpha = value; }
     }
 
     public IReadOnlyDictionary<string, GameObject> Items => items;
@@ -72,12 +84,26 @@ public sealed class FigureRig : Component
             if (r) r.GetMaterial(0).Color = color;
     }
 
-    public float Angle(FigureBone bone) => angles[(int)bone];
+    public float Angle(FigureBone bone)
+    {
+        Settle();
+        return angles[(int)bone];
+    }
 
-    public Vector2 Offset(FigureBone bone) => offsets[(int)bone];
+    public Vector2 Offset(FigureBone bone)
+    {
+        Settle();
+        return offsets[(int)bone];
+    }
 
     /// <summary>Sets a bone's angle (degrees, about the view axis) and its offset from the rest position.</summary>
     public void SetBone(FigureBone bone, float angle, Vector2 offset)
+    {
+        Settle();
+        WriteBone(bone, angle, offset);
+    }
+
+    private void WriteBone(FigureBone bone, float angle, Vector2 offset)
     {
         int i = (int)bone;
         var t = bones[i];
@@ -96,18 +122,51 @@ public sealed class FigureRig : Component
     /// <summary>Back to the rest pose at once.</summary>
     public void ResetPose()
     {
+        Settle();
         for (int i = 0; i < FigureBones.Count; i++) SetBone((FigureBone)i, 0f, Vector2.Zero);
         blending = false;
         lastClip = null;
     }
 
-    /// <summary>Applies a sampled pose of <paramref name="clip"/>, blending if the clip just changed.</summary>
-    internal void ApplyPose(object clip, ReadOnlySpan<float> poseAngles, ReadOnlySpan<Vector2> poseOffsets, float alpha)
+    /// <summary>Poses the figure as <paramref name="clip"/> at <paramref name="time"/>: now when the battle is watched, else when next needed.</summary>
+    internal void Pose(FigureClip clip, float time)
     {
         float now = Host.Time.Time;
+        if (Host.IsPresented)
+        {
+            Settle();
+            clip.PoseNow(this, time, now);
+            return;
+        }
+        // A new clip is written at once: its blend starts now, from the pose before it.
+        var previous = deferredClip != null ? deferredClip : lastClip;
+        if (!ReferenceEquals(previous, clip))
+        {
+            Settle();
+            clip.PoseNow(this, time, now);
+            return;
+        }
+        deferredClip = clip;
+        deferredTime = time;
+        deferredNow = now;
+    }
+
+    /// <summary>Writes the pose waiting for this figure, after any waiting for a figure it rides on.</summary>
+    public void Settle()
+    {
+        Transform.SettleDeferredPose();
+        var clip = deferredClip;
+        if (clip == null) return;
+        deferredClip = null;
+        clip.PoseNow(this, deferredTime, deferredNow);
+    }
+
+    /// <summary>Applies a sampled pose of <paramref name="clip"/> at game time <paramref name="now"/>, blending if the clip just changed.</summary>
+    internal void ApplyPose(object clip, ReadOnlySpan<float> poseAngles, ReadOnlySpan<Vector2> poseOffsets, float alpha, float now)
+    {
         if (!ReferenceEquals(clip, lastClip))
         {
-            if (lastClip != null && BlendSeconds > 0f)
+            if (lastClip != null && blendSeconds > 0f)
             {
                 angles.CopyTo(fromAngles, 0);
                 offsets.CopyTo(fromOffsets, 0);
@@ -119,7 +178,7 @@ public sealed class FigureRig : Component
         float w = 1f;
         if (blending)
         {
-            w = (now - blendStart) / BlendSeconds;
+            w = (now - blendStart) / blendSeconds;
             if (w >= 1f || w < 0f) { blending = false; w = 1f; }
             else w = w * w * (3f - 2f * w);
         }
@@ -132,7 +191,7 @@ public sealed class FigureRig : Component
                 a = fromAngles[i] + (a - fromAngles[i]) * w;
                 o = Vector2.Lerp(fromOffsets[i], o, w);
             }
-            SetBone((FigureBone)i, a, o);
+            WriteBone((FigureBone)i, a, o);
         }
         Group.Alpha = alpha;
     }
@@ -148,6 +207,7 @@ public sealed class FigureRig : Component
 
     internal void SetBoneTransform(FigureBone bone, Transform t)
     {
+        t.OwnDeferredPose(this);
         bones[(int)bone] = t;
         rest[(int)bone] = t.LocalPosition;
     }

@@ -21,6 +21,10 @@ public sealed class BattleStats
     private readonly Action<BoosterData> onPlayerBooster;
     private readonly Action<BoosterData> onEnemyBooster;
     private readonly HashSet<BattleUnit> counted = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<BattleUnit, KindTally> kindOf = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Damageable> struck = new();
+    private readonly Action<float, Damageable> onDamageTaken;
+    private readonly DamageLedger ledger;
 
     public BattleStats(EngineHost host, GameLogicManager battle)
     {
@@ -32,11 +36,17 @@ public sealed class BattleStats
         onEnemyGold = gold => OnGold(enemyTally, gold);
         onPlayerBooster = _ => playerTally.BoostersUsed++;
         onEnemyBooster = _ => enemyTally.BoostersUsed++;
+        onDamageTaken = OnDamageTaken;
+        ledger = host.Module<DamageLedger>();
 
         playerTally.LastGold = player.Gold;
         enemyTally.LastGold = enemy.Gold;
         // The start armies were spawned during setup, before anyone could listen.
         foreach (var unit in player.Units.Concat(enemy.Units).ToArray()) OnUnitSpawned(unit);
+
+        // Damage to the towers and walls counts for whoever dealt it.
+        foreach (var target in new Damageable?[] { player.Tower, enemy.Tower }.Concat(battle.Walls))
+            if (target != null) Listen(target);
 
         battle.OnUnitSpawned += OnUnitSpawned;
         player.GoldChanged += onPlayerGold;
@@ -65,6 +75,10 @@ public sealed class BattleStats
         foreach (var unit in counted)
             if (unit) unit.Died -= OnUnitDied;
         counted.Clear();
+        foreach (var target in struck)
+            if (target) target.DamageTaken -= onDamageTaken;
+        struck.Clear();
+        kindOf.Clear();
     }
 
     private SideTally? TallyOf(GameActor? side) =>
@@ -78,6 +92,27 @@ public sealed class BattleStats
         tally.Alive++;
         tally.MaxAlive = Math.Max(tally.MaxAlive, tally.Alive);
         unit.Died += OnUnitDied;
+        var kind = tally.Kind(KindName(unit));
+        kind.Spawned++;
+        kindOf[unit] = kind;
+        Listen(unit);
+    }
+
+    private static string KindName(BattleUnit unit) => unit.Data != null ? unit.Data.Name : unit.Type.ToString();
+
+    private void Listen(Damageable target)
+    {
+        target.DamageTaken += onDamageTaken;
+        struck.Add(target);
+    }
+
+    /// <summary>The hit is credited to the kind of the unit the ledger names as its dealer, if it was counted.</summary>
+    private void OnDamageTaken(float damage, Damageable target)
+    {
+        var dealer = ledger.Dealer;
+        if (dealer == null || !kindOf.TryGetValue(dealer, out var kind)) return;
+        if (target is BattleUnit unit && ReferenceEquals(unit.Owner, dealer.Owner)) return;
+        kind.Damage += damage;
     }
 
     private void OnUnitDied(Damageable dead)
@@ -88,6 +123,9 @@ public sealed class BattleStats
         if (tally == null) return;
         tally.Killed++;
         tally.Alive--;
+        if (kindOf.TryGetValue(unit, out var kind)) kind.Killed++;
+        var dealer = ledger.Dealer;
+        if (dealer != null && !ReferenceEquals(dealer.Owner, unit.Owner) && kindOf.TryGetValue(dealer, out var killer)) killer.Kills++;
     }
 
     private void OnGold(SideTally tally, int gold)

@@ -19,4 +19,16 @@ public sealed record SideReport
     public int GoldFromTower { get; init; }
 
     public int BoostersUsed { get; init; }
+
+    /// <summary>Each kind of unit that took part, by its record's name.</summary>
+    public IReadOnlyDictionary<string, KindReport> ByKind { get; init; } = new SortedDictionary<string, KindReport>(StringComparer.Ordinal);
+
+    /// <summary>Equal counts, kind by kind: two runs of the same options compare equal.</summary>
+    public bool Equals(SideReport? other) =>
+        other is not null && Spawned == other.Spawned && Killed == other.Killed && MaxAlive == other.MaxAlive
+        && GoldMined == other.GoldMined && GoldFromTower == other.GoldFromTower && BoostersUsed == other.BoostersUsed
+        && ByKind.Count == other.ByKind.Count
+        && ByKind.All(k => other.ByKind.TryGetValue(k.Key, out var o) && o == k.Value);
+
+    public override int GetHashCode() => HashCode.Combine(Spawned, Killed, MaxAlive, GoldMined, GoldFromTower, BoostersUsed, ByKind.Count);
 }

@@ -13,6 +13,15 @@ internal sealed class SideTally
     public int BoostersUsed;
     public int LastGold;
 
+    /// <summary>The kinds that took part, by their record's name.</summary>
+    public readonly SortedDictionary<string, KindTally> Kinds = new(StringComparer.Ordinal);
+
+    public KindTally Kind(string name)
+    {
+        if (!Kinds.TryGetValue(name, out var kind)) Kinds[name] = kind = new KindTally();
+        return kind;
+    }
+
     public SideReport ToReport() => new()
     {
         Spawned = Spawned,
@@ -21,5 +30,6 @@ internal sealed class SideTally
         GoldMined = GoldMined,
         GoldFromTower = GoldFromTower,
         BoostersUsed = BoostersUsed,
+        ByKind = new SortedDictionary<string, KindReport>(Kinds.ToDictionary(k => k.Key, k => k.Value.ToReport()), StringComparer.Ordinal),
     };
 }

@@ -12,6 +12,9 @@ internal static class SimulatedProfile
     public static void Prepare(PlayerDataManager profile, GameDataManager catalogue, SimulationOptions options)
     {
         profile.CurrentSimpleLevel = 0;
+        // The autobattle plays every level as a level: a player who lets it play has been through the lessons.
+        if (options.Player == SimulatedPlayerKind.Autobattle)
+            profile.BattleTutorialFinished = profile.DefenseTutorialFinished = true;
         if (options.Mode != GameModeType.Campaign)
         {
             profile.CurrentCampaignLevel = 0;

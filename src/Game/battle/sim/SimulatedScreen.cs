@@ -16,6 +16,9 @@ public sealed class SimulatedScreen : IBattleScreen
 
     public SimulatedScreen(IBattleScreen hud) => this.hud = hud;
 
+    /// <summary>The result screen (victory or defeat) has shown.</summary>
+    public bool ResultShown { get; private set; }
+
     /// <summary>Popups shown so far (the intro counts).</summary>
     public int PopupsShown { get; private set; }
 
@@ -40,7 +43,10 @@ public sealed class SimulatedScreen : IBattleScreen
 
     public void ShowAutobattle() => hud.ShowAutobattle();
 
-    public void ShowRatingPrompt() => hud.ShowRatingPrompt();
+    /// <summary>Closed at once, as a player not in the mood to rate would: it never holds the battle.</summary>
+    public void ShowRatingPrompt()
+    {
+    }
 
     public void ShowBoostersButton(bool shown) => hud.ShowBoostersButton(shown);
 
@@ -50,10 +56,17 @@ public sealed class SimulatedScreen : IBattleScreen
 
     public void HideTimer() => hud.HideTimer();
 
-    public void ShowResult(bool victory, int coins, int upgradePoints, int keys, string description) =>
+    public void ShowResult(bool victory, int coins, int upgradePoints, int keys, string description)
+    {
+        ResultShown = true;
         hud.ShowResult(victory, coins, upgradePoints, keys, description);
+    }
 
-    public void ShowDefeat() => hud.ShowDefeat();
+    public void ShowDefeat()
+    {
+        ResultShown = true;
+        hud.ShowDefeat();
+    }
 
     public void FlashPopulation() => hud.FlashPopulation();
 

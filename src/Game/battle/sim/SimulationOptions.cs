@@ -23,6 +23,18 @@ public sealed record SimulationOptions
     /// <summary>Game minutes after which an undecided battle counts as a time-out.</summary>
     public float Minutes { get; init; } = DefaultMinutes;
 
+    /// <summary>Who plays the player's side (<c>--player</c>): the autobattle unless told otherwise.</summary>
+    public SimulatedPlayerKind Player { get; init; } = SimulatedPlayerKind.Autobattle;
+
+    /// <summary>The player named on the command line ("autobattle", "tutorial", "idle", any case), or none.</summary>
+    public static SimulatedPlayerKind? ParsePlayer(string text) => text.ToLowerInvariant() switch
+    {
+        "autobattle" => SimulatedPlayerKind.Autobattle,
+        "tutorial" => SimulatedPlayerKind.Tutorial,
+        "idle" => SimulatedPlayerKind.Idle,
+        _ => null,
+    };
+
     /// <summary>Real seconds of one frame; every frame takes exactly this long, with no waiting.</summary>
     public float FrameSeconds { get; init; } = 1f / 60f;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using MyGame.Content.Hud;
+using MyGame.Tutorial;
 using MyGame.UI;
 using MyGame.UI.Elements;
 using MyGame.UI.Panels;
@@ -49,6 +50,23 @@ public static class BoostersShopScene
         shop.boosters = Enumerable.Range(0, BoosterIcons.Count).Select(i => Item(grid.Transform, group, i)).ToArray();
 
         shop.boosterInfoPanel = InfoPanel(card.Transform, shop);
+        Walkthrough(canvas, card, shop);
+    }
+
+    /// <summary>The walkthrough's hand, over everything of the shop, and what it points at.</summary>
+    private static void Walkthrough(Canvas canvas, Image card, BoostersShop shop)
+    {
+        var hand = P.Picture(canvas.Transform, "Tutor Hand", TutorIcons.Hand, Anchor.Center, Vector2.Zero, new Vector2(132f, 132f));
+        hand.RectTransform.Pivot = TutorIcons.Fingertip;
+        hand.GameObject.SetActive(false);
+        var overlay = card.GameObject.AddComponent<TutorialManager>();
+        overlay.useBattleHud = false;
+        overlay.tutorHand = hand.RectTransform;
+        overlay.mCanvas = canvas.RectTransform;
+        var walkthrough = card.GameObject.AddComponent<BoostersShopTutorial>();
+        walkthrough.tutorialManager = overlay;
+        walkthrough.closeBoostersShopButton = shop.closeButton;
+        walkthrough.buyBoosterButton = shop.boosterInfoPanel != null ? shop.boosterInfoPanel.purchaseBoosterButton : null;
     }
 
     /// <summary>

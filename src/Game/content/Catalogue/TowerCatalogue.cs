@@ -25,6 +25,8 @@ internal static class TowerCatalogue
                 ObjectName = $"Tower {level}",
                 Name = Names[level],
                 Prefab = TowerTemplates.ForLevel(level, Names[level]),
+                Icon = Menu.TowerPictures.Icon(level),
+                MenuBackground = Menu.TowerPictures.Backdrop(level),
                 HitPoints = HitPoints[level],
                 Armour = Armour[level],
                 DefendersDamage = DefendersDamage[level],

@@ -2,15 +2,20 @@ namespace MyGame.Content;
 
 /// <summary>
 /// The army: 8 unit slots at 6 unit levels (wood, iron, steel, powder, steam, modern). Each level raises
-/// the stats by about 35 % and the cost by about 25 %. Slot 0 is always a Miner (mining is found by type),
+/// the stats by about 35 % and the cost by about 15 %; an upgrade step raises health and damage by 7 %, so
+/// the step that moves a slot up a level (from +28 % to the next level's base) still makes it stronger, for
+/// each gold spent as well as for each head of population. Slot 0 is always a Miner (mining is found by type),
 /// slot 1 the swordsman line (the first tutorial points at hire buttons 0 and 1).
 /// </summary>
 internal static class UnitCatalogue
 {
     public const int Levels = 6;
     public const float StatGrowth = 1.35f;
-    public const float CostGrowth = 1.25f;
+    public const float CostGrowth = 1.15f;
     public const int UpgradeSteps = 5;
+
+    /// <summary>Health and damage a unit's upgrade step adds, in percent of the level's base.</summary>
+    public const float StepPercent = 7f;
 
     public static readonly UnitKindStats[] Slots =
     {
@@ -90,13 +95,15 @@ internal static class UnitCatalogue
         float k = MathF.Pow(StatGrowth, level);
         float c = MathF.Pow(CostGrowth, level);
         string name = kind.Names[level];
+        var prefab = UnitTemplates.For(kind.Types[level], name, level);
         return new UnitData
         {
             ObjectName = $"{name} {level}",
             Name = name,
             Type = kind.Types[level],
-            Prefab = UnitTemplates.For(kind.Types[level], name, level),
-            MenuPrefab = PlaceholderTemplates.Named(name + " Menu"),
+            Icon = Hud.UnitIcons.Deferred(kind.Types[level], name),
+            Prefab = prefab,
+            MenuPrefab = Menu.MenuFigures.ForKind(name, kind.Types[level], prefab),
             MinePrefab = kind.Types[level] == UnitType.Miner ? MineTemplates.GoldMine : null,
             UpgradesData = upgrades,
             UpgradeCost = kind.UpgradeCost + level,
@@ -118,19 +125,22 @@ internal static class UnitCatalogue
             ActiveAttack = kind.ActiveAttack,
             AvailableButtons = new UnitsDataList.UnitButtons
             {
-                AttackButton = kind.Attack,
+                // A machine steered by hand fires its guns (the shoot intent); it has no blow to strike.
+                AttackButton = kind.Attack && !IsMachine(kind.Types[level]),
                 MineButton = kind.Mine,
-                ShootButton = kind.Shoot,
+                ShootButton = kind.Shoot || IsMachine(kind.Types[level]),
                 SummonButton = kind.Summon,
             },
         };
     }
 
+    private static bool IsMachine(UnitType type) => type is UnitType.Catapult or UnitType.AFV or UnitType.Helicopter or UnitType.Robot;
+
     private static UpgradesDataList BuildUpgrades(UnitKindStats kind)
     {
         var list = new UpgradesDataList();
-        list.Upgrades.Add(Upgrade("Health", BonusParam.Health, BonusValueType.Percent, 10));
-        list.Upgrades.Add(Upgrade("Damage", BonusParam.Damage, BonusValueType.Percent, 10));
+        list.Upgrades.Add(Upgrade("Health", BonusParam.Health, BonusValueType.Percent, StepPercent));
+        list.Upgrades.Add(Upgrade("Damage", BonusParam.Damage, BonusValueType.Percent, StepPercent));
         if (kind.Special == BonusParam.MiningSpeed)
             list.Upgrades.Add(Upgrade("Cart", BonusParam.MaxGoldInCart, BonusValueType.Absolute, 5));
         list.Upgrades.Add(Upgrade(SpecialName(kind.Special), kind.Special, kind.SpecialType, kind.SpecialStep));
@@ -141,6 +151,7 @@ internal static class UnitCatalogue
     {
         Name = name,
         Description = name + " Upgrade",
+        Picture = Menu.MenuIcons.For(param),
         Bonus = param,
         ValueType = type,
         BonusLevels = Enumerable.Range(1, UpgradeSteps).Select(i => Round(i * step)).ToArray(),

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using MyGame.Managers;
 using MyGame.UI;
 using MyGame.UI.Elements;
+using MyGame.Tutorial;
 using MyGame.UI.Panels;
 using P = MyGame.Content.Hud.HudParts;
 
 namespace MyGame.Content.Hud;
 
-/// <summary>What opens over the battle: the intro popup, the pause menu with the options, the countdown, the tutorial's text and pointers.</summary>
+/// <summary>What opens over the battle: the intro popup, the pause menu with the options (their rows are <see cref="OptionRows"/>), the countdown, the tutorial's text and pointers.</summary>
 internal static class HudOverlays
 {
     public static void Build(Transform root, UIManager ui, out Button popupClose)
@@ -64,13 +66,7 @@ internal static class HudOverlays
 
         var rule = P.Group(card.Transform, "Rule", Anchor.Top, Vector2.Zero, new Vector2(560f, 18f));
         UIFactory.Image(rule.Transform, "Line", HudLook.SoftRim).RectTransform.Place(Anchor.Center, Vector2.Zero, new Vector2(560f, 2f));
-        var heading = P.Label(card.Transform, "Options", Words.Get("Options"), UITheme.ButtonSize, HorizontalAlign.Left, HudLook.Gold);
-        heading.RectTransform.SizeDelta = new Vector2(560f, 46f);
-        options.musicToggle = Switch(card.Transform, "Music", ControlIcons.Music);
-        options.soundToggle = Switch(card.Transform, "Sound", ControlIcons.Sound);
-        options.vibrationToggle = Switch(card.Transform, "Vibration", null);
-        options.pauseOnFocusLossToggle = Switch(card.Transform, "Pause when the window loses focus", null);
-        Scale(card.Transform, options);
+        OptionRows.Build(card.Transform, options, withLanguage: false);
         return pause;
     }
 
@@ -79,28 +75,6 @@ internal static class HudOverlays
         var button = P.TextButton(card, name + " Button", Words.Get(name), size, primary);
         button.GameObject.AddComponent<IntentButton>().IntentName = name + " Button";
         return button;
-    }
-
-    private static Toggle Switch(Transform card, string label, string? icon)
-    {
-        var toggle = UIFactory.Toggle(card, label + " Toggle", Words.Get(label));
-        toggle.RectTransform.SizeDelta = new Vector2(560f, 54f);
-        if (icon != null) P.Picture(toggle.Transform, "Icon", ControlIcons.Get(icon), Anchor.Right, new Vector2(-4f, 0f), new Vector2(48f, 48f));
-        return toggle;
-    }
-
-    private static void Scale(Transform card, OptionsPanel options)
-    {
-        var row = P.Group(card, "Interface Scale", Anchor.Top, Vector2.Zero, new Vector2(560f, 62f));
-        var label = P.Label(row.Transform, "Label", Words.Get("Interface size"), UITheme.BodySize, HorizontalAlign.Left);
-        label.RectTransform.Place(Anchor.Left, new Vector2(4f, 0f), new Vector2(290f, 56f));
-        options.uiScaleDownButton = P.TextButton(row.Transform, "Smaller", "-", new Vector2(64f, 56f), primary: false);
-        options.uiScaleDownButton.RectTransform.Place(Anchor.Right, new Vector2(-196f, 0f), new Vector2(64f, 56f));
-        var value = P.Label(row.Transform, "Value", "100%", UITheme.BodySize, HorizontalAlign.Center, HudLook.Gold);
-        value.RectTransform.Place(Anchor.Right, new Vector2(-76f, 0f), new Vector2(112f, 56f));
-        options.uiScaleText = value;
-        options.uiScaleUpButton = P.TextButton(row.Transform, "Larger", "+", new Vector2(64f, 56f), primary: false);
-        options.uiScaleUpButton.RectTransform.Place(Anchor.Right, new Vector2(-4f, 0f), new Vector2(64f, 56f));
     }
 
     private static CounterPanel Countdown(Transform root)
@@ -123,27 +97,57 @@ internal static class HudOverlays
         text.RectTransform.Stretch(24f, 12f, 24f, 12f);
         text.GameObject.AddComponent<ObservableText>().ValueName = "CurrentTutorText";
 
-        var hand = P.Picture(root, "Tutor Hand", ControlIcons.Get(ControlIcons.Play), Anchor.Center, Vector2.Zero, new Vector2(96f, 96f));
-        hand.Color = HudLook.Gold;
+        // The hand's pivot is its fingertip: the tutorial overlay puts that point on the target.
+        var hand = P.Picture(root, "Tutor Hand", TutorIcons.Hand, Anchor.Center, Vector2.Zero, new Vector2(132f, 132f));
+        hand.RectTransform.Pivot = TutorIcons.Fingertip;
         ui.TutorHand = hand.RectTransform;
-        var arrow = P.Picture(root, "Tutor Arrow", ControlIcons.Get(ControlIcons.Play), Anchor.Center, Vector2.Zero, new Vector2(120f, 120f));
-        arrow.Color = HudLook.Gold;
+        var arrow = P.Picture(root, "Tutor Arrow", TutorIcons.Arrow, Anchor.Right, new Vector2(-HudLook.Margin - 40f, 60f), new Vector2(150f, 150f));
         ui.TutorArrow = arrow.RectTransform;
-        ui.TutorHandAnimationTarget = P.Group(root, "Tutor Hand Target", Anchor.Center, Vector2.Zero, new Vector2(10f, 10f));
+        // Below the middle: clear of the tutorial text above it at the largest interface scale on the smallest window.
+        var swipe = P.Group(root, "Tutor Hand Target", Anchor.Center, new Vector2(0f, -40f), new Vector2(10f, 10f));
+        swipe.GameObject.AddComponent<SwipeHint>();
+        ui.TutorHandAnimationTarget = swipe;
+        root.GameObject.AddComponent<TutorialManager>();
     }
 
     private static RateGamePanel RateGame(Transform root)
     {
-        var (window, card) = P.DimmedWindow(root, "Rate Game Panel", new Vector2(640f, 300f));
+        var (window, card) = P.DimmedWindow(root, "Rate Game Panel", new Vector2(760f, 440f));
         window.StartHidden = true;
         var panel = window.GameObject.AddComponent<RateGamePanel>();
+        panel.url = WebSettings.Get(WebSettings.StoreKey);
         var title = P.Label(card.Transform, "Title", Words.Get("Enjoying the battle?"), UITheme.TitleSize, HorizontalAlign.Center, HudLook.Gold);
-        title.RectTransform.Place(Anchor.Top, new Vector2(0f, -36f), new Vector2(580f, 64f));
+        title.RectTransform.Place(Anchor.Top, new Vector2(0f, -30f), new Vector2(700f, 64f));
+        var prompt = P.Label(card.Transform, "Prompt", Words.Get("How many stars would you give Ramparts?"), UITheme.BodySize, HorizontalAlign.Center);
+        prompt.RectTransform.Place(Anchor.Top, new Vector2(0f, -100f), new Vector2(700f, 48f));
+
+        const float star = 96f, gap = 14f;
+        var stars = P.Group(card.Transform, "Stars Panel", Anchor.Center, new Vector2(0f, 10f), new Vector2(5 * star + 4 * gap, star));
+        for (int i = 0; i < 5; i++)
+        {
+            int number = i + 1;
+            var socket = UIFactory.Image(stars.Transform, "Star " + number, Color.White);
+            socket.Sprite = ServiceIcons.Get(ServiceIcons.StarSocket);
+            socket.RectTransform.Place(Anchor.Left, new Vector2(i * (star + gap), 0f), new Vector2(star, star));
+            var button = socket.GameObject.AddComponent<Button>();
+            button.TargetGraphic = socket;
+            var fill = P.Picture(socket.Transform, RateGamePanel.StarFillName, ServiceIcons.Get(ServiceIcons.Star), Anchor.Center, Vector2.Zero, new Vector2(star, star));
+            fill.RaycastTarget = false;
+            button.OnClick.AddListener(() => panel.SetStars(number));
+        }
+        panel.starsPanel = stars.Transform;
+
+        var rate = P.TextButton(card.Transform, "Rate Button", Words.Get("Rate"), new Vector2(260f, 80f), primary: true);
+        rate.RectTransform.Place(Anchor.Bottom, new Vector2(-150f, 32f), new Vector2(260f, 80f));
+        rate.OnClick.AddListener(panel.RateGame);
+        panel.rateGameButton = rate;
         var close = P.TextButton(card.Transform, "Close Button", Words.Get("Later"), new Vector2(260f, 80f), primary: false);
-        close.RectTransform.Place(Anchor.Bottom, new Vector2(0f, 36f), new Vector2(260f, 80f));
+        close.RectTransform.Place(Anchor.Bottom, new Vector2(150f, 32f), new Vector2(260f, 80f));
         P.KeyHint(close.Transform, "Esc", Anchor.Right, new Vector2(10f, 0f));
         close.OnClick.AddListener(panel.Hide);
         panel.CloseButton = close;
+        window.OnShown.AddListener(panel.OnShown);
+        window.OnHidden.AddListener(panel.OnHidden);
         return panel;
     }
 }

@@ -92,6 +92,7 @@ internal static class HudTopBar
         var boosters = P.IconButton(boosterPair.Transform, "Boosters Button", ControlIcons.Get(ControlIcons.Boosters), s);
         boosters.RectTransform.Place(Anchor.Right, Vector2.Zero, new Vector2(s, s));
         ui.BoostersButton = boosterPair.GameObject;
+        ui.BoostersToggleButton = boosters;
         boosters.OnClick.AddListener(() =>
         {
             var bar = ui.BoostersPanel != null ? ui.BoostersPanel.GetComponent<BoostersPanel>() : null;

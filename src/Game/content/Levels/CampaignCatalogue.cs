@@ -12,8 +12,21 @@ internal static class CampaignCatalogue
     /// <summary>Campaign level index whose victory over the level before it unlocks each slot from 2 on.</summary>
     private static readonly (int levelIndex, int slot)[] Unlocks = { (2, 2), (4, 3), (6, 4), (9, 5), (12, 6), (16, 7) };
 
+    /// <summary>From this level on the commander's waves come sooner and bigger, with an arrow strike.</summary>
+    private const int LateLevels = 20;
+
     /// <summary>The late level where a ready army waits to storm the player.</summary>
     private const int AssaultLevel = 21;
+
+    /// <summary>
+    /// The era (unit level and tower level) the enemy fields on each level. It trails the era a player who
+    /// spends every level's points can reach, so a level is won with the upgrades bought so far and lost
+    /// without them: the first era's enemy for the first eight levels, then the second's, and the third's from
+    /// the fifteenth. The wave-defence levels 16 and 20 field the era before their neighbours' (their waves
+    /// come all the same, however the player fares), and so does level 18, the first behind a stone wall,
+    /// which is its strength.
+    /// </summary>
+    private static readonly int[] EnemyEra = { 0, 0, 0, 0, 0, 0, 0, 0, 1, 1, 1, 1, 1, 1, 2, 1, 2, 1, 2, 1, 2, 2, 2, 2 };
 
     public static LevelsData BuildCampaign(UnitsDataList[] units, TowersData towers, BoostersDataList boosters)
     {
@@ -24,17 +37,24 @@ internal static class CampaignCatalogue
 
     public static bool IsWaveDefence(int index) => index % 4 == 3;
 
+    /// <summary>
+    /// The scenery of a level (an index into <see cref="LevelTemplates.Sceneries"/>): the campaign marches
+    /// from the meadows through the highlands to the snowfields, a third of the way in each.
+    /// </summary>
+    public static int SceneryOf(int index) =>
+        Math.Clamp(index * LevelTemplates.Sceneries.Length / LevelCount, 0, LevelTemplates.Sceneries.Length - 1);
+
     private static LevelData BuildCampaignLevel(int index, UnitsDataList[] units, TowersData towers, BoostersDataList boosters)
     {
         bool waves = IsWaveDefence(index);
-        int era = Math.Min(units.Length - 1, index / 4);
+        int era = Math.Min(units.Length - 1, EnemyEra[index]);
         int slotsOpen = 2 + Unlocks.Count(u => u.levelIndex <= index);
-        var scenery = LevelTemplates.Sceneries[index % LevelTemplates.Sceneries.Length];
+        var scenery = LevelTemplates.Sceneries[SceneryOf(index)];
         var enemy = new EnemySideSetup
         {
-            TowerLevel = Math.Min(towers.Towers.Count - 1, index / 4),
-            TowerUpgradeLevel = Math.Min(UnitCatalogue.UpgradeSteps, index / 3),
-            TowerData = towers.Towers[Math.Min(towers.Towers.Count - 1, index / 4)],
+            TowerLevel = Math.Min(towers.Towers.Count - 1, era),
+            TowerUpgradeLevel = Math.Min(UnitCatalogue.UpgradeSteps, index / 8),
+            TowerData = towers.Towers[Math.Min(towers.Towers.Count - 1, era)],
             AILevel = Math.Clamp(1 + index * 9 / (LevelCount - 1), 1, 10),
             GameStyle = StyleOf(index),
         };
@@ -54,7 +74,7 @@ internal static class CampaignCatalogue
             VictoryMessage = "Victory!",
             LossMessage = "Defeat",
             MoneyReward = 100 + index * 900 / (LevelCount - 1),
-            UpgradePointsReward = 5 + index * 25 / (LevelCount - 1),
+            UpgradePointsReward = 10 + index * 50 / (LevelCount - 1),
             KeysReward = 1 + index * 2 / (LevelCount - 1),
             MenuClip = MusicLibrary.MenuTrackOfLevel(index),
             BattleClip = index % 2 == 0 ? "Battle Theme" : "Battle Theme 2",
@@ -65,6 +85,9 @@ internal static class CampaignCatalogue
             StartPlayerUnits = new[] { units[0].Units[0] },
             StartEnemyUnits = waves ? Array.Empty<UnitData>() : new[] { eraUnits[0], eraUnits[1] },
             BoostersAvailable = index != 0,
+            Icon = LevelIcons.For(castle: !waves, SceneryOf(index), conquered: true),
+            LockedIcon = LevelIcons.For(castle: !waves, SceneryOf(index), conquered: false),
+            Preview = LevelIcons.For(castle: !waves, SceneryOf(index), conquered: false),
         };
         return level with { levelPrefab = LevelTemplates.Build(level.ObjectName, scenery, LevelLayout.Standard(enemyTower: !waves), enemy) };
     }
@@ -75,7 +98,7 @@ internal static class CampaignCatalogue
         < 4 => AIGameStyle.Passive,
         < 8 => AIGameStyle.Defensive,
         < 12 => AIGameStyle.Balanced,
-        < 18 => AIGameStyle.Offensive,
+        < 20 => AIGameStyle.Offensive,
         _ => AIGameStyle.Aggressive,
     };
 
@@ -85,12 +108,12 @@ internal static class CampaignCatalogue
     /// </summary>
     private static void AddDefenceWaves(EnemySideSetup enemy, int index, List<UnitData> eraUnits, int slotsOpen, BoosterData strike)
     {
-        int count = 3 + index / 4;
+        int count = 3 + index / 5;
         for (int w = 0; w < count; w++)
         {
-            var wave = Enumerable.Range(0, 2 + w + index / 8).Select(k => eraUnits[1 + (k % (slotsOpen - 1))]).ToArray();
+            var wave = Enumerable.Range(0, 1 + w / 2 + index / 8).Select(k => eraUnits[1 + (k % (slotsOpen - 1))]).ToArray();
             var boosters = index >= 11 && w == count - 1 ? new[] { strike } : null;
-            enemy.AttackWaves.Add(new EnemyWaveSetup(AttackDelay: w == 0 ? 20 : Math.Max(20, 32 - index / 2), wave, boosters));
+            enemy.AttackWaves.Add(new EnemyWaveSetup(AttackDelay: w == 0 ? 25 : 30, wave, boosters));
         }
     }
 
@@ -118,7 +141,7 @@ internal static class CampaignCatalogue
 
         if (index == 1)
             enemy.AttackWaves.Add(new EnemyWaveSetup(40, new[] { eraUnits[1], eraUnits[1] }));
-        if (index >= 4 && index < 17 && index != 13)
+        if (index >= 4 && index < LateLevels && index != 13)
         {
             // Middle levels: two waves, then random ones, press the player, so neither side can sit behind its
             // lines for good.
@@ -128,12 +151,12 @@ internal static class CampaignCatalogue
             enemy.Infantry = new UnitsDataList { ObjectName = "Random Infantry", Units = eraUnits.Skip(1).Take(Math.Min(4, slotsOpen - 1)).ToList() };
             enemy.Vehicles = new UnitsDataList { ObjectName = "Random Vehicles", Units = new List<UnitData> { eraUnits[slotsOpen - 1] } };
         }
-        if (index >= 17 && index != AssaultLevel)
+        if (index >= LateLevels && index != AssaultLevel)
         {
             // Late levels: two waves, then random waves until the tower falls. (An assault is all a side fields,
             // so the assault level sends no waves.)
-            enemy.AttackWaves.Add(new EnemyWaveSetup(60, new[] { eraUnits[1], eraUnits[1], eraUnits[2] }));
-            enemy.AttackWaves.Add(new EnemyWaveSetup(60, new[] { eraUnits[1], eraUnits[3], eraUnits[3], eraUnits[4] }, new[] { strike }));
+            enemy.AttackWaves.Add(new EnemyWaveSetup(80, new[] { eraUnits[1], eraUnits[1], eraUnits[2] }));
+            enemy.AttackWaves.Add(new EnemyWaveSetup(80, new[] { eraUnits[1], eraUnits[3], eraUnits[3], eraUnits[4] }, new[] { strike }));
             enemy.RandomUnits = true;
             enemy.Infantry = new UnitsDataList { ObjectName = "Random Infantry", Units = eraUnits.Skip(1).Take(4).ToList() };
             enemy.Vehicles = new UnitsDataList { ObjectName = "Random Vehicles", Units = eraUnits.Skip(5).Take(Math.Max(1, slotsOpen - 5)).ToList() };
@@ -142,9 +165,9 @@ internal static class CampaignCatalogue
             enemy.AssaultArmy = new EnemyAssaultSetup(90, new[] { eraUnits[1], eraUnits[1], eraUnits[2], eraUnits[3] },
                 new[] { new System.Numerics.Vector3(20, 0, 3), new(20, 0, 8), new(24, 0, 13), new(24, 0, 18) });
         if (index == AssaultLevel)
-            enemy.AssaultArmy = new EnemyAssaultSetup(120,
-                new[] { eraUnits[1], eraUnits[1], eraUnits[1], eraUnits[3], eraUnits[3], eraUnits[5] },
-                new[] { new System.Numerics.Vector3(18, 0, 3), new(18, 0, 8), new(18, 0, 13), new(22, 0, 5), new(22, 0, 15), new(26, 0, 10) },
+            enemy.AssaultArmy = new EnemyAssaultSetup(150,
+                new[] { eraUnits[1], eraUnits[1], eraUnits[3], eraUnits[5] },
+                new[] { new System.Numerics.Vector3(22, 0, 5), new(22, 0, 15), new(26, 0, 8), new(28, 0, 12) },
                 new[] { strike });
     }
 

@@ -23,7 +23,8 @@ public static class LevelTemplates
 
     public static readonly Scenery[] Sceneries = { Meadow, Highlands, Snowfield };
 
-    public static Template Build(string name, Scenery scenery, LevelLayout layout, EnemySideSetup enemy) =>
+    /// <param name="extra">Adds what a level carries beyond its battlefield (a tutorial), last.</param>
+    public static Template Build(string name, Scenery scenery, LevelLayout layout, EnemySideSetup enemy, Action<GameObject>? extra = null) =>
         new(name, root =>
         {
             var level = root.AddComponent<Level>();
@@ -48,6 +49,8 @@ public static class LevelTemplates
             var enemyObject = Child(root, EnemyName, layout.EnemySpawnPoint);
             enemyObject.AddComponent<EnemySideConfig>().Setup = enemy;
             Art.SceneryArt.Dress(level, scenery);
+            SiegeWalls.Place(root, name);
+            extra?.Invoke(root);
         });
 
     private static GameObject Child(GameObject root, string name, Vector3 localPosition)

@@ -19,10 +19,22 @@ namespace MyGame.Content.Rewards;
 public static class RewardPanelsBuilder
 {
     /// <summary>How much bigger than in battle the menu's hero figures stand.</summary>
-    public const float HeroScale = 3f;
+    public const float HeroScale = 2.2f;
 
-    public static RewardMenu Build(EngineHost host, Transform canvas, GameObject menuButtons)
+    /// <summary>Where the heroes stand, in front of the line-up (which steps aside while they are shown), left of the side panel.</summary>
+    public static readonly Vector3 PlayerHeroPlace = new(-3.2f, 0f, 0f), EnemyHeroPlace = new(1.2f, 0f, 0f);
+
+    /// <summary>Over the menu's own interface, under the options that cover everything.</summary>
+    public const int SortOrder = HudBuilder.SortOrder + 1;
+
+    public static RewardMenu Build(EngineHost host, GameObject menuButtons)
     {
+        var root = new GameObject(host, "Reward Panels UI");
+        RectTransform.Of(root);
+        root.AddComponent<CanvasScaler>();
+        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        root.AddComponent<HudScale>();
+        var canvas = root.Transform;
         var menu = new GameObject(host, "Reward Menu").AddComponent<RewardMenu>();
         menu.menuButtons = menuButtons;
         BuildHeroes(host);
@@ -42,9 +54,9 @@ public static class RewardPanelsBuilder
         var skins = GameDataManager.Instance.HeroSkinsData.HeroSkins;
         if (skins.Count == 0) return;
         // The opponent faces the player: drawn mirrored (a carousel keeps a figure's scale when it swaps it).
-        heroes.PlayerHero = Figure(skins[0], new Vector3(-5f, 0f, 0f), facingLeft: false, root.Transform);
-        heroes.EnemyHero = Figure(skins[Math.Min(1, skins.Count - 1)], new Vector3(1f, 0f, 0f), facingLeft: true, root.Transform);
-        heroes.EnemyHeroOutline = Figure(skins[0], new Vector3(1f, 0f, 0f), facingLeft: true, root.Transform);
+        heroes.PlayerHero = Figure(skins[0], PlayerHeroPlace, facingLeft: false, root.Transform);
+        heroes.EnemyHero = Figure(skins[Math.Min(1, skins.Count - 1)], EnemyHeroPlace, facingLeft: true, root.Transform);
+        heroes.EnemyHeroOutline = Figure(skins[0], EnemyHeroPlace, facingLeft: true, root.Transform);
         Silhouette(heroes.EnemyHeroOutline);
         foreach (var figure in new[] { heroes.PlayerHero, heroes.EnemyHero, heroes.EnemyHeroOutline }) figure.SetActive(false);
     }
@@ -118,13 +130,13 @@ public static class RewardPanelsBuilder
         return panel;
     }
 
-    /// <summary>The row of round buttons at the top left: the daily bonus, the chests and the heroes, each with its mark.</summary>
+    /// <summary>The row of buttons at the top left: the daily bonus (with its mark) and the heroes.</summary>
     private static void Buttons(Transform canvas, RewardMenu menu)
     {
-        var row = P.Group(canvas, "Reward Buttons", Anchor.TopLeft, new Vector2(20f, -40f), new Vector2(3 * 200f, 170f));
+        // Under the menu's balance; the menu's own top bar has the chests button.
+        var row = P.Group(canvas, "Reward Buttons", Anchor.TopLeft, new Vector2(0f, -130f), new Vector2(2 * 200f, 170f));
         menu.dailyAttentionIcon = MenuButton(row.Transform, 0, "Daily Bonus", RewardIcons.Get(RewardIcons.Gift), () => menu.Open(RewardMenu.Daily));
-        menu.chestsAttentionIcon = MenuButton(row.Transform, 1, "Chests", RewardIcons.Get(RewardIcons.ChestClosed), menu.OnChestsClick);
-        MenuButton(row.Transform, 2, "Heroes", RewardIcons.Get(RewardIcons.Hero), () => menu.Open(RewardMenu.Skins));
+        MenuButton(row.Transform, 1, "Heroes", RewardIcons.Get(RewardIcons.Hero), () => menu.Open(RewardMenu.Skins));
     }
 
     private static GameObject MenuButton(Transform row, int index, string word, TextureAsset icon, Action click)

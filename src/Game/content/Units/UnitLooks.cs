@@ -15,6 +15,9 @@ internal static class UnitLooks
     /// <summary>The body slot's shared material: white, so each unit's own copy shows its side colour unchanged.</summary>
     public static readonly Material Body = new("Unit Body", Color.White);
 
+    /// <summary>The body look of figures whose side colour is see-through: it takes the colour, alpha and all.</summary>
+    public static readonly Material Transparent = new("Unit Transparent", new Color(1f, 1f, 1f, 0.5f));
+
     /// <summary>The bar look a template starts with; sides may give their own.</summary>
     public static readonly Material HealthBar = new("Unit Health Bar", HealthGreen);
 

@@ -4,8 +4,9 @@ namespace MyGame.Content;
 
 /// <summary>
 /// The battle template of each unit record, by its type: the foot kinds (swordsman, bowman, spearman,
-/// gunmen, magician and minion, giant) and the war beast with its rider. Miners, siege engines and
-/// vehicles are still bare named objects that battle setup can place.
+/// gunmen, magician and minion, giant), the war beast with its rider, the siege engines with their crews,
+/// the ground machines, the flyers and the robot. A type with no template of its own gets a bare named
+/// object, which the battle refuses loudly when it is spawned.
 /// </summary>
 internal static class UnitTemplates
 {
@@ -22,6 +23,10 @@ internal static class UnitTemplates
         UnitType.Minion => MinionTemplate.Build(name, level),
         UnitType.Giant => GiantTemplate.Build(name, level),
         UnitType.Boss => WarBeastTemplate.Build(name, level),
+        UnitType.Catapult => CatapultTemplate.Build(name, level),
+        UnitType.AFV => VehicleTemplate.Build(name, level),
+        UnitType.Helicopter => HelicopterTemplate.Build(name, level),
+        UnitType.Robot => RobotTemplate.Build(name, level),
         _ => PlaceholderTemplates.Named(name),
     };
 }

@@ -26,6 +26,16 @@ public sealed class ArmyGalleryDirector : Behaviour
         (2, 3, 10.5f, 18.5f), // musketeer
         (3, 4, 4.5f, 19f), // bazooka-man
         (4, 4, 10f, 2f), // flame-thrower
+        (5, 5, 6.5f, 5f), // robot
+        (6, 0, 12f, 3f), // catapult
+        (6, 1, 16f, 11f), // trebuchet
+        (6, 2, 12.5f, 19f), // ballista
+        (6, 3, 17f, 17f), // armoured car
+        (6, 4, 14f, 7f), // battle car
+        (6, 5, 17.5f, 2f), // tank
+        (7, 3, 9f, 6f), // gyrocopter
+        (7, 4, 13f, 14f), // helicopter
+        (7, 5, 17f, 9f), // gunship
     };
 
     /// <summary>Each side's front stands this far from the middle of the field.</summary>

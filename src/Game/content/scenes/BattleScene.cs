@@ -19,6 +19,15 @@ internal static class BattleScene
 
     public static void Build(Scene scene) => Build(scene, hud => hud);
 
+    /// <summary>The battle a player plays, where the level's lesson may run (the galleries build the plain one).</summary>
+    public static void BuildPlayed(Scene scene) => BuildPlayed(scene, hud => hud);
+
+    public static void BuildPlayed(Scene scene, Func<IBattleScreen, IBattleScreen> screenFor)
+    {
+        MyGame.Tutorial.LessonsAllowed.Mark(EngineHost.Current);
+        Build(scene, screenFor);
+    }
+
     /// <summary>The battle scene, its battle shown on the screen <paramref name="screenFor"/> makes of the HUD's.</summary>
     public static void Build(Scene scene, Func<IBattleScreen, IBattleScreen> screenFor)
     {
@@ -55,6 +64,7 @@ internal static class BattleScene
         battle.Screen = screenFor(new UI.HudBattleScreen(ui, camera));
         battle.Player = player;
         battle.enemyColor = UnitLooks.EnemyRed;
+        battle.TransparentMaterial = UnitLooks.Transparent;
     }
 
     private static GameObject Child(GameObject parent, string name, Vector3 localPosition)

@@ -6,8 +6,11 @@ namespace MyGame.Content;
 /// <summary>The game's scenes, by name, and the one call that registers them all on a host.</summary>
 public static class GameScenes
 {
-    /// <summary>The app's first scene; it will hold the consent screen, which then loads the main menu.</summary>
+    /// <summary>The app's first scene: the consent screen, which then loads the main menu.</summary>
     public const string Start = "Start";
+
+    /// <summary>A look at the consent question, whatever is stored and wherever the player is (for screenshots).</summary>
+    public const string ConsentPreview = "consent";
 
     /// <summary>Loaded by this name from the consent screen.</summary>
     public const string MainMenu = "MainMenu";
@@ -29,6 +32,9 @@ public static class GameScenes
     /// <summary>One of each foot kind a side, fighting (a look at every kind in motion).</summary>
     public const string ArmyGallery = ArmyGalleryScene.Name;
 
+    /// <summary>A fortified campaign battle with both sides' machines at work (a look at sieges).</summary>
+    public const string SiegeBattle = SiegeBattleScene.Name;
+
     /// <summary>A battle with every booster at work (a look at the boosters).</summary>
     public const string BoosterGallery = Boosters.BoosterGalleryScene.Name;
 
@@ -39,22 +45,24 @@ public static class GameScenes
     public const string CameraTag = "MainCamera";
 
     public static IReadOnlyList<string> All { get; } =
-        [Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen, Skirmish, ArmyGallery, BoosterGallery, BoosterShopGallery, .. Hud.PanelScenes.Names];
+        [Start, MainMenu, Battle, CampaignMap, BoostersShop, ChestScreen, LoadingScreen, Skirmish, ArmyGallery, SiegeBattle, BoosterGallery, BoosterShopGallery, .. Hud.PanelScenes.Names, .. ServiceScenes.Names];
 
     /// <summary>Registers every scene of the game on <paramref name="host"/>.</summary>
     public static void RegisterAll(EngineHost host)
     {
         var scenes = host.Scenes;
         scenes.Register(Start, StartScene.Build);
+        ServiceScenes.RegisterAll(host);
         scenes.Register(MainMenu, MainMenuScene.Build);
-        scenes.Register(Battle, BattleScene.Build);
+        scenes.Register(Battle, BattleScene.BuildPlayed);
         scenes.Register(Skirmish, SkirmishScene.Build);
         scenes.Register(ArmyGallery, ArmyGalleryScene.Build);
+        scenes.Register(SiegeBattle, SiegeBattleScene.Build);
         scenes.Register(BoosterGallery, Boosters.BoosterGalleryScene.Build);
         scenes.Register(BoosterShopGallery, Boosters.BoosterGalleryScene.BuildWithShop);
         Hud.PanelScenes.RegisterAll(host);
-        // Built by the menus and the results screens; empty until those exist.
-        scenes.Register(CampaignMap, _ => { });
+        scenes.Register(CampaignMap, CampaignMapScene.Build);
+        // Built by the results screens; empty until those exist.
         scenes.Register(BoostersShop, Boosters.BoostersShopScene.Build);
         scenes.Register(ChestScreen, Rewards.ChestScreenScene.Build);
         scenes.Register(LoadingScreen, _ => { });

@@ -87,6 +87,7 @@ public static class SkirmishScene
         battle.Player = player;
         battle.FixedLevel = Field();
         battle.enemyColor = UnitLooks.EnemyRed;
+        battle.TransparentMaterial = UnitLooks.Transparent;
         return battle;
     }
 

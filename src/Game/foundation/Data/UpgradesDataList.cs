@@ -8,6 +8,8 @@ public sealed class UpgradesDataList
     /// <summary>
     /// The value of <paramref name="param"/> in effect at <paramref name="upgradeLevel"/>. Each matching upgrade
     /// recomputes from the base value, so when two upgrades raise the same parameter the later one decides.
+    /// An upgrade of another value type than absolute or percent changes nothing; one whose bonus list is
+    /// shorter than the level keeps its last bonus (the top level is the longest list of the kind).
     /// </summary>
     public float UpgradedValue(BonusParam param, float baseValue, int upgradeLevel)
     {
@@ -15,11 +17,10 @@ public sealed class UpgradesDataList
         if (upgradeLevel <= 0) return result;
         foreach (var upgrade in Upgrades)
         {
-            if (upgrade.Bonus != param) continue;
-            float bonus = upgrade.BonusLevels[upgradeLevel - 1];
-            result = upgrade.ValueType == BonusValueType.Absolute
-                ? baseValue + bonus
-                : baseValue * (1f + bonus * 0.01f);
+            if (upgrade.Bonus != param || upgrade.BonusLevels.Length == 0) continue;
+            float bonus = upgrade.BonusLevels[Math.Min(upgradeLevel, upgrade.BonusLevels.Length) - 1];
+            if (upgrade.ValueType == BonusValueType.Absolute) result = baseValue + bonus;
+            else if (upgrade.ValueType == BonusValueType.Percent) result = baseValue * (1f + bonus * 0.01f);
         }
         return result;
     }

@@ -51,6 +51,10 @@ internal static class PlayerDataJson
         Bool("FirstLaunch", p => p.FirstLaunch, (p, v) => p.FirstLaunch = v),
         Int("CurrentRobotSkin", p => p.CurrentRobotSkin, (p, v) => p.CurrentRobotSkin = v),
         Int("CurrentAFVSkin", p => p.CurrentAFVSkin, (p, v) => p.CurrentAFVSkin = v),
+        Bool("BattleTutorialFinished", p => p.BattleTutorialFinished, (p, v) => p.BattleTutorialFinished = v),
+        Bool("DefenseTutorialFinished", p => p.DefenseTutorialFinished, (p, v) => p.DefenseTutorialFinished = v),
+        Bool("UpgradesTutorialFinished", p => p.UpgradesTutorialFinished, (p, v) => p.UpgradesTutorialFinished = v),
+        Bool("BoostersShopTutorialFinished", p => p.BoostersShopTutorialFinished, (p, v) => p.BoostersShopTutorialFinished = v),
     };
 
     /// <summary>Member names in the order they are written.</summary>

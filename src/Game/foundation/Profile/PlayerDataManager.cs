@@ -49,6 +49,12 @@ public sealed class PlayerDataManager : GenericSingletonClass<PlayerDataManager>
     public int CurrentRobotSkin = -1;
     public int CurrentAFVSkin = -1;
 
+    // Tutorials the player has finished, each shown once (a record from before them reads all four as false).
+    public bool BattleTutorialFinished;
+    public bool DefenseTutorialFinished;
+    public bool UpgradesTutorialFinished;
+    public bool BoostersShopTutorialFinished;
+
     private bool loaded;
 
     /// <summary>The local clock; replaced in tests.</summary>
@@ -201,6 +207,7 @@ public sealed class PlayerDataManager : GenericSingletonClass<PlayerDataManager>
         CurrentProgressItemNumber = 0;
         CurrentRobotSkin = -1;
         CurrentAFVSkin = -1;
+        BattleTutorialFinished = DefenseTutorialFinished = UpgradesTutorialFinished = BoostersShopTutorialFinished = false;
         FirstLaunchTime = LocalNow().Date.Ticks;
         BuildType = 1;
         if (catalogue.TestBuild)

@@ -43,10 +43,9 @@ internal static class ProfileSanitizer
 
         OpenFirstSlots(changes, p.UnitsLocked);
         ClampEach(changes, "BoostersCount", p.BoostersCount, _ => int.MaxValue);
-        // Every unit level lists the same slots (a catalogue rule), so any level has a unit in every slot.
+        // Every unit level lists the same slots (a catalogue rule); a slot a level lacks keeps no upgrades.
         ClampEach(changes, "UnitsLevels", p.UnitsLevels, _ => unitLevels - 1);
-        ClampEach(changes, "UnitsUpgradesLevels", p.UnitsUpgradesLevels,
-            s => catalogue.MainUnitsData[p.UnitsLevels[s]].Units[s].UpgradesData.MaxUpgradeLevel());
+        ClampEach(changes, "UnitsUpgradesLevels", p.UnitsUpgradesLevels, s => TopUpgradeLevel(catalogue, p.UnitsLevels[s], s));
 
         p.TowerLevel = Clamp(changes, "TowerLevel", p.TowerLevel, 0, towers - 1);
         p.TowerUpgradeLevel = Clamp(changes, "TowerUpgradeLevel", p.TowerUpgradeLevel, 0,
@@ -85,6 +84,14 @@ internal static class ProfileSanitizer
         if (ticks / TimeSpan.TicksPerDay <= now.Ticks / TimeSpan.TicksPerDay + 1) return ticks;
         changes.Add(Change("LastRewardTime", ticks, now.Ticks));
         return now.Ticks;
+    }
+
+    /// <summary>The top upgrade level of a slot's kind at a unit level; 0 where the catalogue has no kind there.</summary>
+    private static int TopUpgradeLevel(GameDataManager catalogue, int unitLevel, int slot)
+    {
+        var lists = catalogue.MainUnitsData;
+        if (unitLevel < 0 || unitLevel >= lists.Length || slot >= lists[unitLevel].Units.Count) return 0;
+        return lists[unitLevel].Units[slot].UpgradesData.MaxUpgradeLevel();
     }
 
     private static void OpenFirstSlots(List<string> changes, bool[] locked)

@@ -4,8 +4,9 @@ using MyGame.Managers;
 namespace MyGame.UI.Panels;
 
 /// <summary>
-/// Music and sound switches (kept in the profile, written with its next save), the vibration switch, the interface scale and
-/// whether the game pauses when its window loses focus (both kept in the stored settings).
+/// Music and sound switches (kept in the profile, written with its next save), the vibration switch, the
+/// interface scale, whether the game pauses when its window loses focus and full screen (kept in the stored
+/// settings), and, where the screen offers it, the language (the screen rebuilds its texts when told it changed).
 /// </summary>
 public sealed class OptionsPanel : UIPanel
 {
@@ -24,6 +25,30 @@ public sealed class OptionsPanel : UIPanel
 
     public Button? uiScaleUpButton;
 
+    public Toggle? fullscreenToggle;
+
+    /// <summary>Steps to the next language; shows the current one's own name in <see cref="languageText"/>.</summary>
+    public Button? languageButton;
+
+    public UIText? languageText;
+
+    /// <summary>Closes the options where they stand alone (the menu's); the battle's close with the pause menu.</summary>
+    public Button? closeButton;
+
+    /// <summary>Raised after the player chose another language.</summary>
+    public event Action LanguageChanged = () => { };
+
+    /// <summary>Each language by its own name, in the order the button steps through them.</summary>
+    public static readonly IReadOnlyDictionary<string, string> LanguageNames = new Dictionary<string, string>
+    {
+        ["EN"] = "English",
+        ["RU"] = "Русский",
+        ["DE"] = "Deutsch",
+        ["ES"] = "Español",
+        ["FR"] = "Français",
+        ["AR"] = "العربية",
+    };
+
     protected override void OnEnable()
     {
         if (musicToggle != null) musicToggle.OnValueChanged.AddListener(OnMusicSettingChanged);
@@ -32,6 +57,9 @@ public sealed class OptionsPanel : UIPanel
         if (pauseOnFocusLossToggle != null) pauseOnFocusLossToggle.OnValueChanged.AddListener(OnPauseOnFocusLossChanged);
         if (uiScaleDownButton != null) uiScaleDownButton.OnClick.AddListener(OnUIScaleDown);
         if (uiScaleUpButton != null) uiScaleUpButton.OnClick.AddListener(OnUIScaleUp);
+        if (fullscreenToggle != null) fullscreenToggle.OnValueChanged.AddListener(OnFullscreenChanged);
+        if (languageButton != null) languageButton.OnClick.AddListener(OnNextLanguage);
+        if (closeButton != null) closeButton.OnClick.AddListener(Hide);
     }
 
     protected override void OnDisable()
@@ -42,6 +70,9 @@ public sealed class OptionsPanel : UIPanel
         if (pauseOnFocusLossToggle != null) pauseOnFocusLossToggle.OnValueChanged.RemoveListener(OnPauseOnFocusLossChanged);
         if (uiScaleDownButton != null) uiScaleDownButton.OnClick.RemoveListener(OnUIScaleDown);
         if (uiScaleUpButton != null) uiScaleUpButton.OnClick.RemoveListener(OnUIScaleUp);
+        if (fullscreenToggle != null) fullscreenToggle.OnValueChanged.RemoveListener(OnFullscreenChanged);
+        if (languageButton != null) languageButton.OnClick.RemoveListener(OnNextLanguage);
+        if (closeButton != null) closeButton.OnClick.RemoveListener(Hide);
     }
 
     public override void Show()
@@ -55,7 +86,40 @@ public sealed class OptionsPanel : UIPanel
         if (soundToggle != null) soundToggle.SetIsOnWithoutNotify(profile.Sound);
         if (vibrationToggle != null) vibrationToggle.SetIsOnWithoutNotify(VibrationManager.Instance.IsOn);
         if (pauseOnFocusLossToggle != null) pauseOnFocusLossToggle.SetIsOnWithoutNotify(HudSettings.PauseOnFocusLoss);
+        if (fullscreenToggle != null) fullscreenToggle.SetIsOnWithoutNotify(Host.Module<Engine.Core.WindowMode>().Fullscreen);
         ShowScale();
+        ShowLanguage();
+    }
+
+    public void OnFullscreenChanged(bool on)
+    {
+        HudSettings.Fullscreen = on;
+        Host.Module<Engine.Core.WindowMode>().Fullscreen = on;
+    }
+
+    /// <summary>The next language of the game's list, wrapping; the screen is told so it can show its texts in it.</summary>
+    public void OnNextLanguage()
+    {
+        var languages = DeviceLanguage.Supported;
+        var words = CSVLocalizationManager.Instance;
+        int next = (Math.Max(0, IndexOf(languages, words.Lang)) + 1) % languages.Count;
+        words.ChooseLanguage(languages[next]);
+        ShowLanguage();
+        LanguageChanged();
+    }
+
+    private static int IndexOf(IReadOnlyList<string> list, string item)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] == item) return i;
+        return -1;
+    }
+
+    private void ShowLanguage()
+    {
+        if (languageText == null) return;
+        var lang = CSVLocalizationManager.Instance.Lang;
+        languageText.Text = LanguageNames.TryGetValue(lang, out var name) ? name : lang;
     }
 
     public void OnMusicSettingChanged(bool on)

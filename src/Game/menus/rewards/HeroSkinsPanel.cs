@@ -32,6 +32,7 @@ public sealed class HeroSkinsPanel : UIPanel
         Wire();
         var heroes = Utilities.ServiceLocator.Find<MenuHeroes>();
         if (heroes != null) MenuHeroes.SetShown(heroes.PlayerHero, true);
+        MenuHeroes.ShowLineup(false);
         if (carousel != null) carousel.SelectedItem = carousel.SelectedItem;
         base.Show();
     }
@@ -40,6 +41,7 @@ public sealed class HeroSkinsPanel : UIPanel
     {
         var heroes = Utilities.ServiceLocator.Find<MenuHeroes>();
         if (heroes != null) MenuHeroes.SetShown(heroes.PlayerHero, false);
+        MenuHeroes.ShowLineup(true);
         base.Hide();
     }
 

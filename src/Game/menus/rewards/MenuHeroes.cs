@@ -21,6 +21,15 @@ public sealed class MenuHeroes : Behaviour
         if (animator != null) animator.SetBool(nameof(UnitState.Idle), true);
     }
 
+    /// <summary>The army's figures step aside while the heroes are shown (the tower stays), and come back after.</summary>
+    public static void ShowLineup(bool shown)
+    {
+        var menu = Utilities.ServiceLocator.Find<MainMenu>();
+        if (menu == null) return;
+        foreach (var figure in menu.Units)
+            if (figure != null && figure is not MenuTower) figure.GameObject.SetActive(shown);
+    }
+
     /// <summary>Points the reference that named <paramref name="old"/> at <paramref name="replacement"/>.</summary>
     public void Replaced(GameObject old, GameObject replacement)
     {

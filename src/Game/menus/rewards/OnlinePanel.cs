@@ -68,6 +68,7 @@ public sealed class OnlinePanel : UIPanel
             MenuHeroes.SetShown(menu.EnemyHero, false);
             MenuHeroes.SetShown(menu.EnemyHeroOutline, true);
         }
+        MenuHeroes.ShowLineup(false);
         StopWaiting();
         if (selectPlayerHeroPanel != null) selectPlayerHeroPanel.SelectedItem = 0;
         base.Show();
@@ -79,6 +80,7 @@ public sealed class OnlinePanel : UIPanel
         if (menu != null) MenuHeroes.SetShown(menu.PlayerHero, false);
         OnCancelClick();
         if (menu != null) MenuHeroes.SetShown(menu.EnemyHeroOutline, false);
+        MenuHeroes.ShowLineup(true);
         base.Hide();
     }
 

@@ -57,11 +57,23 @@ public sealed class RewardMenu : Behaviour
         if (requested != null) Open(requested);
     }
 
+    /// <summary>True while this put the menu's buttons away (the menu hides them itself while a figure is in focus).</summary>
+    private bool buttonsAway;
+
     protected override void Update()
     {
         bool open = false;
         foreach (var panel in Panels) open |= panel.IsShown;
-        if (menuButtons != null && menuButtons.ActiveSelf == open) menuButtons.SetActive(!open);
+        if (menuButtons != null && open && !buttonsAway && menuButtons.ActiveSelf)
+        {
+            menuButtons.SetActive(false);
+            buttonsAway = true;
+        }
+        else if (menuButtons != null && !open && buttonsAway)
+        {
+            menuButtons.SetActive(true);
+            buttonsAway = false;
+        }
         if (dailyAttentionIcon != null && daily != null && dailyAttentionIcon.ActiveSelf != daily.RewardWaiting) dailyAttentionIcon.SetActive(daily.RewardWaiting);
         if (open && Host.Module<InputState>().GetKeyDown(Key.Escape))
             foreach (var panel in Panels)

@@ -159,7 +159,9 @@ public sealed class AdsManager : GenericSingletonClass<AdsManager>
 
     private void OnAdDisplayed(AdvertImpression impression)
     {
-        if (AnalyticsManager.HasInstance) AnalyticsManager.Instance.SendAdEvent(impression with { Placement = currentPlacement });
+        // The network's own placement when it names one (a refused request may have changed currentPlacement since).
+        var shown = impression.Placement.Length > 0 ? impression : impression with { Placement = currentPlacement };
+        if (AnalyticsManager.HasInstance) AnalyticsManager.Instance.SendAdEvent(shown);
     }
 
     private void OnAdFailedToDisplay(string reason)

@@ -8,7 +8,8 @@ namespace MyGame.Managers;
 /// <summary>
 /// The player's progress (app start, level start and end) and the adverts shown, reported to the statistics
 /// services: the social app-events service, the install-attribution service and the game-analytics service.
-/// On the desktop all three are one local file the player keeps; nothing is sent anywhere.
+/// On the desktop all three are one local file the player keeps; nothing is sent anywhere, and nothing at all
+/// is kept for a player who refused consent.
 /// </summary>
 public sealed class AnalyticsManager : GenericSingletonClass<AnalyticsManager>
 {
@@ -72,7 +73,7 @@ public sealed class AnalyticsManager : GenericSingletonClass<AnalyticsManager>
         string name = result + "_" + mode.ToLowerInvariant() + (campaign ? "_level" : "_mode");
         var fields = new List<KeyValuePair<string, object>> { Field("mode", mode), Field("level", level), Field("result", result) };
         if (wave > 0) fields.Add(Field("wave", wave));
-        service.Send(new AnalyticsEvent(AnalyticsEvent.Social, name, fields));
+        Send(new AnalyticsEvent(AnalyticsEvent.Social, name, fields));
         Send(AnalyticsEvent.Attribution, name, Field("value", level));
         Send(AnalyticsEvent.GameAnalytics, name);
     }
@@ -108,7 +109,16 @@ public sealed class AnalyticsManager : GenericSingletonClass<AnalyticsManager>
     }
 
     private void Send(string kind, string name, params KeyValuePair<string, object>[] fields) =>
-        service.Send(new AnalyticsEvent(kind, name, fields));
+        Send(new AnalyticsEvent(kind, name, fields));
+
+    /// <summary>A player who refused consent on the consent screen is not counted at all.</summary>
+    private void Send(AnalyticsEvent analyticsEvent)
+    {
+        if (ConsentRefused) return;
+        service.Send(analyticsEvent);
+    }
+
+    private static bool ConsentRefused => GameStorage.IsConfigured && GameStorage.Settings.GetJson(MyGame.UI.GDPR.StorageKey) == "0";
 
     private static KeyValuePair<string, object> Field(string key, object value) => new(key, value);
 }

@@ -93,7 +93,8 @@ public sealed class MusicManager : GenericSingletonClass<MusicManager>
         TracksStarted++;
     }
 
-    private static AudioClip? MenuTrackOfProgress()
+    /// <summary>The menu track the player has reached (by the last campaign level won), or none.</summary>
+    public static AudioClip? MenuTrackOfProgress()
     {
         var levels = GameDataManager.Instance.CampaignLevelsData.Levels;
         if (levels.Count == 0) return null;

@@ -63,12 +63,40 @@ public sealed class CSVLocalizationManager : GenericSingletonClass<CSVLocalizati
     public void Load()
     {
         if (LanguageOverride != null) Lang = LanguageOverride;
+        else if (ChosenLanguage() is { } chosen) Lang = chosen;
         else if (autoDetect) Lang = deviceCulture != null ? DeviceLanguage.FromCulture(deviceCulture) : DeviceLanguage.Detect();
 
         var table = ReadTable(csvFile);
         langs = table.Languages;
         localeStrings = new Dictionary<string, string>(table.Entries, StringComparer.Ordinal);
         loaded = true;
+    }
+
+    /// <summary>Where the language the player chose in the options is kept (a language code).</summary>
+    public const string ChosenLanguageKey = "Options.Language";
+
+    /// <summary>
+    /// The player's choice in the options: it becomes the language now (over a command-line one) and of
+    /// every later run, kept in the stored settings. An unknown code changes nothing.
+    /// </summary>
+    public void ChooseLanguage(string code)
+    {
+        if (!TryParseLanguage(code, out var lang)) return;
+        LanguageOverride = null;
+        Lang = lang;
+        if (!GameStorage.IsConfigured) return;
+        GameStorage.Settings.SetString(ChosenLanguageKey, lang);
+        GameStorage.Settings.Save();
+    }
+
+    // The stored choice, when there is one the table knows; an edited value that is not a language is ignored.
+    private static string? ChosenLanguage()
+    {
+        if (!GameStorage.IsConfigured || !GameStorage.Settings.HasKey(ChosenLanguageKey)) return null;
+        string stored = GameStorage.Settings.GetString(ChosenLanguageKey);
+        if (TryParseLanguage(stored, out var lang)) return lang;
+        Log.Warn($"The stored language '{stored}' is not one the game has; the device's language is used");
+        return null;
     }
 
     /// <summary>The word stored under <see cref="Lang"/> for <paramref name="key"/>, or the empty text.</summary>

@@ -32,15 +32,18 @@ public sealed class UnitTargeting
         }
     }
 
-    /// <summary>The other side's living units in list order; the first at the smallest x distance within range wins.</summary>
+    /// <summary>
+    /// The other side's living units in list order; the first at the smallest x distance within range wins.
+    /// Flyers count only for a unit that can hit them.
+    /// </summary>
     public BattleUnit? FindClosestEnemy()
     {
         var other = OtherSide;
         if (other == null) return null;
-        return other.UnitsByX.FindClosest(other.Units, other.UnitsVersion, unit.Transform.Position.X, unit.SelfDefenseRange);
+        return other.UnitsByX.FindClosest(other.Units, other.UnitsVersion, unit.Transform.Position.X, unit.SelfDefenseRange, groundOnly: !unit.CanHitFlying);
     }
 
-    /// <summary>The same rule over the level's walls.</summary>
+    /// <summary>The same rule over the level's walls that stand in this unit's way.</summary>
     public Wall? FindClosestWall()
     {
         var battle = unit.BattleController;
@@ -51,7 +54,7 @@ public sealed class UnitTargeting
         float x = unit.Transform.Position.X;
         foreach (var wall in walls)
         {
-            if (!wall || !wall.IsAlive || wall.Invulnerable || !wall.IsActiveAndEnabled) continue;
+            if (!wall || !wall.IsAlive || wall.Invulnerable || !wall.IsActiveAndEnabled || !wall.StandsInTheWayOf(unit.Owner)) continue;
             float d = MathF.Abs(wall.Transform.Position.X - x);
             if (d <= unit.SelfDefenseRange && d < bestDistance)
             {
@@ -126,7 +129,8 @@ public sealed class UnitTargeting
     public void SelfDefense()
     {
         var attacker = unit.Damage.LastAttackingUnit;
-        if (attacker && Vector3.Distance(attacker!.Transform.Position, unit.Transform.Position) <= unit.SelfDefenseRange)
+        if (attacker && (!attacker!.IsFlying || unit.CanHitFlying)
+            && Vector3.Distance(attacker.Transform.Position, unit.Transform.Position) <= unit.SelfDefenseRange)
             SetTargetToAttack(attacker);
     }
 

@@ -1,6 +1,8 @@
+using System.Numerics;
 using System.Collections;
 using Engine.Core;
 using Game.Tests.AI;
+using Game.Tests.Units;
 using MyGame;
 using MyGame.Simulation;
 
@@ -84,5 +86,34 @@ public sealed class BattleStatsTests
         Assert.Equal(2, stats.Enemy.BoostersUsed);
         Assert.Equal(1, stats.Player.BoostersUsed);
         Assert.Equal(new[] { run.Enemy, run.Player }, effect.UsedBy);
+    }
+
+    [Fact]
+    public void EachKindIsCreditedWithTheDamageAndKillsOfItsShotsAndWithItsLosses()
+    {
+        var field = UnitField.WithTowers();
+        var stats = new BattleStats(field.Host, field.Battle);
+        var catapult = field.Spawn(field.Player, field.Run.Unit(6, 0), new Vector3(-30, 0, 8));
+        var swordsmen = Enumerable.Range(0, 2).Select(i => field.Spawn(field.Enemy, field.Swordsman, new Vector3(5 + i, 0, 8))).ToList();
+        foreach (var s in swordsmen) s.ActiveAttack = s.ActiveDefense = false;
+        field.Player.UnitsBehaviour = UnitBehaviour.Attack;
+        Assert.True(field.Until(() => swordsmen.All(s => !s.IsAlive), 60f), "the swordsmen still stand");
+
+        var catapults = stats.Player.ByKind["Catapult"];
+        Assert.Equal((1, 0, 2), (catapults.Spawned, catapults.Killed, catapults.Kills));
+        Assert.True(catapults.Damage >= swordsmen.Sum(s => s.MaxHitPoints), $"{catapults.Damage}");
+        Assert.Equal((2, 2, 0, 0.0), (stats.Enemy.ByKind["Swordsman"].Spawned, stats.Enemy.ByKind["Swordsman"].Killed,
+            stats.Enemy.ByKind["Swordsman"].Kills, stats.Enemy.ByKind["Swordsman"].Damage));
+
+        // A tank's shells on the enemy tower count as the tank's damage.
+        var tower = field.Enemy.Tower!;
+        float before = tower.CurrentHitPoints;
+        field.Spawn(field.Player, field.Run.Unit(6, 5), new Vector3(20, 0, 12));
+        Assert.True(field.Until(() => tower.CurrentHitPoints < before, 6f), "the tank never hit the tower");
+        field.Frames(1);
+        var tanks = stats.Player.ByKind["Tank"];
+        Assert.True(tanks.Damage > 0, "the tank dealt nothing");
+        Assert.Equal(before - tower.CurrentHitPoints, tanks.Damage + stats.Player.ByKind["Catapult"].Damage - catapults.Damage, 0);
+        Assert.True(catapult.IsAlive);
     }
 }

@@ -67,6 +67,18 @@ public sealed class SimulatorTests
     }
 
     [Fact]
+    public void TheRatingPromptOfTheThirdFightDoesNotHoldTheBattle()
+    {
+        // The loaded profile has played two fights: this one is the third, where the game asks for a rating.
+        var report = new BattleSimulator(new SimulationOptions { Level = 2, Minutes = 1f })
+        {
+            PrepareProfile = (profile, _) => profile.FightsPlayed = 2,
+        }.Run();
+        Assert.Equal(SimulationOutcome.Timeout, report.Outcome);
+        Assert.InRange(report.GameSeconds, 60.0, 60.1);
+    }
+
+    [Fact]
     public void ErrorsInGameCodeAreCountedAndLoggedAndTheBattleGoesOn()
     {
         var lines = new List<string>();
@@ -105,7 +117,12 @@ public sealed class SimulatorTests
             foreach (var name in new[] { "spawned", "killed", "maxAlive", "goldMined", "goldFromTower", "boostersUsed" })
                 Assert.Equal(JsonValueKind.Number, root.GetProperty(side).GetProperty(name).ValueKind);
         Assert.Equal(report.Enemy.Spawned, root.GetProperty("enemy").GetProperty("spawned").GetInt32());
+        var miners = root.GetProperty("player").GetProperty("byKind").GetProperty("Miner");
+        foreach (var name in new[] { "spawned", "killed", "kills", "damage" })
+            Assert.Equal(JsonValueKind.Number, miners.GetProperty(name).ValueKind);
+        Assert.Equal(report.Player.ByKind["Miner"].Spawned, miners.GetProperty("spawned").GetInt32());
         Assert.Contains("Outcome: ", report.ToText());
+        Assert.Contains("player by kind", report.ToText());
     }
 }
 

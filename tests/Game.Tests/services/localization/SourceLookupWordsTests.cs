@@ -55,9 +55,9 @@ public sealed class SourceLookupWordsTests
     [InlineData("VICTORY", "hud/panels/GameResultPanel.cs")] // a choice between two literals
     [InlineData("DEFEAT", "hud/panels/GameResultPanel.cs")]
     [InlineData("Price", "boosters/ui/BoosterInfoPanel.cs")] // after the table argument
-    [InlineData("Booster Shop", "content/scenes/MainMenuScene.cs")] // the menu's own Word
+    [InlineData("Not enough points", "content/Menu/MenuUpgradeScreen.cs")]
     [InlineData("Watch an advert for a booster?", "content/Boosters/BoosterBar.cs")] // Words.Get
-    [InlineData("Pause when the window loses focus", "content/Hud/HudOverlays.cs")] // through a label helper
+    [InlineData("Pause when the window loses focus", "content/Hud/OptionRows.cs")] // through a label helper
     [InlineData("Shelter", "content/Hud/HudBottom.cs")] // a helper with two arguments before its text
     public void TheScanFindsEachFormOfLookup(string key, string file)
     {

@@ -21,6 +21,10 @@ public sealed class KindTemplateTests
         { UnitType.Minion, typeof(Warrior) },
         { UnitType.Giant, typeof(Giant) },
         { UnitType.Boss, typeof(Warrior) },
+        { UnitType.Catapult, typeof(Catapult) },
+        { UnitType.AFV, typeof(Vehicle) },
+        { UnitType.Helicopter, typeof(Vehicle) },
+        { UnitType.Robot, typeof(Vehicle) },
     };
 
     /// <summary>Every record of the kind's type in the shipped lists (the minion from the magician's record).</summary>

@@ -30,6 +30,13 @@ public sealed class IconPainter
     public TextureAsset ToTexture(string name)
     {
         var texture = new TextureAsset(name, width, height);
+        CopyTo(texture);
+        return texture;
+    }
+
+    /// <summary>Writes the painted pixels into <paramref name="texture"/> (of this painter's size).</summary>
+    public void CopyTo(TextureAsset texture)
+    {
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
             {
@@ -37,7 +44,6 @@ public sealed class IconPainter
                 texture.SetPixel(x, y, new Color(p.X, p.Y, p.Z, p.W));
             }
         texture.MarkChanged();
-        return texture;
     }
 
     /// <summary>The painted alpha at a pixel (for tests of the icons).</summary>

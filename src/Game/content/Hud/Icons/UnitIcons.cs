@@ -17,8 +17,27 @@ public static class UnitIcons
     private static readonly Dictionary<UnitType, TextureAsset> Made = new();
     private static readonly object Gate = new();
 
-    /// <summary>The picture of a unit kind (the record's own, if it brings one).</summary>
-    public static TextureAsset For(UnitData unit) => unit.Icon ?? For(unit.Type);
+    private static readonly Dictionary<string, TextureAsset> Models = new(StringComparer.Ordinal);
+
+    /// <summary>The picture of a unit kind (the record's own, if it brings one; a machine model's own, if it has one).</summary>
+    public static TextureAsset For(UnitData unit) => unit.Icon ?? For(unit.Type, unit.Name);
+
+    /// <summary>The picture of a kind as a record names it: a machine model's own where it has one, else the kind's.</summary>
+    public static TextureAsset For(UnitType type, string name)
+    {
+        if (!MachineIcons.Has(name)) return For(type);
+        lock (Gate)
+        {
+            if (Models.TryGetValue(name, out var icon)) return icon;
+            var list = new DrawList();
+            MachineIcons.Draw(list, name, Size);
+            var painter = new IconPainter(Size, Size);
+            painter.Paint(list);
+            icon = painter.ToTexture("Unit Icon " + name);
+            Models[name] = icon;
+            return icon;
+        }
+    }
 
     public static TextureAsset For(UnitType type)
     {
@@ -30,6 +49,14 @@ public static class UnitIcons
             return icon;
         }
     }
+
+    /// <summary>
+    /// The picture of a catalogue record: it paints itself (the same picture as <see cref="For(UnitType, string)"/>)
+    /// the first time something shows it, so building the catalogue paints nothing.
+    /// </summary>
+    public static TextureAsset Deferred(UnitType type, string name) =>
+        TextureAsset.Painted("Unit Icon " + (MachineIcons.Has(name) ? name : type.ToString()), Size, Size,
+            texture => Array.Copy(For(type, name).Pixels, texture.Pixels, texture.Pixels.Length));
 
     private static TextureAsset Paint(UnitType type)
     {

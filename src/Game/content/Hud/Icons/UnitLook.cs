@@ -21,7 +21,6 @@ internal sealed record UnitLook(string[] Items, float Build = 1f, float HeadScal
         UnitType.Gunner => new(new[] { "helmet", "gun" }),
         UnitType.Bazookaman => new(new[] { "helmet", "backpack", "gun" }, Build: 1.1f),
         UnitType.Flameter => new(new[] { "helmet", "backpack", "gun" }, Metal: Color.FromHex("#D9822B")),
-        UnitType.Robot => new(new[] { "gun" }, Build: 1.5f, Skin: Color.FromHex("#9AA3AD"), Metal: Color.FromHex("#6E7884")),
         _ => null,
     };
 }

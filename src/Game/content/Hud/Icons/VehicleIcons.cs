@@ -46,6 +46,9 @@ internal static class VehicleIcons
                 pen.Capsule(0.40f, 0.72f, 0.76f, 0.72f, 0.02f, Tyre);
                 pen.Capsule(0.48f, 0.62f, 0.46f, 0.72f, 0.015f, Tyre).Capsule(0.66f, 0.62f, 0.68f, 0.72f, 0.015f, Tyre);
                 break;
+            case UnitType.Robot:
+                MachineIcons.Draw(list, "Robot", size);
+                break;
             default:
                 pen.Circle(0.5f, 0.5f, 0.3f, body);
                 break;

@@ -1,0 +1,65 @@
+using System.Diagnostics.Tracing;
+using System.Globalization;
+using Engine.Core;
+
+namespace Bench;
+
+/// <summary>
+/// What a big battle allocates once warm, by type: the scale battle at 100 units a side, 600 frames after the
+/// armies met, with the runtime's allocation samples (one about every 100 KB, naming the type that crossed it).
+/// <c>dotnet run -c Release --project bench -- allocations</c>.
+/// </summary>
+public sealed class AllocationBenchmark : IBenchmark
+{
+    private const int Frames = 600;
+
+    public string Name => "allocations";
+
+    public void Run()
+    {
+        Log.SetSinks(_ => { });
+        ScaleBenchmark.StartBattle(100, 3); // warm-up
+        var (host, _) = ScaleBenchmark.StartBattle(100, 1);
+        using var samples = new AllocationSamples();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(Frames, 1f / 60f);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{bytes / (double)Frames:0} bytes per frame over {Frames} frames; samples by type:"));
+        Console.WriteLine("| type | samples | share |");
+        Console.WriteLine("|---|---|---|");
+        int total = samples.ByType.Values.Sum();
+        foreach (var (type, n) in samples.ByType.OrderByDescending(p => p.Value).Take(25))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {Described(type)} | {n} | {100.0 * n / Math.Max(1, total):0} % |"));
+    }
+
+    /// <summary>A closure's type is named only by its number: say whose it is and what it captures.</summary>
+    private static string Described(string type)
+    {
+        if (!type.StartsWith("<>c__DisplayClass", StringComparison.Ordinal)) return type;
+        var owners = AppDomain.CurrentDomain.GetAssemblies()
+            .Where(a => a.GetName().Name is "Engine" or "Game" or "Engine.Raylib")
+            .SelectMany(a => a.GetTypes())
+            .Where(t => t.Name == type && t.DeclaringType != null)
+            .Select(t => $"{t.DeclaringType!.FullName} closure ({string.Join(", ", t.GetFields().Select(f => f.Name))})");
+        return type + ": " + string.Join("; or ", owners);
+    }
+
+    /// <summary>Counts the runtime's GC allocation-tick events by the type named in each.</summary>
+    private sealed class AllocationSamples : EventListener
+    {
+        public Dictionary<string, int> ByType { get; } = new();
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null) return;
+            int at = e.PayloadNames!.IndexOf("TypeName");
+            string type = at >= 0 ? e.Payload[at] as string ?? "?" : "?";
+            lock (ByType) ByType[type] = ByType.GetValueOrDefault(type) + 1;
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Engine.Core;
+
+/// <summary>
+/// Something that writes transforms' local poses later than it was asked to (a figure rig in a battle nobody
+/// watches) and writes them when <see cref="Settle"/> is called: every read and write of a transform it poses,
+/// or of one below them, settles it first, so nobody can tell the pose was late.
+/// </summary>
+internal interface IDeferredPose
+{
+    void Settle();
+}

@@ -1,0 +1,20 @@
+using Engine.Core;
+
+namespace Game.Tests.Web;
+
+/// <summary>Steps a host's frames while a real download is under way (real time must pass for a socket).</summary>
+public static class WebWaits
+{
+    /// <summary>Steps frames until <paramref name="done"/> holds or <paramref name="seconds"/> of real time pass; false then.</summary>
+    public static bool Until(EngineHost host, Func<bool> done, float seconds = 10f)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            host.Step(1f / 60f);
+            Thread.Sleep(2);
+        }
+        return true;
+    }
+}
