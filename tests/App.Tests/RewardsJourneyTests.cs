@@ -64,7 +64,7 @@ public sealed class RewardsJourneyTests(ITestOutputHelper output)
             Assert.True(Wealth(afterKill) > Wealth(beforeChest), "the chest's rewards were lost with the kill");
 
             CopyData(first, second);
-            using (var game = new WindowSession(second.FullName, ["--lang", "en", "--seed", "5", "--time-scale", "4"]))
+            using (var game = new WindowSession(second.FullName, ["--scene", "main-menu", "--lang", "en", "--seed", "5", "--time-scale", "4"]))
             {
                 game.WaitForScene("MainMenu", Short);
                 game.Click(game.WaitForButton("Survival", Short));

@@ -11,7 +11,7 @@ namespace MyGame.Content.Rewards;
 internal static class RewardPanelParts
 {
     /// <summary>The size of a side card (it stands where the menu's own buttons were).</summary>
-    public static readonly Vector2 SideCard = new(660f, 860f);
+    public static readonly Vector2 SideCard = new(660f, 820f);
 
     /// <summary>A panel on the right of the menu, over no dim, so the menu's figures stay in sight.</summary>
     public static (UIWindow window, Image card) SidePanel(Transform canvas, string name)
@@ -20,7 +20,8 @@ internal static class RewardPanelParts
         var window = root.GameObject.AddComponent<UIWindow>();
         window.HiddenScale = 0.96f;
         window.StartHidden = true;
-        var card = P.Card(root.Transform, "Card", Anchor.Right, new Vector2(-120f, 0f), SideCard);
+        // Below the menu's top buttons.
+        var card = P.Card(root.Transform, "Card", Anchor.Right, new Vector2(-120f, -60f), SideCard);
         P.KeepWhole(card.GameObject, HudLook.Margin);
         return (window, card);
     }
