@@ -33,7 +33,7 @@ public sealed class CampaignMap : Behaviour
     /// <summary>Path segments: segment k, its images, joins icon k and icon k + 1.</summary>
     public Image[][] lines = Array.Empty<Image[]>();
 
-    public Color completeColor = Color.FromHex("#D9412E");
+    public Color completeColor = Color.FromHex("#FF7F61"); // light enough to read on the dark name plates
 
     /// <summary>The colour of a path not walked yet.</summary>
     public Color pathColor = Color.FromHex("#F3E3BC");
