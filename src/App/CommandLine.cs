@@ -17,6 +17,9 @@ public sealed record CommandLine
 
     public string? Scene { get; init; }
 
+    /// <summary>A panel of the main menu to open at once (<c>--panel</c>: daily, survival, online, chests, skins).</summary>
+    public string? Panel { get; init; }
+
     /// <summary>The window's size in pixels (<c>--window WxH</c>); 1280 × 720 when not given.</summary>
     public (int Width, int Height)? Window { get; init; }
 
@@ -96,7 +99,10 @@ public sealed record CommandLine
                                     the platform screens: consent, rate-game, link-button,
                                     sponsor-screen; a lesson at a step: battle-tutorial,
                                     battle-tutorial-camera, defense-tutorial, defense-tutorial-booster,
-                                    defense-tutorial-shelter, booster-shop-tutorial)
+                                    defense-tutorial-shelter, booster-shop-tutorial;
+                                    the menu with the chest screen open: chest-screen)
+          --panel NAME              with --scene main-menu: open one of the menu's panels at once
+                                    (daily, survival, online, chests, skins)
           --print-profile           load the player profile as the game does at start-up and print it
           --simulate                fight one battle headless with the autobattle, print a report
             --mode MODE             campaign (default), survival or online
@@ -156,6 +162,7 @@ public sealed record CommandLine
                 "--screenshot" => result with { ScreenshotPath = Value() },
                 "--seconds" => result with { Seconds = ParseSeconds(flag, Value()) },
                 "--scene" => result with { Scene = Value() },
+                "--panel" => result with { Panel = ParsePanel(Value()) },
                 "--window" => result with { Window = ParseWindow(Value()) },
                 "--print-profile" => result with { PrintProfile = true },
                 "--simulate" => result with { Simulate = true },
@@ -189,7 +196,17 @@ public sealed record CommandLine
             throw new UsageException($"{simulationFlag} goes with --simulate or --simulate-campaign");
         if (result.Focus != null && (result.Scene == null || Key(result.Scene) != "mainmenu"))
             throw new UsageException("--focus goes with --scene main-menu");
+        if (result.Panel != null && (result.Scene == null || Key(result.Scene) != "mainmenu"))
+            throw new UsageException("--panel goes with --scene main-menu");
         return result;
+    }
+
+    private static string ParsePanel(string text)
+    {
+        var name = text.Trim().ToLowerInvariant();
+        return MyGame.UI.RewardMenu.PanelNames.Contains(name)
+            ? name
+            : throw new UsageException($"--panel: unknown panel '{text}' ({string.Join(", ", MyGame.UI.RewardMenu.PanelNames)})");
     }
 
     private static string Key(string name) => new string(name.Where(char.IsLetterOrDigit).ToArray()).ToLowerInvariant();

@@ -97,6 +97,7 @@ public static class Launcher
         UiSounds.Install(host);
         MyGame.UI.SaveFailedNotice.Install(host);
         if (command.TracePath != null) SceneTrace.Install(host, command.TracePath);
+        if (command.Panel != null) MyGame.UI.RewardMenu.RequestedPanel = command.Panel;
         host.Scenes.LoadImmediately(scene);
     }
 

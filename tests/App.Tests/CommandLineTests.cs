@@ -10,6 +10,9 @@ public sealed class CommandLineTests
     [InlineData("--seconds", "-1")]
     [InlineData("--data-dir")]
     [InlineData("--lang", "it")]
+    [InlineData("--scene", "main-menu", "--panel", "treasury")]
+    [InlineData("--panel", "daily")] // a panel of the menu, with no menu to open it on
+    [InlineData("--scene", "battle", "--panel", "chests")]
     public void BadArgumentsPrintTheUsageAndExitWithTwo(params string[] args)
     {
         var result = AppProcess.Run(args);
@@ -51,6 +54,7 @@ public sealed class CommandLineTests
     [InlineData("UI-Gallery", "ui-gallery")]
     [InlineData("boostershop", "booster-shop")]
     [InlineData("Demo", "demo")]
+    [InlineData("ChestScreen", "chest-screen")]
     [InlineData("campaign-map", "CampaignMap")]
     [InlineData("castle", null)]
     [InlineData("-", null)]

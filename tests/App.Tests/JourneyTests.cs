@@ -39,7 +39,7 @@ public sealed class JourneyTests(ITestOutputHelper output)
             ShowsAPicture(game, "3-victory", "the result panel");
             game.Click("OK Button");
 
-            OnTheMenu(game, "4-menu-after-win");
+            OnTheMenu(game, "4-menu-after-win", dailyBonusOpens: true);
             game.Click(game.WaitForButton(n => n.StartsWith("Campaign") && n.EndsWith("Level 2"), Short, "the campaign at level 2"));
             OnTheMap(game, "4b-map-after-win");
             game.Key("Return"); // Enter on the map starts the next open level
@@ -51,6 +51,7 @@ public sealed class JourneyTests(ITestOutputHelper output)
 
             OnTheMenu(game, "6-menu-after-pause");
             game.Click(game.WaitForButton("Survival", Short));
+            game.Click(game.WaitForButton("Start Survival Button", Short));
             InABattle(game, "7-survival");
             game.Key("Return");
             game.WaitUntilGone("Start Button", Short);
@@ -63,6 +64,7 @@ public sealed class JourneyTests(ITestOutputHelper output)
 
             OnTheMenu(game, "9-menu-after-survival");
             game.Click(game.WaitForButton("Quick Match", Short));
+            game.Click(game.WaitForButton("Play Button", Short)); // the search for an opponent, then the battle
             InABattle(game, "10-quick-match");
             game.Key("Escape");
             game.Click(game.WaitForButton("Menu Button", Short));
@@ -91,10 +93,15 @@ public sealed class JourneyTests(ITestOutputHelper output)
         }
     }
 
-    private void OnTheMenu(WindowSession game, string shot)
+    private void OnTheMenu(WindowSession game, string shot, bool dailyBonusOpens = false)
     {
         output.WriteLine($"{clock.Elapsed.TotalSeconds,6:0.0} s  {shot}");
         game.WaitForScene("MainMenu", Short);
+        if (dailyBonusOpens) // by itself, after the first battle of the run, over the menu's buttons
+        {
+            game.Click(game.WaitForButton("Close Button", Short));
+            game.WaitUntilGone("Close Button", Short);
+        }
         game.WaitForButton("Quit", Short);
         ShowsAPicture(game, shot, "the main menu");
     }

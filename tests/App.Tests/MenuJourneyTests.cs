@@ -66,11 +66,14 @@ public sealed class MenuJourneyTests(ITestOutputHelper output)
                 game.WaitUntilGone("Close Options", Short);
 
                 game.Click(game.WaitForButton("Quick Match", Short));
+                game.Click(game.WaitForButton("Play Button", Short)); // the quick-match panel's search, then the battle
                 game.WaitForScene("Battle", Short);
                 game.Screenshot("5-battle");
                 game.Key("Escape");
                 game.ClickToQuit(game.WaitForButton("Menu Button", Short));
                 game.WaitForScene("MainMenu", Short);
+                game.Click(game.WaitForButton("Close Button", Short)); // the daily bonus, open by itself after the first battle
+                game.WaitUntilGone("Close Button", Short);
                 game.ClickToQuit(game.WaitForButton("Quit", Short));
                 Assert.Equal(0, game.WaitForExit(Short));
             }

@@ -93,6 +93,8 @@ public sealed class ServicesJourneyTests(ITestOutputHelper output) : IDisposable
             LessonByHand.BattleLesson(game); // a new player's first battle is the lesson; after it, the autobattle
             game.Click(game.WaitForButton("OK Button", Battle)); // the autobattle wins
             game.WaitForScene("MainMenu", Short);
+            game.Click(game.WaitForButton("Close Button", Short)); // the daily bonus, open by itself after the first battle
+            game.WaitUntilGone("Close Button", Short);
             game.ClickToQuit(game.WaitForButton("Quit", Short));
             Assert.Equal(0, game.WaitForExit(Short));
         }
@@ -157,6 +159,7 @@ public sealed class ServicesJourneyTests(ITestOutputHelper output) : IDisposable
             game.WaitForScene("Start", Short);
             game.WaitForScene("MainMenu", Short);
             game.Click(game.WaitForButton("Survival", Short));
+            game.Click(game.WaitForButton("Start Survival Button", Short)); // from the survival panel
             game.WaitForScene("Battle", Short);
             game.Key("Return");
             game.WaitUntilGone("Start Button", Short);
@@ -168,6 +171,8 @@ public sealed class ServicesJourneyTests(ITestOutputHelper output) : IDisposable
             game.Key("Escape");
             game.Click(game.WaitForButton("Menu Button", Short));
             game.WaitForScene("MainMenu", Short);
+            game.Click(game.WaitForButton("Close Button", Short)); // the daily bonus, open by itself after the first battle
+            game.WaitUntilGone("Close Button", Short);
             game.ClickToQuit(game.WaitForButton("Quit", Short));
             game.WaitForExit(Short);
         }

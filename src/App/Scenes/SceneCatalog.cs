@@ -32,6 +32,7 @@ public static class SceneCatalog
         .. ResultGalleryScene.Names.Select(name => (name, name)),
         .. ServiceScenes.Names.Select(name => (name, name)),
         .. TutorialLessonScene.Names.Select(name => (name, name)),
+        (MyGame.Content.Rewards.ChestScreenGallery.Name, MyGame.Content.Rewards.ChestScreenGallery.Name),
     ];
 
     private const string DemoSceneName = "demo";
@@ -61,6 +62,7 @@ public static class SceneCatalog
         host.Scenes.Register(CastleGalleryScene.Name, CastleGalleryScene.Build);
         ResultGalleryScene.Register(host);
         TutorialLessonScene.Register(host);
+        MyGame.Content.Rewards.ChestScreenGallery.Register(host);
     }
 
     /// <summary>The world first, then the interface on top.</summary>

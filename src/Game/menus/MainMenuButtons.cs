@@ -15,13 +15,26 @@ public sealed class MainMenuButtons
         ScenesLoadingManager.Instance.OpenCampaignMap();
     }
 
-    public void StartSurvival() => StartBattle(GameModeType.Survival);
+    /// <summary>The survival panel (the records, then its start), or straight into a run on a menu without it.</summary>
+    public void StartSurvival() => OpenOrStart(RewardMenu.Survival, GameModeType.Survival);
 
-    public void StartOnline() => StartBattle(GameModeType.Online);
+    /// <summary>The quick-match panel (the hero, the search), or straight into a match on a menu without it.</summary>
+    public void StartOnline() => OpenOrStart(RewardMenu.Online, GameModeType.Online);
 
     public void OpenBoostersShop() => ScenesLoadingManager.Instance.OpenBoostersShop();
 
-    public void OpenChests() => ScenesLoadingManager.Instance.OpenChestScreen();
+    public void OpenChests()
+    {
+        var rewards = Utilities.ServiceLocator.Find<RewardMenu>();
+        if (rewards != null) rewards.OnChestsClick();
+        else ScenesLoadingManager.Instance.OpenChestScreen();
+    }
+
+    private static void OpenOrStart(string panel, GameModeType mode)
+    {
+        var rewards = Utilities.ServiceLocator.Find<RewardMenu>();
+        if (rewards == null || !rewards.Open(panel)) StartBattle(mode);
+    }
 
     /// <summary>
     /// The level the campaign button names: the one the map offers and Enter starts there, after the last level

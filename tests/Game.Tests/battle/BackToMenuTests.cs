@@ -38,6 +38,15 @@ public sealed class BackToMenuTests
         };
         pointer.Click(MenuButton(button));
         if (button == CampaignButton) PickOnTheMap(host, () => pointer.Click(MenuButton("Level 1 Icon")));
+        // Survival and the quick match open their panel first; its play button starts the battle.
+        var rewards = ServiceLocator.Find<MyGame.UI.RewardMenu>()!;
+        host.StepSeconds(0.5f);
+        if (way == Way.OkAfterASurvivalDefeat) pointer.Click(rewards.survival!.playButton!);
+        if (way == Way.MenuAfterAQuickMatchDefeat)
+        {
+            pointer.Click(rewards.online!.playButton!);
+            host.StepSeconds(7.5f); // the search, then the opponent shown
+        }
         host.StepSeconds(2.5f);
         Assert.Equal(GameScenes.Battle, host.Scenes.ActiveScene.Name);
         AssertCurtainOpen();
@@ -76,6 +85,11 @@ public sealed class BackToMenuTests
         AssertCurtainOpen();
         Assert.Empty(curtainLeftClosed); // the menu opened it itself
         Assert.Equal(1f, host.Time.TimeScale);
+        // The first way back of the run opens the daily bonus over the menu: the player closes it.
+        var daily = ServiceLocator.Find<MyGame.UI.RewardMenu>()!.daily!;
+        Assert.True(daily.IsShown);
+        pointer.Click(daily.closeButton!);
+        host.StepSeconds(0.5f);
 
         int battlesLoaded = 0;
         host.Scenes.SceneLoaded += (scene, _) => battlesLoaded += scene.Name == GameScenes.Battle ? 1 : 0;

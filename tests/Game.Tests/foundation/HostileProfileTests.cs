@@ -18,6 +18,8 @@ public sealed class HostileProfileTests
 {
     private static readonly int Levels = GameCatalogue.Create().CampaignLevelsData.Levels.Count;
 
+    private static readonly long YearAhead = DateTime.Now.Date.AddYears(1).Ticks;
+
     private static Action<JsonObject> Set(string member, JsonNode value) => j => j[member] = value;
 
     private static Action<JsonObject> Fill(string member, JsonNode value) => j =>
@@ -61,6 +63,8 @@ public sealed class HostileProfileTests
         { "progress -1e39", GameModeType.Campaign, Set("CurrentProgress", -1e39), null, "CurrentProgress -1E+39 -> -3.4028235E+38" },
         { "coins beyond 32 bits", GameModeType.Campaign, Set("money", 1e10), null, "money 10000000000 -> 2147483647" },
         { "negative keys", GameModeType.Campaign, Set("keys", -7), null, "keys -7 -> 0" },
+        { "keys beyond 32 bits", GameModeType.Campaign, Set("keys", 1e12), null, "keys 1000000000000 -> 2147483647" },
+        { "last reward a year ahead", GameModeType.Campaign, Set("LastRewardTime", YearAhead), null, $"LastRewardTime {YearAhead} -> " },
         { "reward time past the calendar", GameModeType.Campaign, Set("LastRewardTime", long.MaxValue), null, $"LastRewardTime {long.MaxValue} -> {DateTime.MaxValue.Ticks}" },
         { "a record with only its version", GameModeType.Campaign, OnlyTheVersion, null, "UnitsLocked 0 entries -> 8" },
         { "player hero 99", GameModeType.Online, _ => { }, "99", "Observable.SelectedPlayerHero '99' -> '0'" },

@@ -18,9 +18,9 @@ namespace Game.Tests.Hud;
 /// </summary>
 public sealed class LabelFitTests
 {
-    private const int Width = 1280, Height = 720;
+    internal const int Width = 1280, Height = 720;
 
-    private static readonly Lazy<TrueTypeMetrics> Font = new(() => TrueTypeMetrics.ReadFile(ShippedFont()));
+    internal static readonly Lazy<TrueTypeMetrics> Font = new(() => TrueTypeMetrics.ReadFile(ShippedFont()));
 
     public static TheoryData<string> Languages => new() { "EN", "RU", "DE", "ES", "FR", "AR" };
 
@@ -100,20 +100,23 @@ public sealed class LabelFitTests
     }
 
     /// <summary>Lays the frame out and checks each drawn text against its box, the plates and pictures on screen, and the minimum.</summary>
-    private static void Check(BattleRun run, string screen, List<string> faults, Component? only = null)
+    private static void Check(BattleRun run, string screen, List<string> faults, Component? only = null) => Check(run.Host, screen, faults, only);
+
+    /// <summary>The same check on any host (the menu's screens use it too).</summary>
+    internal static void Check(EngineHost host, string screen, List<string> faults, Component? only = null)
     {
         var list = new DrawList();
-        run.Host.Module<UISystem>().Collect(list, Width, Height);
+        host.Module<UISystem>().Collect(list, Width, Height);
         var drawn = list.Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text!).ToHashSet();
-        var texts = run.Host.Scenes.FindObjectsOfType<UIText>(false).Where(t => t.Lines.Count > 0 && t.Lines.All(l => l.Length == 0 || drawn.Contains(l)) && t.Text.Trim().Length > 0).ToList();
+        var texts = host.Scenes.FindObjectsOfType<UIText>(false).Where(t => t.Lines.Count > 0 && t.Lines.All(l => l.Length == 0 || drawn.Contains(l)) && t.Text.Trim().Length > 0).ToList();
         // Painter's order: canvases by sort order, and within one canvas the order of the tree.
         var order = new Dictionary<Graphic, (int canvas, int index)>();
-        foreach (var canvas in run.Host.Scenes.FindObjectsOfType<Canvas>(false).Where(c => c.Transform.Parent == null || c.Transform.Parent.GameObject.GetComponentInParent<Canvas>() == null))
+        foreach (var canvas in host.Scenes.FindObjectsOfType<Canvas>(false).Where(c => c.Transform.Parent == null || c.Transform.Parent.GameObject.GetComponentInParent<Canvas>() == null))
         {
             var graphics = canvas.GetComponentsInChildren<Graphic>();
             for (int i = 0; i < graphics.Length; i++) order[graphics[i]] = (canvas.SortOrder, i);
         }
-        var covers = run.Host.Scenes.FindObjectsOfType<Image>(false)
+        var covers = host.Scenes.FindObjectsOfType<Image>(false)
             .Where(i => order.ContainsKey(i) && (i.Name.StartsWith("Key ", StringComparison.Ordinal) || i.Sprite != null))
             .ToList();
         if (only != null) texts = texts.Where(t => IsAncestorOrSelf(Root(only.Transform), t.Transform)).ToList();

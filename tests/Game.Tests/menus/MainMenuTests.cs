@@ -22,6 +22,15 @@ public sealed class MainMenuTests
         var run = new MenuRun();
         ButtonNamed(n => n.StartsWith(button, StringComparison.Ordinal)).Press();
         if (expected == GameModeType.Campaign) OnTheMapPressEnter(run);
+        // Survival and the quick match open their panel first; its play button starts the battle.
+        var rewards = ServiceLocator.Find<MyGame.UI.RewardMenu>()!;
+        run.Seconds(0.5f);
+        if (expected == GameModeType.Survival) rewards.survival!.playButton!.Press();
+        if (expected == GameModeType.Online)
+        {
+            rewards.online!.playButton!.Press();
+            run.Seconds(7.5f);
+        }
         run.Seconds(3f);
 
         Assert.Equal(GameScenes.Battle, run.Host.Scenes.ActiveScene.Name);

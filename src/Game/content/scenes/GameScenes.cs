@@ -64,7 +64,7 @@ public static class GameScenes
         scenes.Register(CampaignMap, CampaignMapScene.Build);
         // Built by the results screens; empty until those exist.
         scenes.Register(BoostersShop, Boosters.BoostersShopScene.Build);
-        scenes.Register(ChestScreen, _ => { });
+        scenes.Register(ChestScreen, Rewards.ChestScreenScene.Build);
         scenes.Register(LoadingScreen, _ => { });
     }
 

@@ -46,6 +46,8 @@ internal static class MainMenuScene
         BuildLineup(host, menu);
         MenuScreen.Build(host, menu);
         LinkButtonBuilder.Build(host);
+        // The reward panels (daily bonus, survival, quick match, heroes) and their buttons, over the menu.
+        Rewards.RewardPanelsBuilder.Build(host, menu.buttonsPanel!.GameObject);
     }
 
     private static Vector3[] Rows(float x0, float step, float front, float back) =>

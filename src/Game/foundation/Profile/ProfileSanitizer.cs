@@ -30,6 +30,7 @@ internal static class ProfileSanitizer
         p.FirstLaunchTime = ClampTicks(changes, "FirstLaunchTime", p.FirstLaunchTime);
         p.LastLaunchTime = ClampTicks(changes, "LastLaunchTime", p.LastLaunchTime);
         p.LastRewardTime = ClampTicks(changes, "LastRewardTime", p.LastRewardTime);
+        p.LastRewardTime = ClampRewardTime(changes, p.LastRewardTime, p.LocalNow());
 
         // Only longer: a shorter campaign array is the catalogue growing, which CheckLevels handles.
         if (p.CampaignLevelsCompleted.Length > catalogue.CampaignLevelsData.Levels.Count)
@@ -71,6 +72,18 @@ internal static class ProfileSanitizer
             value.Value = value.InitialValue;
         }
         return changes;
+    }
+
+    /// <summary>
+    /// A last daily reward more than a calendar day ahead of the clock is a broken record (or a clock far off):
+    /// it would hold the daily bonus back for as long, so it becomes now, and the next reward comes tomorrow.
+    /// A day ahead is kept: a clock set back a little (travel, a date put right) never pays a day twice.
+    /// </summary>
+    private static long ClampRewardTime(List<string> changes, long ticks, DateTime now)
+    {
+        if (ticks / TimeSpan.TicksPerDay <= now.Ticks / TimeSpan.TicksPerDay + 1) return ticks;
+        changes.Add(Change("LastRewardTime", ticks, now.Ticks));
+        return now.Ticks;
     }
 
     /// <summary>The top upgrade level of a slot's kind at a unit level; 0 where the catalogue has no kind there.</summary>

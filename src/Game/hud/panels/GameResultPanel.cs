@@ -1,8 +1,10 @@
 using System.Globalization;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using MyGame.Managers;
+using MyGame.UI.Elements;
 using Utilities;
 
 namespace MyGame.UI.Panels;
@@ -10,7 +12,10 @@ namespace MyGame.UI.Panels;
 /// <summary>
 /// The result panel that closes a rewarded battle: victory or defeat, the coins, upgrade points and keys
 /// earned (a reward that is 0 is not shown), paid into the profile at once and saved. Its OK button wakes
-/// two real seconds after the panel opens and leaves the battle for the main menu.
+/// two real seconds after the panel opens and leaves the battle for the main menu. Five coins fly from the
+/// coin line to the purse (and five points to the points purse when points were earned); an advert can pay
+/// the coins a second time, once. Every credit is saved at once, so closing the game right after an advert
+/// never loses what it paid.
 /// </summary>
 public sealed class GameResultPanel : UIPanel
 {
@@ -40,6 +45,26 @@ public sealed class GameResultPanel : UIPanel
 
     public Button? okButton;
 
+    /// <summary>The double-coins button: a rewarded advert pays the battle's coins again.</summary>
+    public Button? watchVideoButton;
+
+    /// <summary>Where the flying coins and points land.</summary>
+    public RectTransform? PlayerCoinsPanel;
+
+    public RectTransform? PlayerUpgradePointsPanel;
+
+    public TextureAsset? coinIcon;
+
+    public TextureAsset? upgradePointIcon;
+
+    /// <summary>The layer the icons fly on.</summary>
+    public IconFlight? iconFlight;
+
+    public const string DoubleCoinsPlacement = "reward_x2";
+
+    /// <summary>True once the coins have been doubled (the offer is gone).</summary>
+    public bool CoinsDoubled { get; private set; }
+
     public bool Victory { get; private set; }
 
     public int CoinsReward { get; private set; }
@@ -65,6 +90,8 @@ public sealed class GameResultPanel : UIPanel
         CoinsReward = ShowReward(coinsRewardPanel, coinsRewardText, coinsReward);
         UpgradePointsReward = ShowReward(enhancementPointsRewardPanel, enhancementPointsRewardText, upgradePointsReward);
         KeysReward = ShowReward(keysRewardPanel, keysRewardText, keysReward);
+        CoinsDoubled = false;
+        if (watchVideoButton != null) watchVideoButton.GameObject.SetActive(coinsReward > 0 || upgradePointsReward > 0 || keysReward > 0);
         Tween.DelayedCall(this, OkButtonDelaySeconds, () => { if (okButton != null) okButton.GameObject.SetActive(true); }, realTime: true);
 
         var profile = PlayerDataManager.Instance;
@@ -73,6 +100,47 @@ public sealed class GameResultPanel : UIPanel
         profile.Keys = Saturating.Add(profile.Keys, keysReward);
         profile.SaveData();
         Show();
+        // The flight starts a frame later, once the panel has been laid out and its places are known.
+        Tween.DelayedCall(this, 0f, () => Fly(UpgradePointsReward > 0), realTime: true);
+    }
+
+    /// <summary>The double-coins button: once the advert was watched through, the coins are paid again and saved.</summary>
+    public void OnWatchVideoClick()
+    {
+        if (CoinsDoubled) return;
+        RewardedAdverts.Show(DoubleCoinsPlacement, OnCoinsDoubled);
+    }
+
+    private void OnCoinsDoubled()
+    {
+        if (CoinsDoubled) return;
+        CoinsDoubled = true;
+        var profile = PlayerDataManager.Instance;
+        profile.Money = Saturating.Add(profile.Money, CoinsReward);
+        profile.SaveData();
+        if (!this) return;
+        if (watchVideoButton != null) watchVideoButton.GameObject.SetActive(false);
+        CoinsReward = Saturating.Add(CoinsReward, CoinsReward);
+        if (coinsRewardText != null) coinsRewardText.Text = CoinsReward.ToString(CultureInfo.InvariantCulture);
+        if (enhancementPointsRewardText != null) enhancementPointsRewardText.Text = UpgradePointsReward.ToString(CultureInfo.InvariantCulture);
+        if (okButton != null)
+        {
+            var label = okButton.GetComponentInChildren<UIText>();
+            if (label != null) label.Text = Words.Get("OK");
+        }
+        Fly(false);
+    }
+
+    private void Fly(bool withPoints)
+    {
+        if (iconFlight == null || !IsShown) return;
+        // With no coins earned the coin line is hidden: the coins still fly, from under the caption.
+        var coinsFrom = coinsRewardPanel != null && coinsRewardPanel.ActiveSelf ? coinsRewardPanel
+            : descriptionText != null ? descriptionText.GameObject : null;
+        if (coinsFrom != null && PlayerCoinsPanel != null)
+            iconFlight.Run(coinIcon, RectTransform.Of(coinsFrom), PlayerCoinsPanel);
+        if (withPoints && enhancementPointsRewardPanel != null && PlayerUpgradePointsPanel != null)
+            iconFlight.Run(upgradePointIcon, RectTransform.Of(enhancementPointsRewardPanel), PlayerUpgradePointsPanel);
     }
 
     /// <summary>The OK button: back to the main menu.</summary>
