@@ -96,7 +96,7 @@ public class MenuUnit : Behaviour
         upgradeParticles.Play();
     }
 
-    // The trigger is kept as the spec'd flag; the clip that shows it is the figure's victory, for a moment.
+    // The upgrade's cheer: the figure's victory clip, for a moment.
     private void Cheer(Animator? target)
     {
         if (target == null) return;
