@@ -38,11 +38,12 @@ public static class RewardPanelsBuilder
         var menu = new GameObject(host, "Reward Menu").AddComponent<RewardMenu>();
         menu.menuButtons = menuButtons;
         BuildHeroes(host);
+        // The buttons first: a panel that opens is drawn over them.
+        Buttons(canvas, menu);
         menu.daily = DailyPanelBuilder.Build(canvas);
         menu.survival = Survival(canvas);
         menu.online = OnlinePanelBuilder.Build(canvas);
         menu.skins = Skins(canvas);
-        Buttons(canvas, menu);
         return menu;
     }
 
