@@ -38,7 +38,7 @@ public static class RewardPanelsBuilder
         var menu = new GameObject(host, "Reward Menu").AddComponent<RewardMenu>();
         menu.menuButtons = menuButtons;
         BuildHeroes(host);
-        // The buttons first: a panel that opens is drawn over them.
+        // The buttons first: a panel that opens is drawn over them (and puts them away).
         Buttons(canvas, menu);
         menu.daily = DailyPanelBuilder.Build(canvas);
         menu.survival = Survival(canvas);
@@ -136,6 +136,7 @@ public static class RewardPanelsBuilder
     {
         // Under the menu's balance; the menu's own top bar has the chests button.
         var row = P.Group(canvas, "Reward Buttons", Anchor.TopLeft, new Vector2(0f, -130f), new Vector2(2 * 200f, 170f));
+        menu.rewardButtons = row.GameObject;
         menu.dailyAttentionIcon = MenuButton(row.Transform, 0, "Daily Bonus", RewardIcons.Get(RewardIcons.Gift), () => menu.Open(RewardMenu.Daily));
         MenuButton(row.Transform, 1, "Heroes", RewardIcons.Get(RewardIcons.Hero), () => menu.Open(RewardMenu.Skins));
     }

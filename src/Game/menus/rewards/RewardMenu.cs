@@ -33,6 +33,9 @@ public sealed class RewardMenu : Behaviour
 
     public GameObject? chestsAttentionIcon, dailyAttentionIcon;
 
+    /// <summary>The daily bonus and heroes buttons: away while a panel is open, which would half cover them.</summary>
+    public GameObject? rewardButtons;
+
     private IEnumerable<UIPanel> Panels
     {
         get
@@ -74,6 +77,7 @@ public sealed class RewardMenu : Behaviour
             menuButtons.SetActive(true);
             buttonsAway = false;
         }
+        if (rewardButtons != null && rewardButtons.ActiveSelf == open) rewardButtons.SetActive(!open);
         if (dailyAttentionIcon != null && daily != null && dailyAttentionIcon.ActiveSelf != daily.RewardWaiting) dailyAttentionIcon.SetActive(daily.RewardWaiting);
         if (open && Host.Module<InputState>().GetKeyDown(Key.Escape))
             foreach (var panel in Panels)
