@@ -13,16 +13,30 @@ public sealed class LocalWebServer : IDisposable
 {
     public sealed record Reply(int Status, byte[] Body, string ContentType = "application/json", TimeSpan Delay = default, string? RedirectTo = null);
 
-    private readonly HttpListener listener = new();
+    private readonly HttpListener listener;
     private readonly ConcurrentDictionary<string, Reply> replies = new();
     private readonly ConcurrentDictionary<string, int> hits = new();
     private readonly CancellationTokenSource stop = new();
 
     public LocalWebServer()
     {
-        Port = FreePort();
-        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        listener.Start();
+        // A free port can be taken by another test between asking for it and listening on it: try another.
+        for (int attempt = 1; ; attempt++)
+        {
+            int port = FreePort();
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                candidate.Start();
+                (listener, Port) = (candidate, port);
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 20)
+            {
+                candidate.Close();
+            }
+        }
         _ = Task.Run(Serve);
     }
 
