@@ -6,9 +6,11 @@ using Utilities;
 namespace MyGame;
 
 /// <summary>
-/// Turns the one pointer (mouse or finger) into drags: a press outside the interface starts one, moves of
-/// at least <see cref="minDragDelta"/> are reported, and the release outside the interface ends it. A press
-/// on the interface starts nothing, so camera gestures and world taps never fire through the HUD.
+/// Turns the one pointer (mouse or finger) into drags: a press outside the interface starts one, and the release
+/// outside the interface ends it. The drag reports nothing until the pointer has moved at least
+/// <see cref="minDragDelta"/> from the press (so a shaky tap stays a tap); from then on every movement is
+/// reported, up to the point of release, so what follows the drag keeps pace with the pointer. A press on the
+/// interface starts nothing, so camera gestures and world taps never fire through the HUD.
 /// </summary>
 public sealed class TouchController : Behaviour
 {
@@ -38,6 +40,8 @@ public sealed class TouchController : Behaviour
 
     public float dragTime;
 
+    private bool pastThreshold;
+
     public event Action<StartTouchParams> TouchStarted = _ => { };
 
     public event Action<TouchingParams> Touching = _ => { };
@@ -55,25 +59,29 @@ public sealed class TouchController : Behaviour
             secondTouchScreenPos = pointer;
             dragTime = 0f;
             isDragging = true;
+            pastThreshold = false;
             TouchStarted(new StartTouchParams(pointer));
         }
-        if (isDragging && input.PointerHeld) secondTouchScreenPos = pointer;
-        // Only a drag ends: a press that began on the interface and is let go on the battlefield is no tap.
-        if (input.PointerUp && isDragging && !Utils.IsPointerOverUIObject(pointer))
-        {
-            isDragging = false;
-            TouchFinished(new EndTouchParams(firstTouchScreenPos, secondTouchScreenPos, dragTime));
-        }
+        // The release point counts too: the pointer may move between the last frame and the release.
+        if (isDragging && (input.PointerHeld || input.PointerUp)) secondTouchScreenPos = pointer;
 
         delta = Vector2.Distance(secondTouchScreenPos, previousScreenPos);
         if (relativeToScreenSize) delta /= input.ScreenWidth / ReferenceWidth;
         dragTime += Time.DeltaTime;
 
-        if (isDragging && delta >= minDragDelta)
+        if (isDragging && (pastThreshold ? delta > 0f : delta >= minDragDelta))
         {
             Touching(new TouchingParams(firstTouchScreenPos, secondTouchScreenPos, previousScreenPos, dragTime));
             previousScreenPos = secondTouchScreenPos;
+            pastThreshold = true;
             if (autoCancelDrag) isDragging = false;
+        }
+
+        // Only a drag ends: a press that began on the interface and is let go on the battlefield is no tap.
+        if (input.PointerUp && isDragging && !Utils.IsPointerOverUIObject(pointer))
+        {
+            isDragging = false;
+            TouchFinished(new EndTouchParams(firstTouchScreenPos, secondTouchScreenPos, dragTime));
         }
     }
 }

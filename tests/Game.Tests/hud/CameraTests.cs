@@ -63,6 +63,27 @@ public sealed class CameraTests
         Assert.Equal(start + 100f / ppu, camera.Transform.Position.X, 3);
     }
 
+    [Theory]
+    [InlineData(4f)]
+    [InlineData(25f)]
+    public void ADragKeepsTheGroundUnderThePointerToItsRelease(float step)
+    {
+        var run = BattleRun.Campaign(0).Begin().DismissIntro();
+        var camera = run.Battle.MainCamera!;
+        var pointer = new Pointer(run.Host);
+        float start = camera.Transform.Position.X;
+        float ppu = camera.GetComponent<Camera>()!.PixelsPerUnit;
+
+        // Small moves each frame, and the button let go a few pixels on from the last one.
+        var at = new Vector2(900, 540);
+        pointer.Down(at);
+        for (int i = 0; i < 30; i++) pointer.Move(at -= new Vector2(step, 0));
+        pointer.Up(at -= new Vector2(7, 0));
+
+        float expected = start + (900f - at.X) / ppu;
+        Assert.InRange(camera.Transform.Position.X, expected - 1f / ppu, expected + 1f / ppu);
+    }
+
     [Fact]
     public void TheViewStaysInsideTheLevelAndTheWheelZoomsWithinItsRange()
     {

@@ -43,17 +43,19 @@ public sealed class TouchControllerTests
     }
 
     [Fact]
-    public void EachReportStartsFromThePreviousOneAndTheDurationGrows()
+    public void PastTheThresholdEveryMoveIsReportedFromThePreviousOneUpToTheRelease()
     {
         var durations = new List<float>();
         touch.Touching += p => durations.Add(p.Duration);
-        pointer.Down(new Vector2(100, 100)).Move(new Vector2(115, 100)).Move(new Vector2(120, 100)).Move(new Vector2(130, 100)).Up(new Vector2(130, 100));
+        pointer.Down(new Vector2(100, 100)).Move(new Vector2(105, 100)).Move(new Vector2(115, 100)).Move(new Vector2(118, 100))
+            .Move(new Vector2(118, 100)).Up(new Vector2(124, 100));
         Assert.Equal(new[]
         {
             "start 100:100",
             "touching 100:100->115:100 from 100:100",
-            "touching 115:100->130:100 from 100:100",
-            "finish 100:100->130:100",
+            "touching 115:100->118:100 from 100:100",
+            "touching 118:100->124:100 from 100:100",
+            "finish 100:100->124:100",
         }, heard);
         Assert.True(durations[1] > durations[0]);
     }
