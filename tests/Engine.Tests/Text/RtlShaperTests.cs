@@ -76,4 +76,22 @@ public class RtlShaperTests
     {
         Assert.Equal("\uFEFB\nLevel 2\r\n\uFEFB", RtlShaper.Shape("لا\nLevel 2\r\nلا"));
     }
+
+    // A line that opens with a dash (the tutorial's lines): the dash starts the line in reading order, so it
+    // is drawn at the right edge, just before the first word, and nowhere else.
+    [Theory]
+    [InlineData("- درب عامل منجم")]
+    [InlineData("- إلى الهجوم!")]
+    [InlineData("- انتبه! لقد استدعى العدو تعزيزات!")]
+    [InlineData("- 3 عمال")]
+    [InlineData("-درب")]
+    public void ALeadingDashStandsAtTheRightEdgeNextToTheFirstWord(string text)
+    {
+        var shaped = RtlShaper.Shape(text);
+        string afterDash = text[1..];
+        string firstWord = RtlShaper.Shape(afterDash.TrimStart().Split(' ')[0]);
+        string gap = afterDash.StartsWith(' ') ? " " : "";
+        Assert.EndsWith(firstWord + gap + "-", shaped);
+        Assert.Equal(shaped.Length - 1, shaped.IndexOf('-'));
+    }
 }

@@ -1,5 +1,7 @@
 using Engine.Text;
+using Engine.UI;
 using Game.Tests.Foundation;
+using MyGame.Managers;
 
 namespace Game.Tests.Localization;
 
@@ -34,5 +36,21 @@ public sealed class ArabicDisplayTests
         _ = new FoundationHost();
         var words = WordsFixture.Start(null, lang);
         Assert.Same(text, RtlShaper.Shape(text, hinduDigits: true));
+    }
+
+    [Theory]
+    [InlineData(2000f)]
+    [InlineData(300f)]
+    [InlineData(150f)]
+    public void TheTutorialsDashedLinesOpenAtTheRightEdgeWrappedOrNot(float width)
+    {
+        var dashed = CSVLocalizationManager.AllWords().Where(w => w.StartsWith("- ", StringComparison.Ordinal) && RtlShaper.ContainsArabicLetter(w)).ToList();
+        Assert.True(dashed.Count >= 10, "the shipped table has the tutorial's dashed Arabic lines");
+        foreach (var line in dashed)
+        {
+            var drawn = TextLayout.Lines(line, 20f, width, wrap: true);
+            Assert.EndsWith(" -", drawn[0]);
+            Assert.Equal(1, drawn.Sum(l => l.Count(c => c == '-')));
+        }
     }
 }
