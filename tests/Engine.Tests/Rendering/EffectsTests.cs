@@ -85,6 +85,35 @@ public class EffectsTests
     }
 
     [Fact]
+    public void Systems_that_reuse_particle_arrays_keep_their_own_particles()
+    {
+        // The arrays of ended and destroyed systems are reused: a live system must never share one with another.
+        var f = new RenderFixture();
+        var early = Burst(f, 40); // grows past the first array
+        var doomed = Burst(f, 12);
+        f.Host.StepFrames(1, 0.1f);
+        GameObject.Destroy(doomed.GameObject);
+        f.Host.StepFrames(11, 0.1f);
+        Assert.False(early.IsPlaying);
+
+        var left = Burst(f, 40);
+        left.Transform.Position = new Vector3(-3f, 0f, 0f);
+        var right = Burst(f, 12);
+        right.Transform.Position = new Vector3(3f, 0f, 0f);
+        early.Transform.Position = Vector3.Zero;
+        early.Play();
+        f.Host.StepFrames(1, 0.1f);
+        f.Host.StepFrames(2, 0.1f);
+
+        Assert.Equal((40, 12, 40), (left.ParticleCount, right.ParticleCount, early.ParticleCount));
+        var xs = Circles(f).Select(c => c.A.X).ToList();
+        float centre = f.Camera.WorldToPixel(Vector3.Zero).X;
+        Assert.Equal(92, xs.Count);
+        Assert.Equal(40, xs.Count(x => x < centre - 10f));
+        Assert.Equal(12, xs.Count(x => x > centre + 10f));
+    }
+
+    [Fact]
     public void A_trail_follows_the_object_and_shrinks_away()
     {
         var f = new RenderFixture();

@@ -11,7 +11,13 @@ namespace Engine.Rendering.Effects;
 /// </summary>
 public sealed partial class ParticleSystem : Renderer, IRenderTick
 {
-    private Particle[] particles = new Particle[32];
+    private const int FirstCapacity = 32;
+
+    // Explosions and hits make a system each: their particle arrays come back here when the system ends, so a
+    // long battle reuses them instead of making new ones (one shelf per thread, as hosts may step on several).
+    [ThreadStatic] private static Dictionary<int, Stack<Particle[]>>? spareArrays;
+
+    private Particle[] particles = Array.Empty<Particle>();
     private float elapsed;
     private float streamDebt;
     private bool pendingPlay;
@@ -115,7 +121,7 @@ public sealed partial class ParticleSystem : Renderer, IRenderTick
         float baseAngle = MathF.Atan2(dir.Y, dir.X);
         for (int i = 0; i < count && ParticleCount < MaxParticles; i++)
         {
-            if (ParticleCount == particles.Length) Array.Resize(ref particles, Math.Min(MaxParticles, particles.Length * 2));
+            if (ParticleCount == particles.Length) Grow();
             float angle = baseAngle + random.Range(-Spread, Spread) * (MathF.PI / 180f);
             float speed = random.Range(MinSpeed, MaxSpeed);
             var offset = Vector2.Zero;
@@ -183,8 +189,29 @@ public sealed partial class ParticleSystem : Renderer, IRenderTick
         }
     }
 
+    private void Grow()
+    {
+        int length = particles.Length == 0 ? FirstCapacity : Math.Min(MaxParticles, particles.Length * 2);
+        var shelf = spareArrays ??= new Dictionary<int, Stack<Particle[]>>();
+        var grown = shelf.TryGetValue(length, out var spares) && spares.Count > 0 ? spares.Pop() : new Particle[length];
+        Array.Copy(particles, grown, ParticleCount);
+        ReleaseParticles();
+        particles = grown;
+    }
+
+    /// <summary>Puts the array back on the shelf once no particle lives in it.</summary>
+    private void ReleaseParticles()
+    {
+        if (particles.Length == 0) return;
+        var shelf = spareArrays ??= new Dictionary<int, Stack<Particle[]>>();
+        if (!shelf.TryGetValue(particles.Length, out var spares)) shelf[particles.Length] = spares = new Stack<Particle[]>();
+        spares.Push(particles);
+        particles = Array.Empty<Particle>();
+    }
+
     private void Finish()
     {
+        ReleaseParticles();
         IsPlaying = false;
         IsEmitting = false;
         switch (StopAction)
@@ -198,5 +225,12 @@ public sealed partial class ParticleSystem : Renderer, IRenderTick
     {
         base.InternalEnable();
         if (PlayOnAwake) pendingPlay = true;
+    }
+
+    internal override void InternalDestroy()
+    {
+        base.InternalDestroy();
+        ParticleCount = 0;
+        ReleaseParticles();
     }
 }

@@ -7,7 +7,7 @@ namespace MyGame.Content.Boosters;
 /// <summary>
 /// The ten booster pictures, in booster order, each on a round badge of the booster's colour: a gold nugget
 /// and pick, falling arrows, a heart, a fist of fury, a shield, a plane with bombs, a bow with a spark, a
-/// banner of troops, a hammer on a wall and a giant's club. Painted once and kept for the run.
+/// banner of troops, a hammer on a wall and a giant's club. Painted the first time they are shown, then kept for the run.
 /// </summary>
 public static class BoosterIcons
 {
@@ -75,14 +75,13 @@ public static class BoosterIcons
         lock (Gate)
         {
             if (Made.TryGetValue(index, out var icon)) return icon;
-            var list = new DrawList();
             var (badge, draw) = Drawings[index];
-            var pen = new IconPen(list, Size, 3f);
-            pen.Circle(0.50f, 0.50f, 0.46f, badge);
-            draw(pen);
-            var painter = new IconPainter(Size, Size);
-            painter.Paint(list);
-            icon = painter.ToTexture("Booster Icon " + index);
+            icon = IconPainter.Deferred("Booster Icon " + index, Size, Size, list =>
+            {
+                var pen = new IconPen(list, Size, 3f);
+                pen.Circle(0.50f, 0.50f, 0.46f, badge);
+                draw(pen);
+            });
             Made[index] = icon;
             return icon;
         }

@@ -7,7 +7,7 @@ namespace MyGame.Content.Rewards;
 /// <summary>
 /// The pictures of what the player is paid and of the reward screens: an upgrade star for the points, a key,
 /// the chest shut and open, a gift for the daily bonus, a skull for the survival records, crossed swords for
-/// the quick match and a crowned head for the hero skins. Painted once and kept for the run.
+/// the quick match and a crowned head for the hero skins. Painted the first time they are shown, then kept for the run.
 /// </summary>
 public static class RewardIcons
 {
@@ -68,11 +68,8 @@ public static class RewardIcons
         lock (Gate)
         {
             if (Made.TryGetValue(name, out var icon)) return icon;
-            var list = new DrawList();
-            Drawings[name](new IconPen(list, Size, 3f));
-            var painter = new IconPainter(Size, Size);
-            painter.Paint(list);
-            icon = painter.ToTexture("Reward Icon " + name);
+            var draw = Drawings[name];
+            icon = IconPainter.Deferred("Reward Icon " + name, Size, Size, list => draw(new IconPen(list, Size, 3f)));
             Made[name] = icon;
             return icon;
         }

@@ -71,11 +71,8 @@ public static class ControlIcons
         lock (Gate)
         {
             if (Made.TryGetValue(name, out var icon)) return icon;
-            var list = new DrawList();
-            Drawings[name](new IconPen(list, Size, 3f));
-            var painter = new IconPainter(Size, Size);
-            painter.Paint(list);
-            icon = painter.ToTexture("Control Icon " + name);
+            var draw = Drawings[name];
+            icon = IconPainter.Deferred("Control Icon " + name, Size, Size, list => draw(new IconPen(list, Size, 3f)));
             Made[name] = icon;
             return icon;
         }

@@ -27,6 +27,20 @@ public sealed class IconPainter
         foreach (var c in list.Commands) Paint(list, c);
     }
 
+    /// <summary>
+    /// A texture painted from the shapes <paramref name="draw"/> lists the first time its pixels are read, so an
+    /// icon costs nothing at start-up until a screen shows it.
+    /// </summary>
+    public static TextureAsset Deferred(string name, int width, int height, Action<DrawList> draw) =>
+        TextureAsset.Painted(name, width, height, texture =>
+        {
+            var list = new DrawList();
+            draw(list);
+            var painter = new IconPainter(width, height);
+            painter.Paint(list);
+            painter.CopyTo(texture);
+        });
+
     public TextureAsset ToTexture(string name)
     {
         var texture = new TextureAsset(name, width, height);

@@ -5,7 +5,7 @@ namespace MyGame.Content.Hud;
 
 /// <summary>
 /// The pictures of the rating and consent screens: a gold star and its empty socket, a shield with a
-/// scroll for the consent question. Painted once and kept for the run.
+/// scroll for the consent question. Painted the first time they are shown, then kept for the run.
 /// </summary>
 public static class ServiceIcons
 {
@@ -37,11 +37,8 @@ public static class ServiceIcons
         lock (Gate)
         {
             if (Made.TryGetValue(name, out var icon)) return icon;
-            var list = new DrawList();
-            Drawings[name](new IconPen(list, Size, 3f));
-            var painter = new IconPainter(Size, Size);
-            painter.Paint(list);
-            icon = painter.ToTexture("Service Icon " + name);
+            var draw = Drawings[name];
+            icon = IconPainter.Deferred("Service Icon " + name, Size, Size, list => draw(new IconPen(list, Size, 3f)));
             Made[name] = icon;
             return icon;
         }

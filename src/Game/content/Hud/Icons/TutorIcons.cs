@@ -6,7 +6,7 @@ namespace MyGame.Content.Hud;
 
 /// <summary>
 /// The tutorial's pictures: a white-gloved pointing hand, its index finger straight up (the fingertip is
-/// <see cref="Fingertip"/>), and a gold arrow pointing right. Painted once and kept for the run.
+/// <see cref="Fingertip"/>), and a gold arrow pointing right. Painted the first time they are shown, then kept for the run.
 /// </summary>
 public static class TutorIcons
 {
@@ -32,11 +32,7 @@ public static class TutorIcons
         lock (Gate)
         {
             if (Made.TryGetValue(name, out var icon)) return icon;
-            var list = new DrawList();
-            draw(new IconPen(list, Size, 4f));
-            var painter = new IconPainter(Size, Size);
-            painter.Paint(list);
-            icon = painter.ToTexture("Tutor " + name);
+            icon = IconPainter.Deferred("Tutor " + name, Size, Size, list => draw(new IconPen(list, Size, 4f)));
             Made[name] = icon;
             return icon;
         }

@@ -29,11 +29,7 @@ public static class UnitIcons
         lock (Gate)
         {
             if (Models.TryGetValue(name, out var icon)) return icon;
-            var list = new DrawList();
-            MachineIcons.Draw(list, name, Size);
-            var painter = new IconPainter(Size, Size);
-            painter.Paint(list);
-            icon = painter.ToTexture("Unit Icon " + name);
+            icon = IconPainter.Deferred("Unit Icon " + name, Size, Size, list => MachineIcons.Draw(list, name, Size));
             Models[name] = icon;
             return icon;
         }
