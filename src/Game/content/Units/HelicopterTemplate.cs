@@ -125,17 +125,7 @@ internal static class HelicopterTemplate
         pod.Add(Shape.Capsule(new Vector2(-0.3f, 0f), new Vector2(0.35f, 0f), 0.11f, Color.FromHex("#3A3F45"), 1.5f))
             .Add(Shape.Circle(new Vector2(0.38f, 0f), 0.07f, Color.FromHex("#C0392B")));
         pod.Transform.LocalEulerAngles = new Vector3(0f, 0f, startAngle);
-        var gun = pod.GameObject.AddComponent<ThrowingWeapon>();
-        gun.spawnPoint = MachineParts.Muzzle(pod.GameObject, 0.5f);
-        gun.HitPoint = gun.spawnPoint;
-        gun.projectileTemplate = KindEffects.Rocket;
-        gun.muzzleFlashTemplate = KindEffects.MuzzleSmoke;
-        gun.useBallistics = false;
-        gun.useConstantForce = true;
-        gun.forceCoef = 18f;
-        gun.AttackDelay = VehicleTemplate.VolleySeconds - 0.3f;
-        gun.shootSounds.Add(UnitSounds.Explosion);
-        return gun;
+        return MachineParts.RocketGun(pod.GameObject, 0.5f);
     }
 
     /// <summary>The gyrocopter's pilot, sitting in the side's colour.</summary>

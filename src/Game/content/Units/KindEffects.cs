@@ -114,23 +114,28 @@ internal static class KindEffects
 
     /// <summary>The puff of smoke at a gun's muzzle.</summary>
     public static readonly Template MuzzleSmoke = new("Muzzle Smoke", root =>
+        SmokePuff(root, 0.12f, 0.22f, new Color(1f, 0.95f, 0.8f, 0.9f), new Color(0.8f, 0.8f, 0.8f, 0.4f)));
+
+    /// <summary>A puff of smoke that rises, spreads and fades: what a shot leaves at the muzzle.</summary>
+    public static ParticleSystem SmokePuff(GameObject holder, float minSize, float maxSize, Color start, Color end)
     {
-        var flash = root.AddComponent<ParticleSystem>();
-        flash.Burst = 10;
-        flash.Direction = Vector2.UnitY;
-        flash.Spread = 120f;
-        flash.MinSpeed = 0.4f;
-        flash.MaxSpeed = 1.2f;
-        flash.Drag = 2f;
-        flash.MinLifetime = 0.4f;
-        flash.MaxLifetime = 0.9f;
-        flash.MinSize = 0.12f;
-        flash.MaxSize = 0.22f;
-        flash.EndSize = 2.5f;
-        flash.StartColor = new Color(1f, 0.95f, 0.8f, 0.9f);
-        flash.EndColor = new Color(0.8f, 0.8f, 0.8f, 0.4f);
-        flash.StopAction = ParticleStopAction.Destroy;
-    });
+        var smoke = holder.AddComponent<ParticleSystem>();
+        smoke.Burst = 10;
+        smoke.Direction = Vector2.UnitY;
+        smoke.Spread = 120f;
+        smoke.MinSpeed = 0.4f;
+        smoke.MaxSpeed = 1.2f;
+        smoke.Drag = 2f;
+        smoke.MinLifetime = 0.4f;
+        smoke.MaxLifetime = 0.9f;
+        smoke.MinSize = minSize;
+        smoke.MaxSize = maxSize;
+        smoke.EndSize = 2.5f;
+        smoke.StartColor = start;
+        smoke.EndColor = end;
+        smoke.StopAction = ParticleStopAction.Destroy;
+        return smoke;
+    }
 
     /// <summary>The magician's blast: a ring of arcane light that knocks back and stuns whoever stands in it.</summary>
     public static readonly Template MagicBlast = Area("Magic Blast", BlastRadius, 1.5f, Color.FromHex("#C9A7FF"), Color.FromHex("#6A4C93"), Color.FromHex("#9FE8FF"));

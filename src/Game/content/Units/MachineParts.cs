@@ -128,6 +128,22 @@ internal static class MachineParts
     }
 
     /// <summary>A launch point on a gun or arm, <paramref name="reach"/> along its local x.</summary>
+    /// <summary>A rocket gun on a part: straight-flying rockets that burst, fired with the machine's volley.</summary>
+    public static ThrowingWeapon RocketGun(GameObject part, float reach)
+    {
+        var gun = part.AddComponent<ThrowingWeapon>();
+        gun.spawnPoint = Muzzle(part, reach);
+        gun.HitPoint = gun.spawnPoint;
+        gun.projectileTemplate = KindEffects.Rocket;
+        gun.muzzleFlashTemplate = KindEffects.MuzzleSmoke;
+        gun.useBallistics = false;
+        gun.useConstantForce = true;
+        gun.forceCoef = 18f;
+        gun.AttackDelay = VehicleTemplate.VolleySeconds - 0.3f;
+        gun.shootSounds.Add(UnitSounds.Explosion);
+        return gun;
+    }
+
     public static Transform Muzzle(GameObject gun, float reach, float lift = 0f) =>
         UnitTemplateParts.Child(gun, "Muzzle", new Vector3(reach, lift, 0f)).Transform;
 

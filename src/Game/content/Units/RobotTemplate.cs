@@ -73,16 +73,6 @@ internal static class RobotTemplate
             .Add(Shape.Circle(new Vector2(0.4f, 0.08f), 0.06f, Color.FromHex("#C0392B")))
             .Add(Shape.Circle(new Vector2(0.4f, -0.08f), 0.06f, Color.FromHex("#C0392B")));
         box.Transform.LocalEulerAngles = new Vector3(0f, 0f, 10f);
-        var gun = box.GameObject.AddComponent<ThrowingWeapon>();
-        gun.spawnPoint = MachineParts.Muzzle(box.GameObject, 0.55f);
-        gun.HitPoint = gun.spawnPoint;
-        gun.projectileTemplate = KindEffects.Rocket;
-        gun.muzzleFlashTemplate = KindEffects.MuzzleSmoke;
-        gun.useBallistics = false;
-        gun.useConstantForce = true;
-        gun.forceCoef = 18f;
-        gun.AttackDelay = VehicleTemplate.VolleySeconds - 0.3f;
-        gun.shootSounds.Add(UnitSounds.Explosion);
-        return gun;
+        return MachineParts.RocketGun(box.GameObject, 0.55f);
     }
 }

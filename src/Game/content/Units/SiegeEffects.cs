@@ -91,21 +91,8 @@ internal static class SiegeEffects
         flash.StartColor = Color.FromHex("#FFF1B8");
         flash.EndColor = Color.FromHex("#F4A261");
         flash.StopAction = ParticleStopAction.Destroy;
-        var smoke = UnitTemplateParts.Child(root, "Smoke", Vector3.Zero).AddComponent<ParticleSystem>();
-        smoke.Burst = 10;
-        smoke.Direction = Vector2.UnitY;
-        smoke.Spread = 120f;
-        smoke.MinSpeed = 0.4f;
-        smoke.MaxSpeed = 1.2f;
-        smoke.Drag = 2f;
-        smoke.MinLifetime = 0.4f;
-        smoke.MaxLifetime = 0.9f;
-        smoke.MinSize = 0.15f;
-        smoke.MaxSize = 0.3f;
-        smoke.EndSize = 2.5f;
-        smoke.StartColor = new Color(0.9f, 0.9f, 0.85f, 0.8f);
-        smoke.EndColor = new Color(0.6f, 0.6f, 0.6f, 0f);
-        smoke.StopAction = ParticleStopAction.Destroy;
+        KindEffects.SmokePuff(UnitTemplateParts.Child(root, "Smoke", Vector3.Zero), 0.15f, 0.3f,
+            new Color(0.9f, 0.9f, 0.85f, 0.8f), new Color(0.6f, 0.6f, 0.6f, 0f));
     });
 
     private static Template Thrown(string name, float radius, float mass, Template burst) => new(name, root =>

@@ -134,16 +134,7 @@ public sealed class EnhancementsPanel : UIPanel
         unitLevel = status.UnitLevel;
         upgradeLevel = ReferenceEquals(status.Unit, kind) ? status.UpgradeLevel : 0;
         ShowHeader(kind.Name, kind.Icon);
-        var upgrades = kind.UpgradesData.Upgrades;
-        for (int j = 0; j < upgradePanels.Length; j++)
-        {
-            var row = upgradePanels[j];
-            bool shown = j < upgrades.Count;
-            row.GameObject.SetActive(shown);
-            if (!shown) continue;
-            row.UpgradeData = upgrades[j];
-            row.SetUnit(kind, upgradeLevel);
-        }
+        ShowRows(kind.UpgradesData.Upgrades, row => row.SetUnit(kind, upgradeLevel));
         SetStars();
     }
 
@@ -156,7 +147,13 @@ public sealed class EnhancementsPanel : UIPanel
         unitLevel = status.UnitLevel;
         upgradeLevel = ReferenceEquals(status.Tower, record) ? status.UpgradeLevel : 0;
         ShowHeader(record.Name, record.Icon);
-        var upgrades = record.UpgradesData.Upgrades;
+        ShowRows(record.UpgradesData.Upgrades, row => row.SetTower(record, upgradeLevel));
+        SetStars();
+    }
+
+    /// <summary>One row per upgradeable parameter, the rest hidden; <paramref name="show"/> fills a row in.</summary>
+    private void ShowRows(IReadOnlyList<UpgradeData> upgrades, Action<UpgradePanel> show)
+    {
         for (int j = 0; j < upgradePanels.Length; j++)
         {
             var row = upgradePanels[j];
@@ -164,9 +161,8 @@ public sealed class EnhancementsPanel : UIPanel
             row.GameObject.SetActive(shown);
             if (!shown) continue;
             row.UpgradeData = upgrades[j];
-            row.SetTower(record, upgradeLevel);
+            show(row);
         }
-        SetStars();
     }
 
     private void ShowHeader(string name, Engine.Rendering.TextureAsset? icon)
