@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace MyGame.Simulation;
@@ -11,12 +10,6 @@ namespace MyGame.Simulation;
 /// </summary>
 public sealed record SimulationReport
 {
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
-    };
-
     public SimulationOutcome Outcome { get; init; }
 
     public GameModeType Mode { get; init; }
@@ -58,12 +51,12 @@ public sealed record SimulationReport
     [JsonIgnore]
     public double Speed => RealSeconds > 0 ? GameSeconds / RealSeconds : 0;
 
-    public string ToJson() => JsonSerializer.Serialize(this with
+    public string ToJson() => SimulationReportJson.Write(this with
     {
         GameSeconds = Math.Round(GameSeconds, 3),
         StartSeconds = Math.Round(StartSeconds, 3),
         RealSeconds = Math.Round(RealSeconds, 3),
-    }, Json);
+    });
 
     public string ToText()
     {

@@ -8,7 +8,7 @@ namespace MyGame.Content;
 /// The campaign map's level pictures: a castle for a level with an enemy tower, a camp of tents for a
 /// wave-defence level, in the stone and roofs of the level's scenery (meadow, highlands, snowfield), with a
 /// blue banner once the player holds it and a red one while the enemy does. Also the map's padlock and the
-/// won level's laurel. Painted once and kept for the run.
+/// won level's laurel. Made once and kept for the run, painted the first time it is shown.
 /// </summary>
 public static class LevelIcons
 {
@@ -101,11 +101,8 @@ public static class LevelIcons
         lock (Gate)
         {
             if (Made.TryGetValue(name, out var made)) return made;
-            var list = new DrawList();
-            draw(new IconPen(list, Size, 3f));
-            var painter = new IconPainter(Size, Size);
-            painter.Paint(list);
-            var texture = painter.ToTexture(name);
+            // Painted when a screen first shows it: every level carries its pictures, but a battle never draws them.
+            var texture = IconPainter.Deferred(name, Size, Size, list => draw(new IconPen(list, Size, 3f)));
             Made[name] = texture;
             return texture;
         }
