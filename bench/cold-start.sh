@@ -5,7 +5,8 @@
 #   bench/cold-start.sh ROUNDS NAME=APP_DIR [NAME=APP_DIR ...]
 #   e.g. bench/cold-start.sh 5 before=/tmp/base/app after=src/App/bin/Release/net10.0
 #
-# An APP_DIR is a built app folder (its Ramparts.dll); prefix a NAME with ENV:VAR=VALUE, to run it with an
+# An APP_DIR is a built app folder: its Ramparts.dll, run by `dotnet`, or a native publish's Ramparts
+# executable when the folder has no Ramparts.dll. Prefix a NAME with ENV:VAR=VALUE, to run it with an
 # environment variable, e.g. delay-env:DOTNET_TC_CallCountingDelayMs=0=DIR.
 # Prints, per build and battle, the median wall time, start and battle seconds from the report.
 set -euo pipefail
@@ -19,7 +20,8 @@ for ((r = 0; r < rounds; r++)); do
       name="${pair%%=*}"; dir="${pair#*=}"; envs=()
       if [[ "$name" == *:* ]]; then envs=("${name#*:}=${dir%%=*}"); name="${name%%:*}"; dir="${dir#*=}"; fi
       start=$(date +%s.%N)
-      report=$(env "${envs[@]}" dotnet "$dir/Ramparts.dll" --simulate ${battles[$b]} --json)
+      app=(dotnet "$dir/Ramparts.dll"); [[ -f "$dir/Ramparts.dll" ]] || app=("$dir/Ramparts")
+      report=$(env "${envs[@]}" "${app[@]}" --simulate ${battles[$b]} --json)
       end=$(date +%s.%N)
       echo "$(echo "$end - $start" | bc) $(echo "$report" | jq -r '"\(.startSeconds // 0) \(.realSeconds) \(.gameSeconds)"')" >> "$out/$name.$b"
     done

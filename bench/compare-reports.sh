@@ -7,6 +7,7 @@
 #   bench/compare-reports.sh eb6c9b7    # base: any commit
 #   BASE_APP=/path/to/built/app bench/compare-reports.sh   # base already built (its Ramparts.dll folder)
 #   HEAD_APP=/path/to/published/app bench/compare-reports.sh   # this side already built, e.g. published
+#                                                               # (also natively: a folder with no Ramparts.dll)
 #
 # Prints one line per battle and exits 1 if any report differs.
 set -euo pipefail
@@ -37,8 +38,10 @@ for seed in 1 2 3; do
 done
 
 # One battle: its report with the wall-clock fields removed, keys sorted.
+# An app folder holds Ramparts.dll (run by `dotnet`) or, published natively, the Ramparts executable alone.
 run() { # app mode level seed out
-  dotnet "$1/Ramparts.dll" --simulate --mode "$2" --level "$3" --seed "$4" --json \
+  local app=(dotnet "$1/Ramparts.dll"); [[ -f "$1/Ramparts.dll" ]] || app=("$1/Ramparts")
+  "${app[@]}" --simulate --mode "$2" --level "$3" --seed "$4" --json \
     | jq -S 'del(.realSeconds, .startSeconds)' > "$5"
 }
 

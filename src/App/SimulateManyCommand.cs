@@ -98,7 +98,8 @@ public static class SimulateManyCommand
             UseShellExecute = false,
         };
         // Run as `dotnet Ramparts.dll`: the workers need the program too.
-        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(typeof(SimulateManyCommand).Assembly.Location);
+        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(SimulateManyCommand).Assembly.GetName().Name + ".dll"));
         var c = CultureInfo.InvariantCulture;
         foreach (var arg in new[]
         {

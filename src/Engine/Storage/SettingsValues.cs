@@ -28,7 +28,7 @@ public abstract class SettingsValues : IStoredSettings
         ? v switch
         {
             int i => i.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            string s => System.Text.Json.JsonSerializer.Serialize(s),
+            string s => System.Text.Json.JsonSerializer.Serialize(s, StringJson.Default.String),
             System.Text.Json.JsonElement e => e.GetRawText(),
             _ => null,
         }

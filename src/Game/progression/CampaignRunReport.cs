@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using MyGame.Simulation;
 
 namespace MyGame.Progression;
@@ -48,12 +47,6 @@ public sealed record CampaignLevelRun
 /// <summary>The report of <c>--simulate-campaign</c>: every level played, in order, and the totals.</summary>
 public sealed record CampaignRunReport
 {
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
-    };
-
     public int Seed { get; init; }
 
     public CampaignRunStatus Status { get; init; }
@@ -79,7 +72,7 @@ public sealed record CampaignRunReport
 
     public double RealSeconds { get; init; }
 
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, CampaignRunJson.Default.CampaignRunReport);
 
     public string ToText()
     {

@@ -100,7 +100,7 @@ public sealed class ObservableRegistry : GenericSingletonClass<ObservableRegistr
         string[]? array = null;
         if (settings.HasKey(key + ArraySuffix))
         {
-            try { array = JsonSerializer.Deserialize<string[]>(settings.GetString(key + ArraySuffix)); }
+            try { array = JsonSerializer.Deserialize(settings.GetString(key + ArraySuffix), Engine.Storage.StringJson.Default.StringArray); }
             catch (JsonException) { Log.Warn($"Stored slots of '{value.FullName}' are unreadable; they start empty"); }
         }
         value.Restore(settings.GetString(key), array);
@@ -117,7 +117,7 @@ public sealed class ObservableRegistry : GenericSingletonClass<ObservableRegistr
             any = true;
             string key = KeyPrefix + value.FullName;
             settings.SetString(key, value.Value);
-            if (value.Length > 0) settings.SetString(key + ArraySuffix, JsonSerializer.Serialize(value.Slots));
+            if (value.Length > 0) settings.SetString(key + ArraySuffix, JsonSerializer.Serialize(value.Slots, Engine.Storage.StringJson.Default.IReadOnlyListString));
             else settings.DeleteKey(key + ArraySuffix);
         }
         if (any) settings.Save();
