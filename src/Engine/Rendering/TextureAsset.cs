@@ -10,6 +10,7 @@ public sealed class TextureAsset
 {
     private byte[]? pixels;
     private Action<TextureAsset>? painter;
+    private bool painting;
     private readonly object gate = new();
 
     public TextureAsset(string name, int width, int height)
@@ -25,7 +26,7 @@ public sealed class TextureAsset
         new(name, width, height) { painter = paint };
 
     /// <summary>Whether the pixels exist yet (a painted texture nobody has read is not painted).</summary>
-    public bool IsPainted => painter == null;
+    public bool IsPainted => Volatile.Read(ref painter) == null;
 
     public string Name { get; }
 
@@ -37,7 +38,7 @@ public sealed class TextureAsset
     {
         get
         {
-            if (painter != null) PaintNow();
+            if (Volatile.Read(ref painter) != null) PaintNow();
             return Buffer;
         }
     }
@@ -49,10 +50,19 @@ public sealed class TextureAsset
         lock (gate)
         {
             var paint = painter;
-            if (paint == null) return;
-            painter = null;
-            paint(this);
-            Version++;
+            if (paint == null || painting) return; // painted meanwhile, or read by its own painter
+            painting = true;
+            try
+            {
+                paint(this);
+                Version++;
+            }
+            finally
+            {
+                painting = false;
+                // Cleared once the pixels are in: a thread that finds no painter finds them painted.
+                Volatile.Write(ref painter, null);
+            }
         }
     }
 

@@ -96,6 +96,27 @@ public static class LevelIcons
         pen.Capsule(0.80f, 0.90f, 0.92f, 0.86f, 0.02f, Wood).Poly(Fire, 0.82f, 0.88f, 0.86f, 0.74f, 0.90f, 0.88f);
     }
 
+    /// <summary>
+    /// Paints the pictures made so far on the thread pool, once a run: a window shows them on the campaign map,
+    /// and painting them there as it opens would hold up its first frames.
+    /// </summary>
+    public static void PaintAhead()
+    {
+        TextureAsset[] pictures;
+        lock (Gate)
+        {
+            if (paintedAhead) return;
+            paintedAhead = true;
+            pictures = Made.Values.ToArray();
+        }
+        ThreadPool.QueueUserWorkItem(static all =>
+        {
+            foreach (var picture in all) _ = picture.Pixels;
+        }, pictures, preferLocal: false);
+    }
+
+    private static bool paintedAhead;
+
     private static TextureAsset Paint(string name, Action<IconPen> draw)
     {
         lock (Gate)

@@ -42,6 +42,9 @@ public static class AppManagers
     public static void StartData()
     {
         GameDataManager.Provide(data => data.Use(GameCatalogue.Create()));
+        // The levels' pictures are painted when first shown, so a headless battle never paints them; a window
+        // will show them on the campaign map, so it has them painted on the side now.
+        if (EngineHost.HasCurrent && EngineHost.Current.IsPresented) LevelIcons.PaintAhead();
         ObservableRegistry.Provide(registry => registry.Define(ObservableValuesContent.Definitions));
     }
 }
