@@ -37,7 +37,7 @@ internal sealed class PhysicsStepper
         PrepareBodies(dt);
         PrepareColliders();
         pairs.Clear();
-        world.BroadPhase.FindPairs(pairs, acceptPair);
+        world.BroadPhase.FindPairs(pairs, world.Layers, acceptPair);
         foreach (var p in pairs)
         {
             if (p.A.IsTrigger || p.B.IsTrigger) continue;
