@@ -81,7 +81,7 @@ internal sealed class PhysicsStepper
         {
             c.RefreshShape();
             c.StepLayer = c.GameObject.Layer;
-            var body = c.AttachedBodyForStep(stamp, world.BodiesVersion);
+            var body = c.AttachedBodyForStep(stamp);
             c.StepBody = body;
             c.StepMoving = body != null && body.IsDynamic && !c.IsTrigger;
             var min = c.WorldCenter - c.WorldExtents;
