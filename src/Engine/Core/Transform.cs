@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Core;
 
@@ -17,6 +18,15 @@ public sealed class Transform : Component
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    // Kept because units ask for them every frame from unchanged poses: the world matrix's inverse (valid
+    // until the world matrix is worked out again), the world Euler angles of the rotation whose bits are
+    // eulerKey, and whether localEulerAngles was worked out from localRotation (not set by the game).
+    private Matrix4x4 inverseWorld;
+    private bool inverseKnown;
+    private Quaternion eulerKey;
+    private Vector3 worldEuler;
+    private bool worldEulerKnown;
+    private bool eulerFromRotation;
 
     // The deferred pose of the bone this is, or of the one it hangs below (none outside figures); a bone owns its
     // rig's, and what hangs below it inherits it.
@@ -61,6 +71,7 @@ public sealed class Transform : Component
             Settle();
             localEulerAngles = value;
             localRotation = EulerToQuaternion(value);
+            eulerFromRotation = false;
             MarkDirty();
         }
     }
@@ -71,8 +82,13 @@ public sealed class Transform : Component
         set
         {
             Settle();
-            localRotation = Quaternion.Normalize(value);
-            localEulerAngles = QuaternionToEuler(localRotation);
+            var rotation = Quaternion.Normalize(value);
+            if (!eulerFromRotation || !SameBits(rotation, localRotation))
+            {
+                localRotation = rotation;
+                localEulerAngles = QuaternionToEuler(rotation);
+                eulerFromRotation = true;
+            }
             MarkDirty();
         }
     }
@@ -88,8 +104,19 @@ public sealed class Transform : Component
         get { Refresh(); return worldMatrix; }
     }
 
-    public Matrix4x4 WorldToLocalMatrix =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            Refresh();
+            if (!inverseKnown)
+            {
+                inverseWorld = Matrix4x4.Invert(worldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+                inverseKnown = true;
+            }
+            return inverseWorld;
+        }
+    }
 
     public Vector3 Position
     {
@@ -105,7 +132,17 @@ public sealed class Transform : Component
 
     public Vector3 EulerAngles
     {
-        get => QuaternionToEuler(Rotation);
+        get
+        {
+            var rotation = Rotation;
+            if (!worldEulerKnown || !SameBits(rotation, eulerKey))
+            {
+                worldEuler = QuaternionToEuler(rotation);
+                eulerKey = rotation;
+                worldEulerKnown = true;
+            }
+            return worldEuler;
+        }
         set => Rotation = EulerToQuaternion(value);
     }
 
@@ -237,8 +274,12 @@ public sealed class Transform : Component
             worldMatrix = local * Parent.LocalToWorldMatrix;
             worldRotation = Quaternion.Concatenate(localRotation, Parent.Rotation);
         }
+        inverseKnown = false;
         dirty = false;
     }
+
+    /// <summary>Bit for bit (so -0 differs from 0 and a NaN equals itself): the cached results must be exactly those recomputed.</summary>
+    private static bool SameBits(Quaternion a, Quaternion b) => a.AsVector128().AsUInt32() == b.AsVector128().AsUInt32();
 
     public static Quaternion EulerToQuaternion(Vector3 degrees)
     {
