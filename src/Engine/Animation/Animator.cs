@@ -259,6 +259,11 @@ public sealed class Animator : SwitchableComponent
     /// <summary>What the current clip poses, found once by the clip (a figure clip's rig below the animator).</summary>
     internal object? PoseTarget { get; set; }
 
+    /// <summary>What the current clip posed last, and when it was found, as the clip tells (see FigureClip).</summary>
+    internal object? LastPosed { get; set; }
+
+    internal long LastPosedStamp { get; set; }
+
     internal Action AdvancePending => advancePending ??= () => Advance(PendingStep);
 
     private Action? advancePending;

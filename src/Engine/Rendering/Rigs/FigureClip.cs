@@ -69,6 +69,14 @@ public sealed class FigureClip : AnimationClip
     internal override void SampleFor(Animator animator, float time)
     {
         var target = animator.GameObject;
+        // The rig found last time stands while no component came or went on the animator's object, no
+        // transform changed parents and it is not destroyed: the search below would find it again.
+        long stamp = ((long)Transform.ParentingVersion << 32) | (uint)target.ComponentsVersion;
+        if (animator.LastPosed is FigureRig known && animator.LastPosedStamp == stamp && known != null)
+        {
+            Pose(known, time);
+            return;
+        }
         var rig = target.GetComponent<FigureRig>();
         if (rig == null)
         {
@@ -80,6 +88,8 @@ public sealed class FigureClip : AnimationClip
             }
         }
         if (rig == null) return;
+        animator.LastPosed = rig;
+        animator.LastPosedStamp = stamp;
         Pose(rig, time);
     }
 
