@@ -31,6 +31,7 @@ public sealed class Transform : Component
     // The deferred pose of the bone this is, or of the one it hangs below (none outside figures); a bone owns its
     // rig's, and what hangs below it inherits it.
     private IDeferredPose? deferredPose;
+    private int deferredPart;
     private bool ownsDeferredPose;
 
     public Transform? Parent { get; private set; }
@@ -180,7 +181,7 @@ public sealed class Transform : Component
         else GameObject.Scene.RemoveRoot(GameObject);
 
         Parent = parent;
-        if (!ownsDeferredPose) InheritDeferredPose(parent != null ? parent.deferredPose : null);
+        if (!ownsDeferredPose) InheritDeferredPose(parent != null ? parent.deferredPose : null, parent != null ? parent.deferredPart : 0);
         if (parent != null)
         {
             parent.children.Add(this);
@@ -235,20 +236,24 @@ public sealed class Transform : Component
         foreach (var c in children) c.MarkDirty();
     }
 
-    /// <summary>Makes this transform (a bone of a figure rig, and what hangs below) pose as <paramref name="pose"/> says.</summary>
-    internal void OwnDeferredPose(IDeferredPose pose)
+    /// <summary>
+    /// Makes this transform (part <paramref name="part"/> of a figure rig: a bone, and what hangs below it) pose
+    /// as <paramref name="pose"/> says.
+    /// </summary>
+    internal void OwnDeferredPose(IDeferredPose pose, int part)
     {
         ownsDeferredPose = true;
         deferredPose = null;
-        InheritDeferredPose(pose);
+        InheritDeferredPose(pose, part);
     }
 
-    private void InheritDeferredPose(IDeferredPose? pose)
+    private void InheritDeferredPose(IDeferredPose? pose, int part)
     {
-        if (ReferenceEquals(deferredPose, pose)) return;
+        if (ReferenceEquals(deferredPose, pose) && deferredPart == part) return;
         deferredPose = pose;
+        deferredPart = part;
         foreach (var c in children)
-            if (!c.ownsDeferredPose) c.InheritDeferredPose(pose);
+            if (!c.ownsDeferredPose) c.InheritDeferredPose(pose, part);
     }
 
     /// <summary>Writes any pose waiting for this transform (see <see cref="IDeferredPose"/>).</summary>
@@ -256,7 +261,7 @@ public sealed class Transform : Component
 
     private void Settle()
     {
-        if (deferredPose != null) deferredPose.Settle();
+        if (deferredPose != null) deferredPose.Settle(deferredPart);
     }
 
     private void Refresh()
