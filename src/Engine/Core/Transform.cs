@@ -18,9 +18,10 @@ public sealed class Transform : Component
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
-    // Kept because units ask for them every frame from unchanged poses: the world matrix's inverse (valid
-    // until the world matrix is worked out again), the world Euler angles of the rotation whose bits are
-    // eulerKey, and whether localEulerAngles was worked out from localRotation (not set by the game).
+    // A set that changes nothing marks nothing changed: units set the same pose again every frame. Kept
+    // because units ask for them every frame from unchanged poses: the world matrix's inverse (valid until
+    // the world matrix is worked out again), the world Euler angles of the rotation whose bits are eulerKey,
+    // and whether localEulerAngles was worked out from localRotation (not set by the game).
     private Matrix4x4 inverseWorld;
     private bool inverseKnown;
     private Quaternion eulerKey;
@@ -61,7 +62,13 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get { Settle(); return localPosition; }
-        set { Settle(); localPosition = value; MarkDirty(); }
+        set
+        {
+            Settle();
+            if (SameBits(value, localPosition)) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -70,10 +77,11 @@ public sealed class Transform : Component
         set
         {
             Settle();
+            var before = localRotation;
             localEulerAngles = value;
             localRotation = EulerToQuaternion(value);
             eulerFromRotation = false;
-            MarkDirty();
+            if (!SameBits(localRotation, before)) MarkDirty();
         }
     }
 
@@ -84,20 +92,26 @@ public sealed class Transform : Component
         {
             Settle();
             var rotation = Quaternion.Normalize(value);
-            if (!eulerFromRotation || !SameBits(rotation, localRotation))
+            bool turned = !SameBits(rotation, localRotation);
+            if (turned || !eulerFromRotation)
             {
                 localRotation = rotation;
                 localEulerAngles = QuaternionToEuler(rotation);
                 eulerFromRotation = true;
             }
-            MarkDirty();
+            if (turned) MarkDirty();
         }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (SameBits(value, localScale)) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     public Matrix4x4 LocalToWorldMatrix
@@ -285,6 +299,11 @@ public sealed class Transform : Component
 
     /// <summary>Bit for bit (so -0 differs from 0 and a NaN equals itself): the cached results must be exactly those recomputed.</summary>
     private static bool SameBits(Quaternion a, Quaternion b) => a.AsVector128().AsUInt32() == b.AsVector128().AsUInt32();
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
+        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
+        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
 
     public static Quaternion EulerToQuaternion(Vector3 degrees)
     {

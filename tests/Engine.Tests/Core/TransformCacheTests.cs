@@ -68,4 +68,34 @@ public sealed class TransformCacheTests
         child.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f);
         Assert.Equal(Transform.QuaternionToEuler(child.LocalRotation), child.LocalEulerAngles);
     }
+
+    private sealed class MoveCounter : ITransformWatcher
+    {
+        public int Count { get; private set; }
+
+        public void WorldPoseChanged(Transform transform) => Count++;
+    }
+
+    [Fact]
+    public void Setting_the_pose_it_already_has_tells_no_watcher_and_a_new_one_moves_the_children()
+    {
+        var (parent, child) = Pair();
+        var moves = new MoveCounter();
+        child.Watcher = moves;
+        var before = child.Position;
+
+        parent.LocalPosition = parent.LocalPosition;
+        parent.LocalRotation = parent.LocalRotation;
+        parent.LocalEulerAngles = parent.LocalEulerAngles;
+        parent.LocalScale = parent.LocalScale;
+        Assert.Equal(0, moves.Count);
+        Assert.Equal(before, child.Position);
+
+        parent.LocalPosition = new Vector3(parent.LocalPosition.X, parent.LocalPosition.Y, -0f); // only a zero's sign: still a change
+        Assert.Equal(1, moves.Count);
+        _ = child.Position;
+        parent.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        Assert.Equal(2, moves.Count);
+        Assert.True(Vector3.Distance(new Vector3(3f - 2f, 1f + 1f, 0f), child.Position) < 1e-4f, $"{child.Position}");
+    }
 }
