@@ -24,6 +24,8 @@ public static class RaylibWindow
         }
 
         var opening = WhileOpening.Start(options.WhileOpening);
+        // The glyphs are rasterised while the window opens; only their texture waits for it.
+        var fontReady = FontLibrary.PrepareShippedInBackground(options.FontTexts);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, options.Title);
@@ -31,20 +33,21 @@ public static class RaylibWindow
         if (!RL.IsWindowReady())
         {
             opening.Finish(rethrow: false);
+            DiscardWhenReady(fontReady);
             Console.Error.WriteLine("The window could not be opened (no usable OpenGL context).");
             return 1;
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(640, 360);
-        // The font needs the words, not the host, so it loads while that work goes on.
         GameFont font;
         try
         {
-            font = FontLibrary.LoadShipped(options.FontTexts);
+            font = FontLibrary.Upload(fontReady.GetAwaiter().GetResult());
         }
         catch
         {
             opening.Finish(rethrow: false);
+            RL.CloseWindow();
             throw;
         }
         try
@@ -132,6 +135,19 @@ public static class RaylibWindow
             RL.CloseWindow();
         }
         return status;
+    }
+
+    /// <summary>Frees the glyphs of a font that will never be uploaded (the window did not open).</summary>
+    private static void DiscardWhenReady(Task<PreparedFont> fontReady)
+    {
+        try
+        {
+            fontReady.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"Preparing the font failed as well: {e.Message}");
+        }
     }
 
     /// <summary>
