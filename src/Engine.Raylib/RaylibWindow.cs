@@ -14,7 +14,7 @@ namespace Engine.Raylib;
 public static class RaylibWindow
 {
     /// <summary>Runs until the window closes or the host quits. Returns 0, or 1 when no window could open or the screenshot could not be written.</summary>
-    public static int Run(EngineHost host, WindowOptions options)
+    public static int Run(WindowOptions options)
     {
         var why = DisplayCheck.WhyNoDisplay();
         if (why != null)
@@ -23,11 +23,12 @@ public static class RaylibWindow
             return 1;
         }
 
-        var opening = WhileOpening.Start(options.WhileOpening);
+        var opening = WhileOpening.Start(options.Start);
         // The glyphs are rasterised while the window opens; only their texture waits for it.
         var fontReady = FontLibrary.PrepareShippedInBackground(options.FontTexts);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Hidden until the game is set up: a start that is refused (a bad argument, the data folder in use) shows no window.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         DisplayCheck.Release();
         if (!RL.IsWindowReady())
@@ -50,9 +51,10 @@ public static class RaylibWindow
             RL.CloseWindow();
             throw;
         }
+        WindowContent? content;
         try
         {
-            opening.Finish(rethrow: true);
+            content = opening.Finish(rethrow: true);
         }
         catch
         {
@@ -60,6 +62,15 @@ public static class RaylibWindow
             RL.CloseWindow();
             throw;
         }
+        if (content == null)
+        {
+            FontLibrary.Unload(font);
+            RL.CloseWindow();
+            return 1;
+        }
+        var host = content.Host;
+        host.MakeCurrent();
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
         host.Module<Engine.Services.Haptics>().Service = new RaylibHaptics();
         host.Module<Engine.Services.PictureFile>().JpegDecoder = RaylibJpeg.Decode;
 
@@ -92,13 +103,13 @@ public static class RaylibWindow
                     borderless = !borderless;
                 }
 
-                options.FeedInput?.Invoke(host);
+                content.FeedInput?.Invoke(host);
                 float frameTime = RL.GetFrameTime();
                 for (int step = 0; step < Math.Max(1, options.StepsPerFrame) && !host.IsQuitting; step++) host.Step(frameTime);
 
                 int width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
                 list.Clear();
-                foreach (var collect in options.Collectors) collect(list, width, height);
+                foreach (var collect in content.Collectors) collect(list, width, height);
 
                 RL.BeginDrawing();
                 RL.ClearBackground(RaylibDrawer.ToRaylib(options.ClearColor));
