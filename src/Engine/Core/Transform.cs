@@ -38,6 +38,9 @@ public sealed class Transform : Component
 
     private static int parentingVersion;
 
+    /// <summary>Changes whenever this transform or one of its ancestors changes parents.</summary>
+    internal int ChainVersion { get; private set; }
+
     /// <summary>The children as the list itself, for walks that must not box an enumerator.</summary>
     internal List<Transform> ChildList => children;
 
@@ -143,6 +146,7 @@ public sealed class Transform : Component
         else GameObject.Scene.RemoveRoot(GameObject);
 
         Parent = parent;
+        BumpChainVersion();
         if (!ownsDeferredPose) InheritDeferredPose(parent != null ? parent.deferredPose : null);
         if (parent != null)
         {
@@ -166,6 +170,12 @@ public sealed class Transform : Component
         GameObject.RefreshActiveInHierarchy();
         bool nowActive = GameObject.ActiveInHierarchy;
         if (wasActive != nowActive) Host.Lifecycle.HierarchyActiveChanged(GameObject, nowActive);
+    }
+
+    private void BumpChainVersion()
+    {
+        ChainVersion++;
+        for (int i = 0; i < children.Count; i++) children[i].BumpChainVersion();
     }
 
     private void SetSceneRecursive(Scene scene)
