@@ -26,21 +26,12 @@ public sealed class LanguageJourneyTests
             {
                 game.WaitForScene("MainMenu", Short);
                 game.Click(game.WaitForButton("Options Button", Short));
-                game.WaitForButton("Language Button", Short);
-                Thread.Sleep(400); // the panel's fade
-                var previous = Label(game.Screenshot("lang-EN"), game.Where("Language Button"));
-                Assert.True(previous.Count > 40, $"the English name on the button has {previous.Count} pixels of ink");
+                var previous = SteadyName(game, "EN", unlike: null);
                 foreach (var lang in Order)
                 {
                     game.Click("Language Button");
-                    Thread.Sleep(400);
-                    // Switching rebuilds the menu; the button may come back a pixel away.
-                    game.WaitForButton("Language Button", Short);
-                    var ink = Label(game.Screenshot("lang-" + lang), game.Where("Language Button"));
-                    Assert.True(ink.Count > 40, $"{lang}: the language's name on the button has {ink.Count} pixels of ink");
-                    int changed = ink.Count(p => !previous.Contains(p)) + previous.Count(p => !ink.Contains(p));
-                    Assert.True(changed > 40, $"{lang}: the button's text did not change ({changed} pixels)");
-                    previous = ink;
+                    // Switching rebuilds the menu and fades the options in again; wait for the new name to stand still.
+                    previous = SteadyName(game, lang, unlike: previous);
                 }
                 game.Key("Escape");
                 game.WaitUntilGone("Language Button", Short);
@@ -48,14 +39,42 @@ public sealed class LanguageJourneyTests
                 Assert.Equal(0, game.WaitForExit(Short));
                 Assert.DoesNotContain("font could not be loaded", game.Stderr);
             }
-            var stored = File.ReadAllText(Path.Combine(dir.FullName, "data", "settings.json"));
-            Assert.Contains("\"EN\"", stored);
+            // Six clicks from English come round to English again, which is what is stored.
+            using (var stored = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir.FullName, "data", "settings.json"))))
+                Assert.Equal("EN", stored.RootElement.GetProperty("Options.Language").GetString());
             passed = true;
         }
         finally
         {
             if (passed) dir.Delete(recursive: true);
         }
+    }
+
+    /// <summary>
+    /// The ink of the language button's text once two screenshots in a row agree on it and it differs from
+    /// <paramref name="unlike"/> (the language before).
+    /// </summary>
+    private static HashSet<(int, int)> SteadyName(WindowSession game, string lang, HashSet<(int, int)>? unlike)
+    {
+        var deadline = DateTime.UtcNow + Short;
+        HashSet<(int, int)>? last = null;
+        for (int shot = 0; DateTime.UtcNow < deadline; shot++)
+        {
+            var centre = game.Where("Language Button");
+            if (centre == null)
+            {
+                last = null;
+                Thread.Sleep(100);
+                continue;
+            }
+            var ink = Label(game.Screenshot($"lang-{lang}-{shot}"), centre.Value);
+            bool isNew = unlike == null || ink.Count(p => !unlike.Contains(p)) + unlike.Count(p => !ink.Contains(p)) > 40;
+            if (ink.Count > 40 && isNew && last != null && last.SetEquals(ink)) return ink;
+            last = ink;
+            Thread.Sleep(100);
+        }
+        Assert.Fail($"{lang}: the language button never showed a new name that stood still (last: {last?.Count ?? 0} pixels of ink)");
+        return [];
     }
 
     /// <summary>The pixels of the text on a button: those that stand out from its face (the commonest colour around its centre).</summary>
