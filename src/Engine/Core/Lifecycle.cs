@@ -195,4 +195,62 @@ public sealed class Lifecycle
         foreach (var b in copy)
             if (b.IsActiveAndEnabled) host.Guard(b, b.CallOnApplicationQuit);
     }
+
+    /// <summary>
+    /// An object put aside to be used again (an inactive pooled object): its behaviours leave the per-frame lists
+    /// as destroyed ones do. Returns a mark for <see cref="CanUnshelve"/>.
+    /// </summary>
+    internal ShelfMark Shelve(GameObject obj)
+    {
+        var hooks = RetireTree(obj);
+        // A list none of the object's behaviours was in need not drop anything (-1: any count will do).
+        return new ShelfMark(
+            All.Compactions,
+            Updaters.Compactions,
+            (hooks & FrameHooks.FixedUpdate) != 0 ? FixedUpdaters.Compactions : -1,
+            (hooks & FrameHooks.LateUpdate) != 0 ? LateUpdaters.Compactions : -1);
+    }
+
+    private FrameHooks RetireTree(GameObject obj)
+    {
+        FrameHooks hooks = 0;
+        foreach (var c in obj.ComponentList)
+        {
+            if (c is not Behaviour { Awoken: true, Retired: false } b) continue;
+            hooks |= b.Hooks;
+            Retire(b);
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) hooks |= RetireTree(children[i].GameObject);
+        return hooks;
+    }
+
+    /// <summary>Every per-frame list has dropped the object's behaviours since it was shelved, so it can join them anew.</summary>
+    internal bool CanUnshelve(ShelfMark mark) =>
+        Updaters.Compactions > mark.Updaters && FixedUpdaters.Compactions > mark.FixedUpdaters && LateUpdaters.Compactions > mark.LateUpdaters;
+
+    /// <summary>
+    /// Takes a shelved object back: its behaviours join the lists at the end and will hear <c>Start</c> again, as
+    /// those of an object built now would (<c>Awake</c> is not repeated). Activate the object after this.
+    /// </summary>
+    internal void Unshelve(GameObject obj, ShelfMark mark)
+    {
+        foreach (var c in obj.ComponentList)
+        {
+            if (c is not Behaviour { Awoken: true, Retired: true } b || b.IsDestroyed) continue;
+            b.Retired = false;
+            b.Started = false;
+            behaviourCount++;
+            // The list of all behaviours is trimmed only now and then: one still holding it keeps it in place.
+            if (All.Compactions > mark.All) All.Add(b);
+            Updaters.Add(b);
+            if ((b.Hooks & FrameHooks.FixedUpdate) != 0) FixedUpdaters.Add(b);
+            if ((b.Hooks & FrameHooks.LateUpdate) != 0) LateUpdaters.Add(b);
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Unshelve(children[i].GameObject, mark);
+    }
 }
+
+/// <summary>When an object was shelved: each per-frame list's compaction count then.</summary>
+internal readonly record struct ShelfMark(int All, int Updaters, int FixedUpdaters, int LateUpdaters);

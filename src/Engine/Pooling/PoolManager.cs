@@ -11,6 +11,15 @@ public sealed class PoolManager : IEngineModule
 
     public void Attach(EngineHost engineHost) => host = engineHost;
 
+    /// <summary>
+    /// Whether released objects are used again (the default). Off, every spawn builds a new object and a released
+    /// one is removed at the end of the frame: what a battle would be without pools, for comparing against.
+    /// </summary>
+    public bool Reuse { get; set; } = true;
+
+    /// <summary>Spawns, over every pool, that took a released object instead of building one.</summary>
+    public int CountReused => pools.Values.Sum(p => p.CountReused);
+
     private EngineHost Host => host ?? throw new InvalidOperationException("The pool manager is not attached to a host");
 
     public ObjectPool PoolFor(Template template)
@@ -28,6 +37,18 @@ public sealed class PoolManager : IEngineModule
         if (obj == null) return;
         var mark = obj.GetComponent<PooledObject>();
         if (mark != null && mark.Pool != null) mark.Pool.Release(obj);
+        else EngineObject.Destroy(obj);
+    }
+
+    /// <summary>
+    /// Like <see cref="Release"/>, but at the end of the frame, with the frame's removals and in order among
+    /// them: what <c>Destroy</c> would do, for an object that may come from a pool.
+    /// </summary>
+    public void ReleaseAtEndOfFrame(GameObject obj)
+    {
+        if (obj == null) return;
+        var mark = obj.GetComponent<PooledObject>();
+        if (mark != null && mark.Pool != null) mark.Pool.ReleaseAtEndOfFrame(obj);
         else EngineObject.Destroy(obj);
     }
 
