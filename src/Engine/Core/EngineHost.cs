@@ -214,8 +214,8 @@ public sealed partial class EngineHost
         switch (obj)
         {
             case IDeferredRelease release: release.ReleaseNow(); break;
-            case GameObject go: Lifecycle.DestroyObject(go); break;
-            case Transform t: Lifecycle.DestroyObject(t.GameObject); break;
+            case GameObject go: Lifecycle.DestroyObject(go, releasePooled: true); break;
+            case Transform t: Lifecycle.DestroyObject(t.GameObject, releasePooled: true); break;
             case Component c:
                 Lifecycle.DestroyComponent(c);
                 if (!c.GameObject.IsDestroyed) c.GameObject.RemoveComponent(c);

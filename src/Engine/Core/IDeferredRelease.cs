@@ -4,4 +4,7 @@ namespace Engine.Core;
 internal interface IDeferredRelease
 {
     void ReleaseNow();
+
+    /// <summary>Its parent is being removed: goes back to its pool now if it can (true), or is removed with it.</summary>
+    bool ReleaseInsteadOfRemoval();
 }

@@ -102,7 +102,8 @@ public sealed class Lifecycle
     internal void HierarchyActiveChanged(GameObject obj, bool active)
     {
         // Copy: hooks may add components or children.
-        foreach (var c in obj.ComponentList.ToArray())
+        var components = CopyComponents(obj);
+        foreach (var c in components)
         {
             if (c.IsDestroyed) continue;
             if (active)
@@ -117,9 +118,12 @@ public sealed class Lifecycle
                 else c.InternalDisable();
             }
         }
+        Return(components);
         if (!active) host.Routines.StopAllOn(obj);
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = CopyChildren(obj);
+        foreach (var child in children)
             if (child.GameObject.ActiveSelf) HierarchyActiveChanged(child.GameObject, active);
+        Return(children);
     }
 
     /// <summary>Takes a component out: disable, destroy hook, detach.</summary>
@@ -142,14 +146,22 @@ public sealed class Lifecycle
         c.IsDestroyed = true;
     }
 
-    /// <summary>Destroys an object tree: children first are disabled with it, then every component goes.</summary>
-    internal void DestroyObject(GameObject obj)
+    /// <summary>
+    /// Destroys an object tree: children first are disabled with it, then every component goes. With
+    /// <paramref name="releasePooled"/> (a removal during play, not a scene's unloading) pooled objects in the
+    /// tree go back to their pools instead.
+    /// </summary>
+    internal void DestroyObject(GameObject obj, bool releasePooled = false)
     {
         if (obj.IsDestroyed) return;
-        foreach (var child in obj.Transform.Children.ToArray())
-            DestroyObject(child.GameObject);
-        foreach (var c in obj.ComponentList.ToArray())
+        var children = CopyChildren(obj);
+        foreach (var child in children)
+            if (!(releasePooled && ReleasedInstead(child.GameObject))) DestroyObject(child.GameObject, releasePooled);
+        Return(children);
+        var components = CopyComponents(obj);
+        foreach (var c in components)
             if (c is not Transform) DestroyComponent(c);
+        Return(components);
         host.Routines.StopAllOn(obj);
         var parent = obj.Transform.Parent;
         if (parent != null) parent.DetachChild(obj.Transform);
@@ -194,6 +206,47 @@ public sealed class Lifecycle
         All.EndWalk();
         foreach (var b in copy)
             if (b.IsActiveAndEnabled) host.Guard(b, b.CallOnApplicationQuit);
+    }
+
+    // A pooled object carried by one being removed (an arrow stuck in a unit) goes back to its pool instead,
+    // at the moment and in the order it would have gone.
+    private static bool ReleasedInstead(GameObject obj)
+    {
+        foreach (var c in obj.ComponentList)
+            if (c is IDeferredRelease release) return release.ReleaseInsteadOfRemoval();
+        return false;
+    }
+
+    // Copies of an object's components and children for walks whose hooks may change them, kept for reuse
+    // (walks nest: one copy per depth). An exception in a hook is caught by the host's guard, inside the walk.
+    private readonly Stack<List<Component>> spareComponents = new();
+    private readonly Stack<List<Transform>> spareChildren = new();
+
+    private List<Component> CopyComponents(GameObject obj)
+    {
+        var copy = spareComponents.Count > 0 ? spareComponents.Pop() : new List<Component>();
+        copy.AddRange(obj.ComponentList);
+        return copy;
+    }
+
+    private List<Transform> CopyChildren(GameObject obj)
+    {
+        var copy = spareChildren.Count > 0 ? spareChildren.Pop() : new List<Transform>();
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) copy.Add(children[i]);
+        return copy;
+    }
+
+    private void Return(List<Component> copy)
+    {
+        copy.Clear();
+        spareComponents.Push(copy);
+    }
+
+    private void Return(List<Transform> copy)
+    {
+        copy.Clear();
+        spareChildren.Push(copy);
     }
 
     /// <summary>

@@ -16,6 +16,13 @@ public sealed class PooledObject : Component, IDeferredRelease
     /// <summary>When the object was put aside (see <see cref="Lifecycle.Shelve"/>).</summary>
     internal ShelfMark Shelved { get; set; }
 
+    bool IDeferredRelease.ReleaseInsteadOfRemoval()
+    {
+        if (Pool == null || IsReleased || IsDestroyed || !Host.Module<PoolManager>().Reuse) return false;
+        Pool.Release(GameObject);
+        return true;
+    }
+
     void IDeferredRelease.ReleaseNow()
     {
         ReleaseQueued = false;

@@ -133,6 +133,22 @@ public sealed class ProjectileTests
     }
 
     [Fact]
+    public void AnArrowStuckInAUnitThatIsRemovedGoesBackToItsPoolWithIt()
+    {
+        var (field, archer, target) = Range(14f);
+        var bow = (ThrowingWeapon)archer.Weapon!;
+        bow.Fire(target.Transform);
+        var arrow = bow.spawnedProjectile!.GetComponent<Arrow>()!;
+        Assert.True(field.Until(() => arrow.StuckIn != null, 4f));
+        EngineObject.Destroy(target.GameObject);
+        field.Frames(1);
+        Assert.False(target);
+        Assert.True(arrow, "kept for reuse, not removed with the unit");
+        Assert.True(arrow.GetComponent<PooledObject>()!.IsReleased);
+        Assert.Null(arrow.Transform.Parent);
+    }
+
+    [Fact]
     public void AnArrowTakenAgainFromItsPoolFliesSticksAndDamagesAsANewOne()
     {
         var (field, archer, target) = Range(14f);
