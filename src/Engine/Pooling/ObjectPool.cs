@@ -107,6 +107,7 @@ public sealed class ObjectPool
     private void Reuse(GameObject go, PooledObject mark, Vector3 position, Quaternion rotation, Transform? parent)
     {
         mark.IsReleased = false;
+        mark.ShowParts();
         ResetTree(go);
         go.Transform.SetParent(parent, false);
         go.Transform.Position = position;

@@ -48,8 +48,31 @@ public sealed class PoolManager : IEngineModule
     {
         if (obj == null) return;
         var mark = obj.GetComponent<PooledObject>();
+        var root = mark == null && Reuse ? PooledRoot(obj) : null;
         if (mark != null && mark.Pool != null) mark.Pool.ReleaseAtEndOfFrame(obj);
+        else if (root != null) HideAtEndOfFrame(obj, root);
         else EngineObject.Destroy(obj);
+    }
+
+    private void HideAtEndOfFrame(GameObject part, PooledObject root)
+    {
+        var mark = part.GetComponent<PooledPart>();
+        if (mark == null) mark = part.AddComponent<PooledPart>();
+        mark.Root = root;
+        if (mark.Queued) return;
+        mark.Queued = true;
+        Host.ScheduleRelease(mark);
+    }
+
+    // The mark of the pooled object this one is a part of (a child, at any depth), if any.
+    private static PooledObject? PooledRoot(GameObject obj)
+    {
+        for (var t = obj.Transform.Parent; t != null; t = t.Parent)
+        {
+            var mark = t.GameObject.GetComponent<PooledObject>();
+            if (mark != null && mark.Pool != null) return mark;
+        }
+        return null;
     }
 
     internal GameObject Build(Template template, Vector3 position, Quaternion rotation, Transform? parent, ObjectPool pool)

@@ -218,7 +218,9 @@ public sealed partial class ParticleSystem : Renderer, IRenderTick, IPoolable
         switch (StopAction)
         {
             case ParticleStopAction.Disable: GameObject.SetActive(false); break;
-            case ParticleStopAction.Destroy: Destroy(GameObject); break;
+            // An effect taken from a pool goes back to it, at the moment a removal would happen (a part of one
+            // is switched off until the effect is used again).
+            case ParticleStopAction.Destroy: Host.Module<PoolManager>().ReleaseAtEndOfFrame(GameObject); break;
         }
     }
 
