@@ -15,7 +15,8 @@ namespace Bench;
 /// How a battle's frame grows with its size: the real battle scene (towers, miners, the HUD) with both AIs
 /// off, N units a side of every kind of the catalogue in turn, both armies ordered to attack. After the
 /// units meet (2 s), 600 frames of 1/60 s are timed one by one: mean and p99 per frame, bytes allocated per frame
-/// and gen-0 collections, and how many units were still alive at the end.
+/// and gen-0 collections, and how many units were still alive: at the first and last frame, and on average
+/// over the measured frames (counted every second, outside the timed steps), with the mean cost per alive unit.
 /// <c>dotnet run -c Release --project bench -- scale</c>.
 /// </summary>
 public sealed class ScaleBenchmark : IBenchmark
@@ -23,6 +24,7 @@ public sealed class ScaleBenchmark : IBenchmark
     private const float FrameSeconds = 1f / 60f;
     private const int WarmFrames = 120;
     private const int MeasuredFrames = 600;
+    private const int AliveEvery = 60;
     private static readonly int[] Sizes = { 10, 50, 100, 200, 400 };
 
     public string Name => "scale";
@@ -32,17 +34,17 @@ public sealed class ScaleBenchmark : IBenchmark
         Log.SetSinks(_ => { });
         // Warm-up: every size once, unmeasured; a first pass still runs much of its time in code being compiled.
         foreach (int n in Sizes) Measure(n, 3);
-        Console.WriteLine("| units a side | mean ms/frame | p99 ms/frame | CPU mean ms/frame | CPU p99 | bytes allocated per frame | gen-0 collections | units alive, first and last frame |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| units a side | mean ms/frame | p99 ms/frame | CPU mean ms/frame | CPU p99 | bytes allocated per frame | gen-0 collections | units alive, first and last frame | mean alive | µs per alive unit |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         foreach (int n in Sizes)
         {
             var r = Measure(n, 1);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {n} | {r.Mean:0.000} | {r.P99:0.000} | {r.CpuMean:0.000} | {r.CpuP99:0.000} | {r.BytesPerFrame:0} | {r.Gen0} | {r.AliveBefore} → {r.AliveAfter} |"));
+                $"| {n} | {r.Mean:0.000} | {r.P99:0.000} | {r.CpuMean:0.000} | {r.CpuP99:0.000} | {r.BytesPerFrame:0} | {r.Gen0} | {r.AliveBefore} → {r.AliveAfter} | {r.MeanAlive:0} | {r.Mean * 1000 / r.MeanAlive:0.00} |"));
         }
     }
 
-    private sealed record Result(double Mean, double P99, double CpuMean, double CpuP99, double BytesPerFrame, int Gen0, int AliveBefore, int AliveAfter);
+    private sealed record Result(double Mean, double P99, double CpuMean, double CpuP99, double BytesPerFrame, int Gen0, int AliveBefore, int AliveAfter, double MeanAlive);
 
     private static Result Measure(int perSide, int seed)
     {
@@ -53,6 +55,7 @@ public sealed class ScaleBenchmark : IBenchmark
         var clock = new Stopwatch();
         int gen0 = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long aliveSum = 0;
         for (int i = 0; i < MeasuredFrames; i++)
         {
             double cpu = ThreadCpuClock.Now();
@@ -60,6 +63,7 @@ public sealed class ScaleBenchmark : IBenchmark
             host.Step(FrameSeconds);
             times[i] = clock.Elapsed.TotalMilliseconds;
             cpuTimes[i] = (ThreadCpuClock.Now() - cpu) * 1000;
+            if (i % AliveEvery == 0) aliveSum += AliveWithoutAllocating(battle);
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         gen0 = GC.CollectionCount(0) - gen0;
@@ -67,7 +71,8 @@ public sealed class ScaleBenchmark : IBenchmark
         Array.Sort(times);
         Array.Sort(cpuTimes);
         int p99 = (int)(MeasuredFrames * 0.99);
-        return new Result(times.Average(), times[p99], cpuTimes.Average(), cpuTimes[p99], (double)bytes / MeasuredFrames, gen0, aliveBefore, alive);
+        return new Result(times.Average(), times[p99], cpuTimes.Average(), cpuTimes[p99], (double)bytes / MeasuredFrames, gen0, aliveBefore, alive,
+            (double)aliveSum / (MeasuredFrames / AliveEvery));
     }
 
     /// <summary>The battle of <paramref name="perSide"/> units a side, the armies met (after the warm frames).</summary>
@@ -105,5 +110,16 @@ public sealed class ScaleBenchmark : IBenchmark
         return (host, battle);
     }
 
-    private static int Alive(GameLogicManager battle) => battle.Player!.Units.Count(u => u) + battle.Enemy!.Units.Count(u => u);
+    internal static int Alive(GameLogicManager battle) => battle.Player!.Units.Count(u => u) + battle.Enemy!.Units.Count(u => u);
+
+    /// <summary>The same count without LINQ, so counting inside the measured stretch adds no allocation.</summary>
+    private static int AliveWithoutAllocating(GameLogicManager battle) => AliveIn(battle.Player!.Units) + AliveIn(battle.Enemy!.Units);
+
+    private static int AliveIn(List<BattleUnit> units)
+    {
+        int n = 0;
+        foreach (var u in units)
+            if (u) n++;
+        return n;
+    }
 }

@@ -27,12 +27,31 @@ public sealed class SimulateBenchmark : IBenchmark
     public void Run()
     {
         Log.SetSinks(_ => { });
+        var battles = Chosen();
+        int rounds = int.TryParse(Environment.GetEnvironmentVariable("SIMULATE_ROUNDS"), out int r) && r > 0 ? r : 1;
         // Warm-up: every battle once, unmeasured, so the measured pass runs optimised code throughout
         // (a first battle in a process is still being compiled for most of its length).
-        foreach (var (mode, level, seed) in Battles) Measure(mode, level, seed, SimulationOptions.DefaultMinutes);
+        foreach (var (mode, level, seed) in battles) Measure(mode, level, seed, SimulationOptions.DefaultMinutes);
         Console.WriteLine("| battle | outcome | game s | real s | game s per real s | CPU s | game s per CPU s | frames | most alive | frame at most alive, mean | p99 | whole battle, mean frame | allocated per frame |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
-        foreach (var (mode, level, seed) in Battles) Print(Measure(mode, level, seed, SimulationOptions.DefaultMinutes));
+        for (int round = 0; round < rounds; round++)
+        {
+            foreach (var (mode, level, seed) in battles) Print(Measure(mode, level, seed, SimulationOptions.DefaultMinutes));
+        }
+    }
+
+    /// <summary>
+    /// The battles to run: all, or those named in SIMULATE_BATTLES ("campaign 0 1, survival 0 1": mode, level,
+    /// seed); SIMULATE_ROUNDS repeats the measured pass.
+    /// </summary>
+    private static (GameModeType mode, int level, int seed)[] Chosen()
+    {
+        string? named = Environment.GetEnvironmentVariable("SIMULATE_BATTLES");
+        if (string.IsNullOrWhiteSpace(named)) return Battles;
+        return named.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(b => b.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Select(p => (Enum.Parse<GameModeType>(p[0], ignoreCase: true), int.Parse(p[1]), int.Parse(p[2])))
+            .ToArray();
     }
 
     private sealed record Result(string Battle, SimulationReport Report, int MostAlive, double[] Crowded, double MeanFrame, double BytesPerFrame, double CpuSeconds);

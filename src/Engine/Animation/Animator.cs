@@ -23,7 +23,11 @@ public sealed class Animator : SwitchableComponent
     private bool holdingPass;
     private int generation;
     private float speed = 1f;
-
+    // What picks the state (a bool or trigger value, the states, the default) changes selectionVersion; a
+    // choice made at settledVersion with no custom test and no pass held stands until it changes again.
+    private int selectionVersion;
+    private int settledVersion = -1;
+    private bool anyPredicate;
 
     /// <summary>Advance on real time (menus shown while the game is paused) instead of game time.</summary>
     public bool UnscaledTime { get; set; }
@@ -41,7 +45,11 @@ public sealed class Animator : SwitchableComponent
     public string? DefaultState
     {
         get => (defaultState ?? (states.Count > 0 ? states[0] : null))?.Name;
-        set => defaultState = value == null ? null : FindState(value) ?? throw new ArgumentException($"No state '{value}'", nameof(value));
+        set
+        {
+            defaultState = value == null ? null : FindState(value) ?? throw new ArgumentException($"No state '{value}'", nameof(value));
+            SelectionChanged();
+        }
     }
 
     /// <summary>
@@ -55,6 +63,7 @@ public sealed class Animator : SwitchableComponent
         if (FindState(name) != null) throw new InvalidOperationException($"State '{name}' exists already");
         var state = new AnimatorState(this, name, clip, speed, speedParameter, trigger);
         states.Add(state);
+        SelectionChanged();
         return state;
     }
 
@@ -86,6 +95,12 @@ public sealed class Animator : SwitchableComponent
     public bool GetTrigger(string name) => Existing(name, AnimatorParameterType.Trigger) is { IsSet: true };
 
     public bool HasParameter(string name) => parameters.ContainsKey(name);
+
+    /// <summary>The bool parameter <paramref name="name"/> (made now if new, as <see cref="SetBool"/> would), to set without a lookup.</summary>
+    public AnimatorBool BoolParameter(string name) => new(Parameter(name, AnimatorParameterType.Bool, 0f));
+
+    /// <summary>The float parameter <paramref name="name"/> (made now if new, as <see cref="SetFloat"/> would), to set without a lookup.</summary>
+    public AnimatorFloat FloatParameter(string name) => new(Parameter(name, AnimatorParameterType.Float, 0f));
 
     // Current state -------------------------------------------------------------------------------
 
@@ -126,6 +141,7 @@ public sealed class Animator : SwitchableComponent
         holdingPass = false;
         playTime = 0;
         generation++;
+        SelectionChanged();
     }
 
     // Stepping ------------------------------------------------------------------------------------
@@ -175,6 +191,7 @@ public sealed class Animator : SwitchableComponent
 
     private void Choose()
     {
+        if (settledVersion == selectionVersion && !holdingPass && current != null) return;
         foreach (var s in states)
         {
             if (s.TriggerCell is { IsSet: true } trigger)
@@ -193,6 +210,20 @@ public sealed class Animator : SwitchableComponent
             if (s.Selected(this)) { chosen = s; break; }
         chosen ??= defaultState ?? states[0];
         if (!ReferenceEquals(chosen, current)) Enter(chosen, 0);
+        // A custom test may read anything, so it is asked again every frame.
+        settledVersion = anyPredicate ? selectionVersion - 1 : selectionVersion;
+    }
+
+    /// <summary>Something that picks the state has changed: the next step chooses again.</summary>
+    internal void SelectionChanged() => selectionVersion++;
+
+    /// <summary>A state's test changed between a custom one and parameters.</summary>
+    internal void SelectionRulesChanged()
+    {
+        anyPredicate = false;
+        foreach (var s in states)
+            if (s.Predicate != null) anyPredicate = true;
+        SelectionChanged();
     }
 
     private void Enter(AnimatorState state, double time)
@@ -210,7 +241,7 @@ public sealed class Animator : SwitchableComponent
             if (p.Type != type) throw new InvalidOperationException($"Parameter '{name}' is a {p.Type}, not a {type}");
             return p;
         }
-        p = new AnimatorParameter(name, type, initial);
+        p = new AnimatorParameter(name, type, initial, this);
         parameters[name] = p;
         return p;
     }
@@ -227,6 +258,11 @@ public sealed class Animator : SwitchableComponent
     /// <summary>Advances by <see cref="PendingStep"/>; one delegate per animator, so a frame allocates nothing.</summary>
     /// <summary>What the current clip poses, found once by the clip (a figure clip's rig below the animator).</summary>
     internal object? PoseTarget { get; set; }
+
+    /// <summary>What the current clip posed last, and when it was found, as the clip tells (see FigureClip).</summary>
+    internal object? LastPosed { get; set; }
+
+    internal long LastPosedStamp { get; set; }
 
     internal Action AdvancePending => advancePending ??= () => Advance(PendingStep);
 

@@ -43,13 +43,31 @@ public sealed class AnimatorState
 
     internal AnimatorParameter? TriggerCell { get; }
 
+    /// <summary>A bool that also selects the state while it is false (see <see cref="WhenBoolOrNot"/>).</summary>
+    internal AnimatorParameter? ClearedCell { get; private set; }
+
     internal Func<Animator, bool>? Predicate { get; private set; }
 
     /// <summary>Selected by another bool parameter than the state's own name.</summary>
     public AnimatorState WhenBool(string boolParameter)
     {
         ConditionCell = owner.Parameter(boolParameter, AnimatorParameterType.Bool, 0f);
+        ClearedCell = null;
         Predicate = null;
+        owner.SelectionRulesChanged();
+        return this;
+    }
+
+    /// <summary>
+    /// Selected while <paramref name="setBool"/> is true or <paramref name="clearedBool"/> is false (a bool
+    /// never set counts as false): a death state that also answers a cleared "alive", say.
+    /// </summary>
+    public AnimatorState WhenBoolOrNot(string setBool, string clearedBool)
+    {
+        ConditionCell = owner.Parameter(setBool, AnimatorParameterType.Bool, 0f);
+        ClearedCell = owner.Parameter(clearedBool, AnimatorParameterType.Bool, 0f);
+        Predicate = null;
+        owner.SelectionRulesChanged();
         return this;
     }
 
@@ -58,11 +76,13 @@ public sealed class AnimatorState
     {
         Predicate = predicate;
         ConditionCell = null;
+        ClearedCell = null;
+        owner.SelectionRulesChanged();
         return this;
     }
 
     internal bool Selected(Animator animator) =>
-        Predicate != null ? Predicate(animator) : ConditionCell is { IsSet: true };
+        Predicate != null ? Predicate(animator) : ConditionCell is { IsSet: true } || ClearedCell is { IsSet: false };
 
     public override string ToString() => Name;
 }

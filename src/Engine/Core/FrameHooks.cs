@@ -14,14 +14,29 @@ internal enum FrameHooks
 }
 
 /// <summary>
+/// On a behaviour class whose per-frame hooks change only what is drawn (scenery that follows the camera or
+/// the light): a host nobody watches (<see cref="EngineHost.IsPresented"/> off when the behaviour wakes)
+/// never calls its <c>FixedUpdate</c>, <c>Update</c> or <c>LateUpdate</c>. <c>Start</c> and the other hooks run.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
+public sealed class PresentationOnlyAttribute : Attribute
+{
+}
+
+/// <summary>
 /// Which per-frame hooks a behaviour type overrides, decided once per type, so the frame loop calls only
 /// the behaviours that do something in a hook (most of a battle's behaviours override none).
 /// </summary>
 internal static class FrameHookTable
 {
     private static readonly ConcurrentDictionary<Type, FrameHooks> byType = new();
+    private static readonly ConcurrentDictionary<Type, bool> presentationOnly = new();
 
     public static FrameHooks Of(Type type) => byType.GetOrAdd(type, Find);
+
+    /// <summary>The hooks a host calls: none of a presentation-only type in a host nobody watches.</summary>
+    public static FrameHooks Of(Type type, bool presented) =>
+        !presented && presentationOnly.GetOrAdd(type, static t => t.IsDefined(typeof(PresentationOnlyAttribute), inherit: true)) ? FrameHooks.None : Of(type);
 
     private static FrameHooks Find(Type type)
     {

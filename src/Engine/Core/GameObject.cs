@@ -84,6 +84,7 @@ public sealed class GameObject : EngineObject
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to destroyed object '{name}'");
         component.Attach(this);
         components.Add(component);
+        ComponentsVersion++;
         if (Host.Lifecycle.WakeSuspended) Host.Lifecycle.DeferWake(this);
         else if (ActiveInHierarchy) Host.Lifecycle.Wake(component);
         return component;
@@ -92,8 +93,11 @@ public sealed class GameObject : EngineObject
     internal void RemoveComponent(Component component)
     {
         for (int i = 0; i < components.Count; i++)
-            if (ReferenceEquals(components[i], component)) { components.RemoveAt(i); return; }
+            if (ReferenceEquals(components[i], component)) { components.RemoveAt(i); ComponentsVersion++; return; }
     }
+
+    /// <summary>Changes whenever a component is added or removed: what was found among them may differ.</summary>
+    internal int ComponentsVersion { get; private set; }
 
     public T? GetComponent<T>() where T : class
     {

@@ -7,5 +7,9 @@ namespace Engine.Core;
 /// </summary>
 internal interface IDeferredPose
 {
-    void Settle();
+    /// <summary>
+    /// Writes what a transform given <paramref name="part"/> depends on: the part it is (a bone) or hangs
+    /// below, with every part above that one.
+    /// </summary>
+    void Settle(int part);
 }

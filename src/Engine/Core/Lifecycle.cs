@@ -173,7 +173,7 @@ public sealed class Lifecycle
     private void Enlist(Behaviour b)
     {
         behaviourCount++;
-        b.Hooks = FrameHookTable.Of(b.GetType());
+        b.Hooks = FrameHookTable.Of(b.GetType(), host.IsPresented);
         All.Add(b);
         Updaters.Add(b);
         if ((b.Hooks & FrameHooks.FixedUpdate) != 0) FixedUpdaters.Add(b);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Core;
 
@@ -17,10 +18,21 @@ public sealed class Transform : Component
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    // A set that changes nothing marks nothing changed: units set the same pose again every frame. Kept
+    // because units ask for them every frame from unchanged poses: the world matrix's inverse (valid until
+    // the world matrix is worked out again), the world Euler angles of the rotation whose bits are eulerKey,
+    // and whether localEulerAngles was worked out from localRotation (not set by the game).
+    private Matrix4x4 inverseWorld;
+    private bool inverseKnown;
+    private Quaternion eulerKey;
+    private Vector3 worldEuler;
+    private bool worldEulerKnown;
+    private bool eulerFromRotation;
 
     // The deferred pose of the bone this is, or of the one it hangs below (none outside figures); a bone owns its
     // rig's, and what hangs below it inherits it.
     private IDeferredPose? deferredPose;
+    private int deferredPart;
     private bool ownsDeferredPose;
 
     public Transform? Parent { get; private set; }
@@ -38,6 +50,9 @@ public sealed class Transform : Component
 
     private static int parentingVersion;
 
+    /// <summary>Changes whenever this transform or one of its ancestors changes parents.</summary>
+    internal int ChainVersion { get; private set; }
+
     /// <summary>The children as the list itself, for walks that must not box an enumerator.</summary>
     internal List<Transform> ChildList => children;
 
@@ -50,7 +65,13 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get { Settle(); return localPosition; }
-        set { Settle(); localPosition = value; MarkDirty(); }
+        set
+        {
+            Settle();
+            if (SameBits(value, localPosition)) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -59,9 +80,11 @@ public sealed class Transform : Component
         set
         {
             Settle();
+            var before = localRotation;
             localEulerAngles = value;
             localRotation = EulerToQuaternion(value);
-            MarkDirty();
+            eulerFromRotation = false;
+            if (!SameBits(localRotation, before)) MarkDirty();
         }
     }
 
@@ -71,16 +94,27 @@ public sealed class Transform : Component
         set
         {
             Settle();
-            localRotation = Quaternion.Normalize(value);
-            localEulerAngles = QuaternionToEuler(localRotation);
-            MarkDirty();
+            var rotation = Quaternion.Normalize(value);
+            bool turned = !SameBits(rotation, localRotation);
+            if (turned || !eulerFromRotation)
+            {
+                localRotation = rotation;
+                localEulerAngles = QuaternionToEuler(rotation);
+                eulerFromRotation = true;
+            }
+            if (turned) MarkDirty();
         }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (SameBits(value, localScale)) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     public Matrix4x4 LocalToWorldMatrix
@@ -88,8 +122,19 @@ public sealed class Transform : Component
         get { Refresh(); return worldMatrix; }
     }
 
-    public Matrix4x4 WorldToLocalMatrix =>
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix
+    {
+        get
+        {
+            Refresh();
+            if (!inverseKnown)
+            {
+                inverseWorld = Matrix4x4.Invert(worldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+                inverseKnown = true;
+            }
+            return inverseWorld;
+        }
+    }
 
     public Vector3 Position
     {
@@ -105,7 +150,17 @@ public sealed class Transform : Component
 
     public Vector3 EulerAngles
     {
-        get => QuaternionToEuler(Rotation);
+        get
+        {
+            var rotation = Rotation;
+            if (!worldEulerKnown || !SameBits(rotation, eulerKey))
+            {
+                worldEuler = QuaternionToEuler(rotation);
+                eulerKey = rotation;
+                worldEulerKnown = true;
+            }
+            return worldEuler;
+        }
         set => Rotation = EulerToQuaternion(value);
     }
 
@@ -143,7 +198,8 @@ public sealed class Transform : Component
         else GameObject.Scene.RemoveRoot(GameObject);
 
         Parent = parent;
-        if (!ownsDeferredPose) InheritDeferredPose(parent != null ? parent.deferredPose : null);
+        BumpChainVersion();
+        if (!ownsDeferredPose) InheritDeferredPose(parent != null ? parent.deferredPose : null, parent != null ? parent.deferredPart : 0);
         if (parent != null)
         {
             parent.children.Add(this);
@@ -166,6 +222,12 @@ public sealed class Transform : Component
         GameObject.RefreshActiveInHierarchy();
         bool nowActive = GameObject.ActiveInHierarchy;
         if (wasActive != nowActive) Host.Lifecycle.HierarchyActiveChanged(GameObject, nowActive);
+    }
+
+    private void BumpChainVersion()
+    {
+        ChainVersion++;
+        for (int i = 0; i < children.Count; i++) children[i].BumpChainVersion();
     }
 
     private void SetSceneRecursive(Scene scene)
@@ -198,20 +260,24 @@ public sealed class Transform : Component
         foreach (var c in children) c.MarkDirty();
     }
 
-    /// <summary>Makes this transform (a bone of a figure rig, and what hangs below) pose as <paramref name="pose"/> says.</summary>
-    internal void OwnDeferredPose(IDeferredPose pose)
+    /// <summary>
+    /// Makes this transform (part <paramref name="part"/> of a figure rig: a bone, and what hangs below it) pose
+    /// as <paramref name="pose"/> says.
+    /// </summary>
+    internal void OwnDeferredPose(IDeferredPose pose, int part)
     {
         ownsDeferredPose = true;
         deferredPose = null;
-        InheritDeferredPose(pose);
+        InheritDeferredPose(pose, part);
     }
 
-    private void InheritDeferredPose(IDeferredPose? pose)
+    private void InheritDeferredPose(IDeferredPose? pose, int part)
     {
-        if (ReferenceEquals(deferredPose, pose)) return;
+        if (ReferenceEquals(deferredPose, pose) && deferredPart == part) return;
         deferredPose = pose;
+        deferredPart = part;
         foreach (var c in children)
-            if (!c.ownsDeferredPose) c.InheritDeferredPose(pose);
+            if (!c.ownsDeferredPose) c.InheritDeferredPose(pose, part);
     }
 
     /// <summary>Writes any pose waiting for this transform (see <see cref="IDeferredPose"/>).</summary>
@@ -219,7 +285,7 @@ public sealed class Transform : Component
 
     private void Settle()
     {
-        if (deferredPose != null) deferredPose.Settle();
+        if (deferredPose != null) deferredPose.Settle(deferredPart);
     }
 
     private void Refresh()
@@ -237,8 +303,17 @@ public sealed class Transform : Component
             worldMatrix = local * Parent.LocalToWorldMatrix;
             worldRotation = Quaternion.Concatenate(localRotation, Parent.Rotation);
         }
+        inverseKnown = false;
         dirty = false;
     }
+
+    /// <summary>Bit for bit (so -0 differs from 0 and a NaN equals itself): the cached results must be exactly those recomputed.</summary>
+    private static bool SameBits(Quaternion a, Quaternion b) => a.AsVector128().AsUInt32() == b.AsVector128().AsUInt32();
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X)
+        && BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y)
+        && BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
 
     public static Quaternion EulerToQuaternion(Vector3 degrees)
     {

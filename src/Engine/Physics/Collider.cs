@@ -13,9 +13,8 @@ public abstract class Collider : SwitchableComponent
 {
     private int attachedStamp = -1;
     private Rigidbody? attachedCache;
-    private int attachedBodies = -1;
-    private int attachedParenting = -1;
-
+    private bool attachedStale = true;
+    private int attachedChain = -1;
 
     /// <summary>Triggers report enter and exit instead of stopping bodies.</summary>
     public bool IsTrigger { get; set; }
@@ -86,24 +85,28 @@ public abstract class Collider : SwitchableComponent
     }
 
     /// <summary>
-    /// The attached body, looked up again only when it may have changed: a body joined or left the world
-    /// (<paramref name="bodiesVersion"/>), some transform changed parents, or the one found was destroyed or
-    /// switched off. A lookup walks the parents and their components; most steps need none.
+    /// The attached body, looked up again only when it may have changed: a body became live on this object
+    /// or above it (<see cref="ForgetAttachedBody"/>), this transform or an ancestor changed parents, or the
+    /// one found was destroyed or switched off. A lookup walks the parents and their components; most steps
+    /// need none, and a projectile or a re-parenting elsewhere on the field does not make every collider look.
     /// </summary>
-    internal Rigidbody? AttachedBodyForStep(int stamp, int bodiesVersion)
+    internal Rigidbody? AttachedBodyForStep(int stamp)
     {
         if (attachedStamp == stamp) return attachedCache;
         attachedStamp = stamp;
-        int parenting = Transform.ParentingVersion;
+        int chain = Transform.ChainVersion;
         var cached = attachedCache;
-        if (attachedBodies != bodiesVersion || attachedParenting != parenting || (!ReferenceEquals(cached, null) && (cached.IsDestroyed || !cached.IsLive)))
+        if (attachedStale || attachedChain != chain || (!ReferenceEquals(cached, null) && (cached.IsDestroyed || !cached.IsLive)))
         {
             attachedCache = AttachedRigidbody;
-            attachedBodies = bodiesVersion;
-            attachedParenting = parenting;
+            attachedStale = false;
+            attachedChain = chain;
         }
         return attachedCache;
     }
+
+    /// <summary>A body became live on this object or above it: the next step looks again.</summary>
+    internal void ForgetAttachedBody() => attachedStale = true;
 
     /// <summary>A switched-off collider neither touches nor is found by queries.</summary>
     private protected override void LiveChanged()

@@ -37,7 +37,7 @@ internal sealed class PhysicsStepper
         PrepareBodies(dt);
         PrepareColliders();
         pairs.Clear();
-        world.BroadPhase.FindPairs(pairs, acceptPair);
+        world.BroadPhase.FindPairs(pairs, world.Layers, acceptPair);
         foreach (var p in pairs)
         {
             if (p.A.IsTrigger || p.B.IsTrigger) continue;
@@ -81,7 +81,7 @@ internal sealed class PhysicsStepper
         {
             c.RefreshShape();
             c.StepLayer = c.GameObject.Layer;
-            var body = c.AttachedBodyForStep(stamp, world.BodiesVersion);
+            var body = c.AttachedBodyForStep(stamp);
             c.StepBody = body;
             c.StepMoving = body != null && body.IsDynamic && !c.IsTrigger;
             var min = c.WorldCenter - c.WorldExtents;

@@ -82,20 +82,26 @@ public sealed class PhysicsWorld : IEngineModule
         c.WorldIndex = -1;
     }
 
-    /// <summary>Changes whenever a rigid body joins or leaves (colliders find their body again then).</summary>
-    internal int BodiesVersion { get; private set; }
-
     internal void Register(Rigidbody b)
     {
-        BodiesVersion++;
+        // The colliders at and below it may belong to it now. One that leaves needs nothing: the colliders
+        // that had it see it is no longer live.
+        ForgetAttachedBodies(b.Transform);
         if (b.WorldIndex >= 0) return;
         b.WorldIndex = bodies.Count;
         bodies.Add(b);
     }
 
+    private static void ForgetAttachedBodies(Transform t)
+    {
+        foreach (var c in t.GameObject.ComponentList)
+            if (c is Collider collider) collider.ForgetAttachedBody();
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++) ForgetAttachedBodies(children[i]);
+    }
+
     internal void Unregister(Rigidbody b)
     {
-        BodiesVersion++;
         int i = b.WorldIndex;
         if (i < 0) return;
         var last = bodies[^1];

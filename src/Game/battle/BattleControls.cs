@@ -153,6 +153,8 @@ public sealed class BattleControls
     /// <summary>The remaining share of the training time goes into the slot of the kind in training.</summary>
     private void OnPlayerUnitTrainingValueChanged(float value)
     {
+        // Only the hire buttons' fill shows it, every frame of training: a battle nobody watches skips it.
+        if (!battle.Controller.Host.IsPresented) return;
         var player = battle.Player;
         int index = player != null && player.CurrentUnitInQueue != null ? battle.AvailableUnits.IndexOf(player.CurrentUnitInQueue) : -1;
         Observables.UnitsTrainingValues.SetSlot(index + 1, value.ToString(CultureInfo.InvariantCulture));

@@ -126,6 +126,8 @@ public partial class BattleUnit : Damageable
 
     private UnitBody? body;
 
+    private UnitStateBools? stateBools;
+
     /// <summary>Raised on every state assignment, even of the same state.</summary>
     public event Action<UnitState> StateChanged = _ => { };
 
@@ -149,11 +151,7 @@ public partial class BattleUnit : Damageable
         set
         {
             currentState = value;
-            if (animator != null)
-            {
-                foreach (var name in StateNames) animator.SetBool(name, false);
-                animator.SetBool(StateNames[(int)value], true);
-            }
+            if (animator != null) UnitStateBools.Of(animator, ref stateBools).Show(value);
             if (Animal != null) Animal.SetAnimationParameter(value);
             StateChanged(value);
         }

@@ -73,6 +73,40 @@ public class ClipEventTests
         Assert.Empty(off.Calls);
     }
 
+    /// <summary>A receiver whose handlers are an override and one that returns a value.</summary>
+    private class BaseReceiver : Behaviour
+    {
+        public List<string> Calls { get; } = new();
+
+        protected virtual void Strike() => Calls.Add("base strike");
+    }
+
+    private sealed class Receiver : BaseReceiver
+    {
+        protected override void Strike() => Calls.Add("strike");
+
+        public bool Count()
+        {
+            Calls.Add("count");
+            return true;
+        }
+    }
+
+    [Fact]
+    public void Events_call_the_override_and_methods_that_return_a_value_on_every_receiver()
+    {
+        var (host, animator, log) = Figure();
+        var first = animator.GameObject.AddComponent<Receiver>();
+        var second = animator.GameObject.AddComponent<Receiver>();
+        animator.AddState("Attack", Clip("Swing", 1f, true, (0.1f, "Strike"), (0.2f, "Count"), (0.3f, "A")));
+
+        host.StepSeconds(0.5f);
+
+        Assert.Equal(new[] { "strike", "count" }, first.Calls);
+        Assert.Equal(new[] { "strike", "count" }, second.Calls);
+        Assert.Equal(new[] { "A" }, log.Calls);
+    }
+
     [Fact]
     public void A_failing_event_is_counted_and_the_next_event_still_fires_in_the_game_host()
     {

@@ -15,6 +15,46 @@ public sealed class UnwatchedHostTests
         return new AudioClip("tone", new float[800], 8000);
     });
 
+    [PresentationOnly]
+    private class SceneryFollower : Behaviour
+    {
+        public int Starts, Fixed, Updates, Lates;
+
+        protected override void Start() => Starts++;
+
+        protected override void FixedUpdate() => Fixed++;
+
+        protected override void Update() => Updates++;
+
+        protected override void LateUpdate() => Lates++;
+    }
+
+    private sealed class DerivedFollower : SceneryFollower
+    {
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Presentation_only_behaviours_start_but_get_no_frame_hooks_where_nobody_watches(bool presented)
+    {
+        var host = EngineHost.CreateHeadless();
+        host.IsPresented = presented;
+        var own = new GameObject(host, "sun").AddComponent<SceneryFollower>();
+        var derived = new GameObject(host, "hill").AddComponent<DerivedFollower>();
+        var plain = (Probe)new GameObject(host, "unit").AddComponent(new Probe(new List<string>()));
+        host.StepFrames(5);
+
+        foreach (var f in new[] { own, derived })
+        {
+            Assert.Equal(1, f.Starts);
+            Assert.Equal(presented ? 5 : 0, f.Updates);
+            Assert.Equal(presented ? 5 : 0, f.Lates);
+            Assert.Equal(presented, f.Fixed > 0);
+        }
+        Assert.Equal(5, plain.Updates);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

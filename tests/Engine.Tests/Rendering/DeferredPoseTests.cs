@@ -76,6 +76,30 @@ public class DeferredPoseTests
         Assert.Equal(watched.Pose(), unwatched.Pose());
     }
 
+    public static TheoryData<FigureBone> AimingReads => new() { FigureBone.Head, FigureBone.HandR, FigureBone.FootL, FigureBone.Hips };
+
+    [Theory]
+    [MemberData(nameof(AimingReads))]
+    public void Reading_one_bone_every_frame_and_bending_another_reads_as_posing_every_frame(FigureBone read)
+    {
+        // An archer aiming: the head's place read each frame, then the torso bent towards the target.
+        var watched = new Scene(presented: true);
+        var unwatched = new Scene(presented: false);
+        for (int frame = 0; frame < 90; frame++)
+        {
+            watched.Step(frame);
+            unwatched.Step(frame);
+            foreach (var s in new[] { watched, unwatched })
+            {
+                float bend = s.Rider.Bone(read).Position.Y * 10f;
+                s.Rider.SetBone(FigureBone.Torso, s.Rider.Angle(FigureBone.Torso) + bend, s.Rider.Offset(FigureBone.Torso));
+            }
+            Assert.True(watched.Rider.Bone(read).Position == unwatched.Rider.Bone(read).Position, $"frame {frame}");
+            if (frame % 10 == 0) Assert.Equal(watched.Pose(), unwatched.Pose());
+        }
+        Assert.Equal(watched.Pose(), unwatched.Pose());
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]

@@ -54,4 +54,39 @@ public class FigureRigTests
         FigureClips.Victory.Sample(rig.GameObject, 0.3f);
         Assert.Equal(172f, rig.Angle(FigureBone.UpperArmR), 3);
     }
+
+    [Fact]
+    public void An_animator_poses_the_rig_below_it_and_finds_another_when_that_one_moves_away_or_goes()
+    {
+        var f = new RenderFixture();
+        var unit = new GameObject(f.Host, "unit");
+        var animator = unit.AddComponent<Engine.Animation.Animator>();
+        animator.AddState("Victory", FigureClips.Victory);
+        var reference = new FigureBuilder().Build("reference", new Vector3(50f, 0f, 0f));
+        float Expected()
+        {
+            FigureClips.Victory.Sample(reference.GameObject, animator.CurrentStateTime % FigureClips.Victory.Length);
+            return reference.Angle(FigureBone.UpperArmR);
+        }
+
+        var first = new FigureBuilder().Build("first", Vector3.Zero);
+        first.Transform.SetParent(unit.Transform, false);
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(Expected(), first.Angle(FigureBone.UpperArmR), 3);
+
+        first.ResetPose();
+        first.Transform.SetParent(null, false);
+        var second = new FigureBuilder().Build("second", Vector3.Zero);
+        second.Transform.SetParent(unit.Transform, false);
+        f.Host.StepSeconds(0.3f);
+        Assert.Equal(0f, first.Angle(FigureBone.UpperArmR));
+        Assert.Equal(Expected(), second.Angle(FigureBone.UpperArmR), 3);
+
+        var third = new FigureBuilder().Build("third", Vector3.Zero);
+        third.Transform.SetParent(unit.Transform, false);
+        EngineObject.Destroy(second);
+        f.Host.StepSeconds(0.3f);
+        Assert.NotEqual(0f, third.Angle(FigureBone.UpperArmR));
+        Assert.Equal(Expected(), third.Angle(FigureBone.UpperArmR), 3);
+    }
 }

@@ -32,11 +32,16 @@ public sealed class FigureClip : AnimationClip
     public IReadOnlyList<BoneKey> Track(FigureBone bone) => tracks[(int)bone];
 
     /// <summary>The pose at <paramref name="time"/> seconds: angles and offsets per bone (indexed by <see cref="FigureBone"/>).</summary>
-    public void SamplePose(float time, Span<float> angles, Span<Vector2> offsets, out float alpha)
+    public void SamplePose(float time, Span<float> angles, Span<Vector2> offsets, out float alpha) =>
+        SamplePose(time, angles, offsets, out alpha, FigureRig.AllBones);
+
+    /// <summary>As <see cref="SamplePose(float, Span{float}, Span{Vector2}, out float)"/> for the bones in the mask <paramref name="bones"/> only.</summary>
+    internal void SamplePose(float time, Span<float> angles, Span<Vector2> offsets, out float alpha, int bones)
     {
         float t = Wrap(time);
         for (int i = 0; i < tracks.Length; i++)
         {
+            if ((bones & (1 << i)) == 0) continue;
             var keys = tracks[i];
             if (keys.Length == 0)
             {
@@ -69,6 +74,14 @@ public sealed class FigureClip : AnimationClip
     internal override void SampleFor(Animator animator, float time)
     {
         var target = animator.GameObject;
+        // The rig found last time stands while no component came or went on the animator's object, no
+        // transform changed parents and it is not destroyed: the search below would find it again.
+        long stamp = ((long)Transform.ParentingVersion << 32) | (uint)target.ComponentsVersion;
+        if (animator.LastPosed is FigureRig known && animator.LastPosedStamp == stamp && known != null)
+        {
+            Pose(known, time);
+            return;
+        }
         var rig = target.GetComponent<FigureRig>();
         if (rig == null)
         {
@@ -80,6 +93,8 @@ public sealed class FigureClip : AnimationClip
             }
         }
         if (rig == null) return;
+        animator.LastPosed = rig;
+        animator.LastPosedStamp = stamp;
         Pose(rig, time);
     }
 
@@ -93,15 +108,15 @@ public sealed class FigureClip : AnimationClip
     private void Pose(FigureRig rig, float time) => rig.Pose(this, time);
 
     /// <summary>Samples the clip at <paramref name="time"/> and writes the pose to the rig as at game time <paramref name="now"/>.</summary>
-    internal void PoseNow(FigureRig rig, float time, float now)
+    internal void PoseNow(FigureRig rig, float time, float now, int bones = FigureRig.AllBones)
     {
         Span<float> angles = stackalloc float[FigureBones.Count];
         Span<Vector2> offsets = stackalloc Vector2[FigureBones.Count];
-        SamplePose(time, angles, offsets, out float alpha);
+        SamplePose(time, angles, offsets, out float alpha, bones);
         float scale = rig.Proportions.Height / 1.8f;
         if (scale != 1f)
             for (int i = 0; i < offsets.Length; i++) offsets[i] *= scale;
-        rig.ApplyPose(this, angles, offsets, alpha, now);
+        rig.ApplyPose(this, angles, offsets, alpha, now, bones);
     }
 
     private float Wrap(float time)

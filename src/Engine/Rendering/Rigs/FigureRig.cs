@@ -11,7 +11,9 @@ namespace Engine.Rendering.Rigs;
 /// of game time so motion never jumps.
 /// In a battle nobody watches (<see cref="EngineHost.IsPresented"/> off) a clip's pose waits until something
 /// reads or moves a bone or what hangs on one (a strike point, an arrow's nock, a collider): most frames nobody
-/// does, and the pose then written is the one the clip asked for last, blended as it would have been.
+/// does, and the pose then written is the one the clip asked for last, blended as it would have been. Only
+/// the bones that reading depends on are written then (the bone and those above it: an archer aiming reads
+/// its head every frame, which needs the hips, the torso and the head); the rest wait for their own reads.
 /// </summary>
 public sealed class FigureRig : Component, IDeferredPose
 {
@@ -30,6 +32,21 @@ public sealed class FigureRig : Component, IDeferredPose
     private FigureClip? deferredClip;
     private float deferredTime;
     private float deferredNow;
+    private int pendingBones;
+
+    /// <summary>Every bone, as a mask of bits by <see cref="FigureBone"/>.</summary>
+    internal const int AllBones = (1 << FigureBones.Count) - 1;
+
+    // Per bone: its bit and those of every bone above it.
+    private static readonly int[] Chains = MakeChains();
+
+    private static int[] MakeChains()
+    {
+        var chains = new int[FigureBones.Count];
+        for (int i = 0; i < chains.Length; i++)
+            for (FigureBone? b = (FigureBone)i; b != null; b = FigureBones.ParentOf(b.Value)) chains[i] |= 1 << (int)b.Value;
+        return chains;
+    }
 
     public FigureProportions Proportions { get; private set; } = new();
 
@@ -86,20 +103,20 @@ public sealed class FigureRig : Component, IDeferredPose
 
     public float Angle(FigureBone bone)
     {
-        Settle();
+        SettleBones(Chains[(int)bone]);
         return angles[(int)bone];
     }
 
     public Vector2 Offset(FigureBone bone)
     {
-        Settle();
+        SettleBones(Chains[(int)bone]);
         return offsets[(int)bone];
     }
 
     /// <summary>Sets a bone's angle (degrees, about the view axis) and its offset from the rest position.</summary>
     public void SetBone(FigureBone bone, float angle, Vector2 offset)
     {
-        Settle();
+        SettleBones(Chains[(int)bone]);
         WriteBone(bone, angle, offset);
     }
 
@@ -146,23 +163,37 @@ public sealed class FigureRig : Component, IDeferredPose
             clip.PoseNow(this, time, now);
             return;
         }
+        // Bones still waiting for the request before are written as this one says, as posing every frame would.
         deferredClip = clip;
         deferredTime = time;
         deferredNow = now;
+        pendingBones = AllBones;
     }
 
     /// <summary>Writes the pose waiting for this figure, after any waiting for a figure it rides on.</summary>
-    public void Settle()
+    public void Settle() => SettleBones(AllBones);
+
+    void IDeferredPose.Settle(int part) => SettleBones(part >= 0 && part < FigureBones.Count ? Chains[part] : AllBones);
+
+    /// <summary>Writes the waiting pose of the bones in <paramref name="bones"/> (a mask closed upwards), after any waiting for a figure it rides on.</summary>
+    private void SettleBones(int bones)
     {
         Transform.SettleDeferredPose();
         var clip = deferredClip;
         if (clip == null) return;
-        deferredClip = null;
-        clip.PoseNow(this, deferredTime, deferredNow);
+        int todo = pendingBones & bones;
+        if (todo == 0) return;
+        // Marked written first: writing a bone reads it (and those above it) again.
+        pendingBones &= ~todo;
+        if (pendingBones == 0) deferredClip = null;
+        clip.PoseNow(this, deferredTime, deferredNow, todo);
     }
 
-    /// <summary>Applies a sampled pose of <paramref name="clip"/> at game time <paramref name="now"/>, blending if the clip just changed.</summary>
-    internal void ApplyPose(object clip, ReadOnlySpan<float> poseAngles, ReadOnlySpan<Vector2> poseOffsets, float alpha, float now)
+    /// <summary>
+    /// Applies a sampled pose of <paramref name="clip"/> at game time <paramref name="now"/> to the bones in
+    /// <paramref name="bones"/>, blending if the clip just changed.
+    /// </summary>
+    internal void ApplyPose(object clip, ReadOnlySpan<float> poseAngles, ReadOnlySpan<Vector2> poseOffsets, float alpha, float now, int bones = AllBones)
     {
         if (!ReferenceEquals(clip, lastClip))
         {
@@ -184,6 +215,7 @@ public sealed class FigureRig : Component, IDeferredPose
         }
         for (int i = 0; i < FigureBones.Count; i++)
         {
+            if ((bones & (1 << i)) == 0) continue;
             float a = poseAngles[i];
             var o = poseOffsets[i];
             if (w < 1f)
@@ -207,7 +239,7 @@ public sealed class FigureRig : Component, IDeferredPose
 
     internal void SetBoneTransform(FigureBone bone, Transform t)
     {
-        t.OwnDeferredPose(this);
+        t.OwnDeferredPose(this, (int)bone);
         bones[(int)bone] = t;
         rest[(int)bone] = t.LocalPosition;
     }

@@ -7,6 +7,7 @@ namespace MyGame.Content.Art;
 /// Lets a scenery piece (hills, trees, ground) fall into the evening light with the sky: its shape
 /// renderers are tinted towards <see cref="DuskTint"/> as far as the level's sky has turned to dusk.
 /// </summary>
+[PresentationOnly]
 public sealed class DuskShade : Behaviour
 {
     private ShapeRenderer[] renderers = Array.Empty<ShapeRenderer>();

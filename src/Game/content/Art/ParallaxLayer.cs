@@ -8,6 +8,7 @@ namespace MyGame.Content.Art;
 /// <see cref="Factor"/> (0 stays with the ground, 1 moves with the camera, so it stands still on the
 /// screen). Only x is touched, so tweens of the height (a setting sun) go on as they are.
 /// </summary>
+[PresentationOnly]
 public sealed class ParallaxLayer : Behaviour
 {
     private float baseX;

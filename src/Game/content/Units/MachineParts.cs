@@ -60,7 +60,7 @@ internal static class MachineParts
 
         var animator = root.AddComponent<Animator>();
         animator.AddState(nameof(UnitState.Death), MachineClip.Wreck)
-            .When(a => a.GetBool(nameof(UnitState.Death)) || !a.GetBool(BattleUnit.IsAliveParameter));
+            .WhenBoolOrNot(nameof(UnitState.Death), BattleUnit.IsAliveParameter);
         animator.AddState(nameof(UnitState.Stun), MachineClip.Reel);
         animator.AddState(nameof(UnitState.Victory), MachineClip.Idle);
         animator.AddState(nameof(UnitState.Attack), clips.Attack, BattleUnit.AttackAnimationSpeedParameter);

@@ -64,7 +64,7 @@ internal static class UnitTemplateParts
         const string move = BattleUnit.MoveAnimationSpeedParameter;
         const string attackSpeed = BattleUnit.AttackAnimationSpeedParameter;
         animator.AddState(nameof(UnitState.Death), FigureClips.Death)
-            .When(a => a.GetBool(nameof(UnitState.Death)) || !a.GetBool(BattleUnit.IsAliveParameter));
+            .WhenBoolOrNot(nameof(UnitState.Death), BattleUnit.IsAliveParameter);
         animator.AddState(nameof(UnitState.Stun), adapt(FigureClips.Stun));
         animator.AddState(nameof(UnitState.Victory), adapt(FigureClips.Victory));
         animator.AddState(nameof(UnitState.Attack), adapt(attack), attackSpeed);

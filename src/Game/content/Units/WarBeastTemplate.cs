@@ -47,7 +47,7 @@ internal static class WarBeastTemplate
         Boar(mount, level);
         var animator = mount.AddComponent<Animator>();
         animator.AddState(nameof(UnitState.Death), MountClip.Fall)
-            .When(a => a.GetBool(nameof(UnitState.Death)) || !a.GetBool(BattleUnit.IsAliveParameter));
+            .WhenBoolOrNot(nameof(UnitState.Death), BattleUnit.IsAliveParameter);
         animator.AddState(nameof(UnitState.Stun), MountClip.Reel);
         animator.AddState(nameof(UnitState.Victory), MountClip.Rear);
         animator.AddState(nameof(UnitState.Attack), MountClip.Gore);

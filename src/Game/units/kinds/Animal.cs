@@ -10,9 +10,8 @@ namespace MyGame;
 /// </summary>
 public sealed class Animal : Behaviour
 {
-    private static readonly string[] StateNames = Enum.GetNames<UnitState>();
-
     private Animator? animator;
+    private UnitStateBools? stateBools;
 
     /// <summary>The rider; set by the rider on its first update.</summary>
     public BattleUnit? Unit { get; set; }
@@ -24,8 +23,7 @@ public sealed class Animal : Behaviour
     public void SetAnimationParameter(UnitState state)
     {
         if (animator == null) return;
-        foreach (var name in StateNames) animator.SetBool(name, false);
-        animator.SetBool(StateNames[(int)state], true);
+        UnitStateBools.Of(animator, ref stateBools).Show(state);
     }
 
     /// <summary>The rider's "isAlive", copied onto the mount.</summary>

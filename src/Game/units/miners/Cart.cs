@@ -21,6 +21,7 @@ public sealed class Cart : UnitItem
     public HealthBar? FullnessBar;
 
     private Animator? animator;
+    private AnimatorFloat moveSpeed;
 
     public Animator? Animator => animator;
 
@@ -37,6 +38,9 @@ public sealed class Cart : UnitItem
 
     public void SetMoveSpeed(float speed)
     {
-        if (animator != null) animator.SetFloat(MoveSpeedParameter, speed);
+        if (animator == null) return;
+        // Found once: a carried cart's speed is set every frame.
+        if (!ReferenceEquals(moveSpeed.Animator, animator)) moveSpeed = animator.FloatParameter(MoveSpeedParameter);
+        moveSpeed.Set(speed);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using System.Numerics;
 using Utilities;
 
@@ -13,6 +14,9 @@ public sealed class UnitMotion
     public const float JoystickDeadZone = 0.25f;
 
     private readonly BattleUnit unit;
+
+    // The animator's walk speed, found once (set every frame).
+    private AnimatorFloat moveAnimationSpeed;
 
     public UnitMotion(BattleUnit unit) => this.unit = unit;
 
@@ -44,7 +48,11 @@ public sealed class UnitMotion
         if (unit.Selected) HandControl();
         Walk(dt);
         var animator = unit.Animator;
-        if (animator != null) animator.SetFloat(BattleUnit.MoveAnimationSpeedParameter, CurrentMoveAnimationSpeed);
+        if (animator != null)
+        {
+            if (!ReferenceEquals(moveAnimationSpeed.Animator, animator)) moveAnimationSpeed = animator.FloatParameter(BattleUnit.MoveAnimationSpeedParameter);
+            moveAnimationSpeed.Set(CurrentMoveAnimationSpeed);
+        }
     }
 
     /// <summary>The selected unit follows the stick and swings while the attack button is down.</summary>

@@ -1,0 +1,62 @@
+using System.Globalization;
+using Engine.Core;
+
+namespace Bench;
+
+/// <summary>
+/// Whether a big battle costs more than its units: one battle of 400 a side against the same units split
+/// into separate battles (2 of 200, 4 of 100, 8 of 50 a side) stepped one after another in the same frames,
+/// and one battle of 50 a side alone. The split battles do the same work per unit as small ones, but keep
+/// as much in memory as the big one: if the big battle costs what its splits cost, what grows faster than
+/// the units is the memory the frame walks through, not the work. The battles are those of
+/// <see cref="ScaleBenchmark"/>; each layout is run in turn, five rounds, medians of the measuring thread's
+/// CPU time per frame (all battles of the layout together).
+/// <c>dotnet run -c Release --project bench -- scale-split</c>.
+/// </summary>
+public sealed class ScaleSplitBenchmark : IBenchmark
+{
+    private const int Frames = 600;
+    private const int Rounds = 5;
+    private static readonly (int PerSide, int Battles)[] Layouts = { (50, 1), (400, 1), (200, 2), (100, 4), (50, 8) };
+
+    public string Name => "scale-split";
+
+    public void Run()
+    {
+        Log.SetSinks(_ => { });
+        foreach (var layout in Layouts) Measure(layout);
+        var cpu = Layouts.ToDictionary(l => l, _ => new List<double>());
+        var wall = Layouts.ToDictionary(l => l, _ => new List<double>());
+        var alive = new Dictionary<(int, int), int>();
+        for (int r = 0; r < Rounds; r++)
+            foreach (var layout in Layouts)
+            {
+                var (c, w, a) = Measure(layout);
+                cpu[layout].Add(c);
+                wall[layout].Add(w);
+                alive[layout] = a;
+            }
+        Console.WriteLine("| layout | units a side in all | CPU ms/frame, median | range | wall ms/frame, median | alive at the end |");
+        Console.WriteLine("|---|---|---|---|---|---|");
+        foreach (var layout in Layouts)
+        {
+            var c = cpu[layout].Order().ToList();
+            var w = wall[layout].Order().ToList();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {layout.Battles} × {layout.PerSide} | {layout.Battles * layout.PerSide} | {c[Rounds / 2]:0.000} | {c[0]:0.000}–{c[^1]:0.000} | {w[Rounds / 2]:0.000} | {alive[layout]} |"));
+        }
+    }
+
+    private static (double CpuMs, double WallMs, int Alive) Measure((int PerSide, int Battles) layout)
+    {
+        var battles = new List<(EngineHost Host, MyGame.Managers.GameLogicManager Battle)>();
+        for (int b = 0; b < layout.Battles; b++) battles.Add(ScaleBenchmark.StartBattle(layout.PerSide, 1));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double cpu = ThreadCpuClock.Now();
+        for (int f = 0; f < Frames; f++)
+            foreach (var (host, _) in battles) host.Step(1f / 60f);
+        double cpuMs = (ThreadCpuClock.Now() - cpu) * 1000 / Frames;
+        double wallMs = clock.Elapsed.TotalMilliseconds / Frames;
+        return (cpuMs, wallMs, battles.Sum(b => ScaleBenchmark.Alive(b.Battle)));
+    }
+}
