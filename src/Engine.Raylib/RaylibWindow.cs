@@ -14,7 +14,7 @@ namespace Engine.Raylib;
 public static class RaylibWindow
 {
     /// <summary>Runs until the window closes or the host quits. Returns 0, or 1 when no window could open or the screenshot could not be written.</summary>
-    public static int Run(EngineHost host, WindowOptions options)
+    public static int Run(WindowOptions options)
     {
         var why = DisplayCheck.WhyNoDisplay();
         if (why != null)
@@ -23,33 +23,38 @@ public static class RaylibWindow
             return 1;
         }
 
-        var opening = WhileOpening.Start(options.WhileOpening);
+        var opening = WhileOpening.Start(options.Start);
+        // The glyphs are rasterised while the window opens; only their texture waits for it.
+        var fontReady = FontLibrary.PrepareShippedInBackground(options.FontTexts);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Hidden until the game is set up: a start that is refused (a bad argument, the data folder in use) shows no window.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
         DisplayCheck.Release();
         if (!RL.IsWindowReady())
         {
             opening.Finish(rethrow: false);
+            DiscardWhenReady(fontReady);
             Console.Error.WriteLine("The window could not be opened (no usable OpenGL context).");
             return 1;
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(640, 360);
-        // The font needs the words, not the host, so it loads while that work goes on.
         GameFont font;
         try
         {
-            font = FontLibrary.LoadShipped(options.FontTexts);
+            font = FontLibrary.Upload(fontReady.GetAwaiter().GetResult());
         }
         catch
         {
             opening.Finish(rethrow: false);
+            RL.CloseWindow();
             throw;
         }
+        WindowContent? content;
         try
         {
-            opening.Finish(rethrow: true);
+            content = opening.Finish(rethrow: true);
         }
         catch
         {
@@ -57,6 +62,15 @@ public static class RaylibWindow
             RL.CloseWindow();
             throw;
         }
+        if (content == null)
+        {
+            FontLibrary.Unload(font);
+            RL.CloseWindow();
+            return 1;
+        }
+        var host = content.Host;
+        host.MakeCurrent();
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
         host.Module<Engine.Services.Haptics>().Service = new RaylibHaptics();
         host.Module<Engine.Services.PictureFile>().JpegDecoder = RaylibJpeg.Decode;
 
@@ -89,13 +103,13 @@ public static class RaylibWindow
                     borderless = !borderless;
                 }
 
-                options.FeedInput?.Invoke(host);
+                content.FeedInput?.Invoke(host);
                 float frameTime = RL.GetFrameTime();
                 for (int step = 0; step < Math.Max(1, options.StepsPerFrame) && !host.IsQuitting; step++) host.Step(frameTime);
 
                 int width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
                 list.Clear();
-                foreach (var collect in options.Collectors) collect(list, width, height);
+                foreach (var collect in content.Collectors) collect(list, width, height);
 
                 RL.BeginDrawing();
                 RL.ClearBackground(RaylibDrawer.ToRaylib(options.ClearColor));
@@ -132,6 +146,19 @@ public static class RaylibWindow
             RL.CloseWindow();
         }
         return status;
+    }
+
+    /// <summary>Frees the glyphs of a font that will never be uploaded (the window did not open).</summary>
+    private static void DiscardWhenReady(Task<PreparedFont> fontReady)
+    {
+        try
+        {
+            fontReady.GetAwaiter().GetResult().Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Warn($"Preparing the font failed as well: {e.Message}");
+        }
     }
 
     /// <summary>

@@ -3,22 +3,22 @@ using System.Runtime.ExceptionServices;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The work <see cref="WindowOptions.WhileOpening"/> names, on a thread of its own while the window opens; the
-/// window finishes it (waits, and passes on what it threw) before it goes on with the host.
+/// The work <see cref="WindowOptions.Start"/> names, on a thread of its own while the window opens; the window
+/// finishes it (waits, takes what it made, and passes on what it threw) before it shows anything.
 /// </summary>
 internal sealed class WhileOpening
 {
-    private readonly Thread? thread;
+    private readonly Thread thread;
+    private WindowContent? made;
     private ExceptionDispatchInfo? failure;
 
-    private WhileOpening(Action? work)
+    private WhileOpening(Func<WindowContent?> work)
     {
-        if (work == null) return;
         thread = new Thread(() =>
         {
             try
             {
-                work();
+                made = work();
             }
             catch (Exception e)
             {
@@ -29,13 +29,16 @@ internal sealed class WhileOpening
         thread.Start();
     }
 
-    public static WhileOpening Start(Action? work) => new(work);
+    public static WhileOpening Start(Func<WindowContent?> work) => new(work);
 
-    /// <summary>Waits for the work; with <paramref name="rethrow"/>, throws what it threw, as it threw it.</summary>
-    public void Finish(bool rethrow)
+    /// <summary>
+    /// Waits for the work and gives what it made (null: it refused to start, and said why); with
+    /// <paramref name="rethrow"/>, throws what it threw, as it threw it.
+    /// </summary>
+    public WindowContent? Finish(bool rethrow)
     {
-        if (thread == null) return;
         thread.Join();
         if (rethrow && failure != null) failure.Throw();
+        return failure == null ? made : null;
     }
 }

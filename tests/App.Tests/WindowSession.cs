@@ -93,6 +93,13 @@ public sealed class WindowSession : IDisposable
             return !buttons.ContainsKey(name);
         }, timeout, $"the button {name} to go");
 
+    /// <summary>Where a clickable button's centre is (window pixels from the top left), or null while it is not clickable.</summary>
+    public (int x, int y)? Where(string button)
+    {
+        ReadTrace();
+        return buttons.TryGetValue(button, out var centre) ? centre : null;
+    }
+
     /// <summary>A click with press and release sent back to back (inside one frame of the game).</summary>
     public void Click(string button)
     {
