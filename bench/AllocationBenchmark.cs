@@ -13,6 +13,8 @@ public sealed class AllocationBenchmark : IBenchmark
 {
     private const int Frames = 600;
 
+    private const int SampledBattles = 8;
+
     public string Name => "allocations";
 
     public void Run()
@@ -24,7 +26,15 @@ public sealed class AllocationBenchmark : IBenchmark
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         host.StepFrames(Frames, 1f / 60f);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{bytes / (double)Frames:0} bytes per frame over {Frames} frames; samples by type:"));
+        // One sample per 100 KB is few for one battle: more battles (other seeds) add to the samples only.
+        for (int seed = 2; seed <= SampledBattles; seed++)
+        {
+            var (other, _) = ScaleBenchmark.StartBattle(100, seed + 10);
+            samples.Counting = true;
+            other.StepFrames(Frames, 1f / 60f);
+            samples.Counting = false;
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{bytes / (double)Frames:0} bytes per frame over {Frames} frames; samples by type over {SampledBattles} battles:"));
         Console.WriteLine("| type | samples | share |");
         Console.WriteLine("|---|---|---|");
         int total = samples.ByType.Values.Sum();
@@ -49,6 +59,9 @@ public sealed class AllocationBenchmark : IBenchmark
     {
         public Dictionary<string, int> ByType { get; } = new();
 
+        /// <summary>Off while a battle is being set up, whose allocations are not the steady loop's.</summary>
+        public bool Counting { get; set; } = true;
+
         protected override void OnEventSourceCreated(EventSource source)
         {
             if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
@@ -56,7 +69,7 @@ public sealed class AllocationBenchmark : IBenchmark
 
         protected override void OnEventWritten(EventWrittenEventArgs e)
         {
-            if (e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null) return;
+            if (!Counting || e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null) return;
             int at = e.PayloadNames!.IndexOf("TypeName");
             string type = at >= 0 ? e.Payload[at] as string ?? "?" : "?";
             lock (ByType) ByType[type] = ByType.GetValueOrDefault(type) + 1;

@@ -19,6 +19,9 @@ internal sealed class BehaviourList
     /// <summary>Members held now, leavers not yet dropped included.</summary>
     public int HeldCount => items.Count;
 
+    /// <summary>How many times the leavers were dropped: a member that left before a later count is gone from the list.</summary>
+    public int Compactions { get; private set; }
+
     public void Add(Behaviour b) => items.Add(b);
 
     /// <summary>Some member may no longer belong: drop it before the next walk.</summary>
@@ -62,5 +65,6 @@ internal sealed class BehaviourList
         items.RemoveRange(kept, items.Count - kept);
         stale = false;
         leavers = 0;
+        Compactions++;
     }
 }

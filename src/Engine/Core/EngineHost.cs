@@ -174,6 +174,12 @@ public sealed partial class EngineHost
         pendingDestroys.Add((obj, Time.TimeAsDouble + Math.Max(0f, delay)));
     }
 
+    /// <summary>
+    /// Queues a pooled object's return with this frame's removals, in call order among them, so an object
+    /// going back to its pool leaves the world at the moment and in the order a removed one would.
+    /// </summary>
+    internal void ScheduleRelease(IDeferredRelease marker) => pendingDestroys.Add(((EngineObject)marker, Time.TimeAsDouble));
+
     private void FinishDestroys()
     {
         if (pendingDestroys.Count == 0) return;
@@ -207,8 +213,9 @@ public sealed partial class EngineHost
     {
         switch (obj)
         {
-            case GameObject go: Lifecycle.DestroyObject(go); break;
-            case Transform t: Lifecycle.DestroyObject(t.GameObject); break;
+            case IDeferredRelease release: release.ReleaseNow(); break;
+            case GameObject go: Lifecycle.DestroyObject(go, releasePooled: true); break;
+            case Transform t: Lifecycle.DestroyObject(t.GameObject, releasePooled: true); break;
             case Component c:
                 Lifecycle.DestroyComponent(c);
                 if (!c.GameObject.IsDestroyed) c.GameObject.RemoveComponent(c);

@@ -102,7 +102,8 @@ public sealed class Lifecycle
     internal void HierarchyActiveChanged(GameObject obj, bool active)
     {
         // Copy: hooks may add components or children.
-        foreach (var c in obj.ComponentList.ToArray())
+        var components = CopyComponents(obj);
+        foreach (var c in components)
         {
             if (c.IsDestroyed) continue;
             if (active)
@@ -117,9 +118,12 @@ public sealed class Lifecycle
                 else c.InternalDisable();
             }
         }
+        Return(components);
         if (!active) host.Routines.StopAllOn(obj);
-        foreach (var child in obj.Transform.Children.ToArray())
+        var children = CopyChildren(obj);
+        foreach (var child in children)
             if (child.GameObject.ActiveSelf) HierarchyActiveChanged(child.GameObject, active);
+        Return(children);
     }
 
     /// <summary>Takes a component out: disable, destroy hook, detach.</summary>
@@ -142,14 +146,22 @@ public sealed class Lifecycle
         c.IsDestroyed = true;
     }
 
-    /// <summary>Destroys an object tree: children first are disabled with it, then every component goes.</summary>
-    internal void DestroyObject(GameObject obj)
+    /// <summary>
+    /// Destroys an object tree: children first are disabled with it, then every component goes. With
+    /// <paramref name="releasePooled"/> (a removal during play, not a scene's unloading) pooled objects in the
+    /// tree go back to their pools instead.
+    /// </summary>
+    internal void DestroyObject(GameObject obj, bool releasePooled = false)
     {
         if (obj.IsDestroyed) return;
-        foreach (var child in obj.Transform.Children.ToArray())
-            DestroyObject(child.GameObject);
-        foreach (var c in obj.ComponentList.ToArray())
+        var children = CopyChildren(obj);
+        foreach (var child in children)
+            if (!(releasePooled && ReleasedInstead(child.GameObject))) DestroyObject(child.GameObject, releasePooled);
+        Return(children);
+        var components = CopyComponents(obj);
+        foreach (var c in components)
             if (c is not Transform) DestroyComponent(c);
+        Return(components);
         host.Routines.StopAllOn(obj);
         var parent = obj.Transform.Parent;
         if (parent != null) parent.DetachChild(obj.Transform);
@@ -195,4 +207,103 @@ public sealed class Lifecycle
         foreach (var b in copy)
             if (b.IsActiveAndEnabled) host.Guard(b, b.CallOnApplicationQuit);
     }
+
+    // A pooled object carried by one being removed (an arrow stuck in a unit) goes back to its pool instead,
+    // at the moment and in the order it would have gone.
+    private static bool ReleasedInstead(GameObject obj)
+    {
+        foreach (var c in obj.ComponentList)
+            if (c is IDeferredRelease release) return release.ReleaseInsteadOfRemoval();
+        return false;
+    }
+
+    // Copies of an object's components and children for walks whose hooks may change them, kept for reuse
+    // (walks nest: one copy per depth). An exception in a hook is caught by the host's guard, inside the walk.
+    private readonly Stack<List<Component>> spareComponents = new();
+    private readonly Stack<List<Transform>> spareChildren = new();
+
+    private List<Component> CopyComponents(GameObject obj)
+    {
+        var copy = spareComponents.Count > 0 ? spareComponents.Pop() : new List<Component>();
+        copy.AddRange(obj.ComponentList);
+        return copy;
+    }
+
+    private List<Transform> CopyChildren(GameObject obj)
+    {
+        var copy = spareChildren.Count > 0 ? spareChildren.Pop() : new List<Transform>();
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) copy.Add(children[i]);
+        return copy;
+    }
+
+    private void Return(List<Component> copy)
+    {
+        copy.Clear();
+        spareComponents.Push(copy);
+    }
+
+    private void Return(List<Transform> copy)
+    {
+        copy.Clear();
+        spareChildren.Push(copy);
+    }
+
+    /// <summary>
+    /// An object put aside to be used again (an inactive pooled object): its behaviours leave the per-frame lists
+    /// as destroyed ones do. Returns a mark for <see cref="CanUnshelve"/>.
+    /// </summary>
+    internal ShelfMark Shelve(GameObject obj)
+    {
+        var hooks = RetireTree(obj);
+        // A list none of the object's behaviours was in need not drop anything (-1: any count will do).
+        return new ShelfMark(
+            All.Compactions,
+            Updaters.Compactions,
+            (hooks & FrameHooks.FixedUpdate) != 0 ? FixedUpdaters.Compactions : -1,
+            (hooks & FrameHooks.LateUpdate) != 0 ? LateUpdaters.Compactions : -1);
+    }
+
+    private FrameHooks RetireTree(GameObject obj)
+    {
+        FrameHooks hooks = 0;
+        foreach (var c in obj.ComponentList)
+        {
+            if (c is not Behaviour { Awoken: true, Retired: false } b) continue;
+            hooks |= b.Hooks;
+            Retire(b);
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) hooks |= RetireTree(children[i].GameObject);
+        return hooks;
+    }
+
+    /// <summary>Every per-frame list has dropped the object's behaviours since it was shelved, so it can join them anew.</summary>
+    internal bool CanUnshelve(ShelfMark mark) =>
+        Updaters.Compactions > mark.Updaters && FixedUpdaters.Compactions > mark.FixedUpdaters && LateUpdaters.Compactions > mark.LateUpdaters;
+
+    /// <summary>
+    /// Takes a shelved object back: its behaviours join the lists at the end and will hear <c>Start</c> again, as
+    /// those of an object built now would (<c>Awake</c> is not repeated). Activate the object after this.
+    /// </summary>
+    internal void Unshelve(GameObject obj, ShelfMark mark)
+    {
+        foreach (var c in obj.ComponentList)
+        {
+            if (c is not Behaviour { Awoken: true, Retired: true } b || b.IsDestroyed) continue;
+            b.Retired = false;
+            b.Started = false;
+            behaviourCount++;
+            // The list of all behaviours is trimmed only now and then: one still holding it keeps it in place.
+            if (All.Compactions > mark.All) All.Add(b);
+            Updaters.Add(b);
+            if ((b.Hooks & FrameHooks.FixedUpdate) != 0) FixedUpdaters.Add(b);
+            if ((b.Hooks & FrameHooks.LateUpdate) != 0) LateUpdaters.Add(b);
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Unshelve(children[i].GameObject, mark);
+    }
 }
+
+/// <summary>When an object was shelved: each per-frame list's compaction count then.</summary>
+internal readonly record struct ShelfMark(int All, int Updaters, int FixedUpdaters, int LateUpdaters);

@@ -6,13 +6,14 @@ namespace Engine.Physics;
 /// <summary>A contact as one side sees it: <see cref="Collider"/> is the other side's collider.</summary>
 public sealed class Collision
 {
-    private readonly ContactPoint[] contacts;
+    private readonly ContactPoint contact;
+    private ContactPoint[]? contacts; // made only when asked for: most handlers read one contact or none
 
     internal Collision(Collider other, Rigidbody? otherBody, ContactPoint contact, Vector3 relativeVelocity)
     {
         Collider = other;
         Rigidbody = otherBody;
-        contacts = new[] { contact };
+        this.contact = contact;
         RelativeVelocity = relativeVelocity;
     }
 
@@ -29,9 +30,9 @@ public sealed class Collision
     /// <summary>Velocity of this side relative to the other at the moment of contact.</summary>
     public Vector3 RelativeVelocity { get; }
 
-    public IReadOnlyList<ContactPoint> Contacts => contacts;
+    public IReadOnlyList<ContactPoint> Contacts => contacts ??= new[] { contact };
 
-    public int ContactCount => contacts.Length;
+    public int ContactCount => 1;
 
-    public ContactPoint GetContact(int index) => contacts[index];
+    public ContactPoint GetContact(int index) => index == 0 ? contact : throw new ArgumentOutOfRangeException(nameof(index));
 }

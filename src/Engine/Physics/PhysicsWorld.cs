@@ -39,9 +39,9 @@ public sealed class PhysicsWorld : IEngineModule
 
     internal EngineHost Host => host ?? throw new InvalidOperationException("The physics world is not attached to a host");
 
-    internal IReadOnlyList<Collider> Colliders => colliders;
+    internal List<Collider> Colliders => colliders; // a list, not an interface: walked every step, its enumerator stays off the heap
 
-    internal IReadOnlyList<Rigidbody> Bodies => bodies;
+    internal List<Rigidbody> Bodies => bodies;
 
     internal BroadPhase BroadPhase => broadPhase;
 

@@ -1,17 +1,21 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Tweening;
 
 namespace Engine.Pooling;
 
 /// <summary>
-/// Objects of one template, reused: <see cref="Spawn"/> wakes a released one (it hears <c>OnEnable</c> again, not
-/// <c>Awake</c>) or builds a new one; <see cref="Release"/> deactivates it and keeps it for the next spawn.
-/// Released bodies lose their motion, so a reused shell does not fly off with its old speed.
+/// Objects of one template, reused: <see cref="Spawn"/> takes a released one or builds a new one;
+/// <see cref="Release"/> deactivates it and keeps it for the next spawn. A reused object is as a new one: its
+/// components that implement <see cref="IPoolable"/> reset themselves, it hears <c>OnEnable</c> and <c>Start</c>
+/// again (not <c>Awake</c>), its behaviours take their turns after all others as a new object's would, and
+/// released bodies lose their motion, their routines, timers and tweens end, and it leaves its parent.
+/// A released object waits until the frame loop has let go of it (a frame or so) before it is reused.
 /// </summary>
 public sealed class ObjectPool
 {
-    private readonly Stack<GameObject> released = new();
+    private readonly Queue<GameObject> released = new();
     private readonly EngineHost host;
 
     public ObjectPool(EngineHost host, Template template)
@@ -28,18 +32,21 @@ public sealed class ObjectPool
     /// <summary>Objects this pool has built so far.</summary>
     public int CountCreated { get; private set; }
 
+    /// <summary>Spawns that took a released object instead of building one.</summary>
+    public int CountReused { get; private set; }
+
     public GameObject Spawn(Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         while (released.Count > 0)
         {
-            var go = released.Pop();
-            if (go == null) continue;
+            var go = released.Peek();
+            if (go == null) { released.Dequeue(); continue; }
             var mark = go.GetComponent<PooledObject>()!;
-            mark.IsReleased = false;
-            go.Transform.SetParent(parent, false);
-            go.Transform.Position = position;
-            go.Transform.Rotation = rotation;
-            go.SetActive(true);
+            // The oldest waits longest: when it cannot be taken yet, no later one can either.
+            if (!host.Lifecycle.CanUnshelve(mark.Shelved)) break;
+            released.Dequeue();
+            Reuse(go, mark, position, rotation, parent);
+            CountReused++;
             return go;
         }
 
@@ -59,9 +66,24 @@ public sealed class ObjectPool
             throw new InvalidOperationException($"'{obj.Name}' does not belong to the pool of '{Template.Name}'");
         if (mark.IsReleased) return;
         mark.IsReleased = true;
-        foreach (var body in obj.GetComponentsInChildren<Rigidbody>(includeInactive: true)) body.ResetMotion();
+        EndUse(obj);
+        if (obj.Transform.Parent != null) obj.Transform.SetParent(null, true);
         obj.SetActive(false);
-        released.Push(obj);
+        mark.Shelved = host.Lifecycle.Shelve(obj);
+        if (host.Module<PoolManager>().Reuse) released.Enqueue(obj);
+        else EngineObject.Destroy(obj);
+    }
+
+    /// <summary>Releases the object with this frame's removals, where <c>Destroy</c> would have removed it.</summary>
+    public void ReleaseAtEndOfFrame(GameObject obj)
+    {
+        if (obj == null) return;
+        var mark = obj.GetComponent<PooledObject>();
+        if (mark == null || !ReferenceEquals(mark.Pool, this))
+            throw new InvalidOperationException($"'{obj.Name}' does not belong to the pool of '{Template.Name}'");
+        if (mark.IsReleased || mark.ReleaseQueued) return;
+        mark.ReleaseQueued = true;
+        host.ScheduleRelease(mark);
     }
 
     /// <summary>Builds objects ahead of need, released and ready.</summary>
@@ -77,8 +99,50 @@ public sealed class ObjectPool
     {
         while (released.Count > 0)
         {
-            var go = released.Pop();
+            var go = released.Dequeue();
             if (go != null) EngineObject.Destroy(go);
         }
+    }
+
+    private void Reuse(GameObject go, PooledObject mark, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        mark.IsReleased = false;
+        mark.ShowParts();
+        ResetTree(go);
+        go.Transform.SetParent(parent, false);
+        go.Transform.Position = position;
+        go.Transform.Rotation = rotation;
+        host.Lifecycle.Unshelve(go, mark.Shelved);
+        go.SetActive(true);
+    }
+
+    // A removed object's motion, routines, timers and tweens end with it; a released one's must too.
+    // (The tree is walked by index: the runtime's enumerators of these lists would be made on the heap.)
+    private void EndUse(GameObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Rigidbody body: body.ResetMotion(); break;
+                case Behaviour b:
+                    host.Routines.StopAll(b);
+                    host.Timers.CancelAll(b);
+                    break;
+            }
+        }
+        if (host.HasModule<TweenSystem>()) host.Module<TweenSystem>().CancelAll(obj);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) EndUse(children[i].GameObject);
+    }
+
+    private void ResetTree(GameObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPoolable poolable) host.Guard(components[i], poolable, static p => p.ResetForReuse());
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) ResetTree(children[i].GameObject);
     }
 }

@@ -15,4 +15,11 @@ public static class Pool
         if (obj == null) return;
         obj.Host.Module<PoolManager>().Release(obj);
     }
+
+    /// <summary>Returns the object to its pool at the end of the frame, where <c>Destroy</c> would remove it (or removes it when no pool made it).</summary>
+    public static void ReleaseAtEndOfFrame(GameObject obj)
+    {
+        if (obj == null) return;
+        obj.Host.Module<PoolManager>().ReleaseAtEndOfFrame(obj);
+    }
 }

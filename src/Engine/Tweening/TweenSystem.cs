@@ -14,9 +14,10 @@ namespace Engine.Tweening;
 /// </summary>
 public sealed class TweenSystem : IEngineModule
 {
-    private readonly List<TweenHandle> tweens = new();
-    private readonly List<TweenHandle> added = new();
-    private readonly Dictionary<int, TweenHandle> byId = new();
+    private readonly List<TweenRecord> tweens = new();
+    private readonly List<TweenRecord> added = new();
+    private readonly Dictionary<int, TweenRecord> byId = new();
+    private readonly Stack<TweenRecord> free = new();
     private EngineHost? host;
     private int nextId = 1;
 
@@ -35,8 +36,12 @@ public sealed class TweenSystem : IEngineModule
     public bool IsRunning(int id) => byId.TryGetValue(id, out var t) && t.IsRunning;
 
     /// <summary>Runs a number from <paramref name="from"/> to <paramref name="to"/>, handing each step's value to <paramref name="onUpdate"/>; the last step hands exactly <paramref name="to"/>.</summary>
-    public TweenHandle Value(EngineObject? owner, float from, float to, float seconds, Action<float> onUpdate) =>
-        Add(seconds, owner, () => e => onUpdate(Lerp(from, to, e)), null);
+    public TweenHandle Value(EngineObject? owner, float from, float to, float seconds, Action<float> onUpdate)
+    {
+        var r = Add(TweenKind.Value, seconds, owner);
+        r.SetValue(from, to, onUpdate);
+        return new TweenHandle(r);
+    }
 
     /// <summary>Moves the object's x to <paramref name="to"/>, in the world or in its parent's frame.</summary>
     public TweenHandle MoveX(Transform target, float to, float seconds, bool local = false) => MoveAxis(target, 0, to, seconds, local);
@@ -45,51 +50,45 @@ public sealed class TweenSystem : IEngineModule
 
     public TweenHandle MoveZ(Transform target, float to, float seconds, bool local = false) => MoveAxis(target, 2, to, seconds, local);
 
-    public TweenHandle Move(Transform target, Vector3 to, float seconds, bool local = false) =>
-        Add(seconds, target, () =>
-        {
-            var start = local ? target.LocalPosition : target.Position;
-            return e =>
-            {
-                var p = e >= 1f ? to : Vector3.Lerp(start, to, e);
-                if (local) target.LocalPosition = p;
-                else target.Position = p;
-            };
-        }, null);
+    public TweenHandle Move(Transform target, Vector3 to, float seconds, bool local = false)
+    {
+        var r = Add(TweenKind.Move, seconds, target);
+        r.SetTransform(target, to, local);
+        return new TweenHandle(r);
+    }
 
-    public TweenHandle Scale(Transform target, Vector3 to, float seconds) =>
-        Add(seconds, target, () =>
-        {
-            var start = target.LocalScale;
-            return e => target.LocalScale = e >= 1f ? to : Vector3.Lerp(start, to, e);
-        }, null);
+    public TweenHandle Scale(Transform target, Vector3 to, float seconds)
+    {
+        var r = Add(TweenKind.Scale, seconds, target);
+        r.SetTransform(target, to, true);
+        return new TweenHandle(r);
+    }
 
     /// <summary>Scales up to <paramref name="peak"/> and back to the present scale, the whole pulse taking <paramref name="seconds"/>.</summary>
     public TweenHandle ScalePulse(Transform target, Vector3 peak, float seconds) =>
         Scale(target, peak, seconds / 2f).SetLoopPingPong(1);
 
-    public TweenHandle Color(IHasColor target, Color to, float seconds) =>
-        Add(seconds, target as EngineObject, () =>
-        {
-            var start = target.Color;
-            return e => target.Color = e >= 1f ? to : Engine.Core.Color.LerpUnclamped(start, to, e);
-        }, null);
+    public TweenHandle Color(IHasColor target, Color to, float seconds)
+    {
+        var r = Add(TweenKind.Color, seconds, target as EngineObject);
+        r.SetColor(target, to, to.A);
+        return new TweenHandle(r);
+    }
 
     /// <summary>Tweens only the alpha; the colour itself is read fresh each step, so other changes to it stay.</summary>
-    public TweenHandle Alpha(IHasColor target, float to, float seconds) =>
-        Add(seconds, target as EngineObject, () =>
-        {
-            float start = target.Color.A;
-            return e => target.Color = target.Color.WithAlpha(Lerp(start, to, e));
-        }, null);
+    public TweenHandle Alpha(IHasColor target, float to, float seconds)
+    {
+        var r = Add(TweenKind.Alpha, seconds, target as EngineObject);
+        r.SetColor(target, default, to);
+        return new TweenHandle(r);
+    }
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of game time (or real time).</summary>
-    public TweenHandle DelayedCall(float seconds, Action action, bool realTime = false) =>
-        Add(seconds, null, null, action).SetRealTime(realTime);
+    public TweenHandle DelayedCall(float seconds, Action action, bool realTime = false) => Call(null, seconds, action, realTime);
 
     /// <summary>A delayed call that is dropped if <paramref name="owner"/> is destroyed first.</summary>
     public TweenHandle DelayedCall(EngineObject owner, float seconds, Action action, bool realTime = false) =>
-        Add(seconds, owner, null, action).SetRealTime(realTime);
+        Call(owner, seconds, action, realTime);
 
     /// <summary>Cancels one tween; false when no running tween has that id.</summary>
     public bool Cancel(int id)
@@ -125,26 +124,30 @@ public sealed class TweenSystem : IEngineModule
         return count;
     }
 
-    private TweenHandle MoveAxis(Transform target, int axis, float to, float seconds, bool local) =>
-        Add(seconds, target, () =>
-        {
-            float start = Axis(local ? target.LocalPosition : target.Position, axis);
-            return e =>
-            {
-                var p = local ? target.LocalPosition : target.Position;
-                p = WithAxis(p, axis, Lerp(start, to, e));
-                if (local) target.LocalPosition = p;
-                else target.Position = p;
-            };
-        }, null);
+    private TweenHandle MoveAxis(Transform target, int axis, float to, float seconds, bool local)
+    {
+        var r = Add(TweenKind.MoveAxis, seconds, target);
+        r.SetTransform(target, default, local);
+        r.SetAxis(axis, to);
+        return new TweenHandle(r);
+    }
 
-    private TweenHandle Add(float seconds, EngineObject? owner, Func<Action<float>?>? begin, Action? finalCall)
+    private TweenHandle Call(EngineObject? owner, float seconds, Action action, bool realTime)
+    {
+        var r = Add(TweenKind.Call, seconds, owner);
+        r.SetCall(action);
+        r.RealTime = realTime;
+        return new TweenHandle(r);
+    }
+
+    private TweenRecord Add(TweenKind kind, float seconds, EngineObject? owner)
     {
         var h = Host;
-        var handle = new TweenHandle(nextId++, seconds, h.Time.FrameCount, begin, finalCall).SetOwner(owner);
-        added.Add(handle);
-        byId[handle.Id] = handle;
-        return handle;
+        var record = free.Count > 0 ? free.Pop() : new TweenRecord();
+        record.Begin(nextId++, kind, seconds, h.Time.FrameCount, owner);
+        added.Add(record);
+        byId[record.Id] = record;
+        return record;
     }
 
     private void Tick()
@@ -168,19 +171,16 @@ public sealed class TweenSystem : IEngineModule
         {
             var t = tweens[i];
             if (t.IsRunning) tweens[kept++] = t;
-            else byId.Remove(t.Id);
+            else Free(t);
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
-    private static float Lerp(float from, float to, float e) => e == 1f ? to : from + (to - from) * e;
-
-    private static float Axis(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
-
-    private static Vector3 WithAxis(Vector3 v, int axis, float value) => axis switch
+    // An ended tween's record waits for the next tween; its handles see a new id then and leave it alone.
+    private void Free(TweenRecord t)
     {
-        0 => v with { X = value },
-        1 => v with { Y = value },
-        _ => v with { Z = value },
-    };
+        byId.Remove(t.Id);
+        t.Forget();
+        free.Push(t);
+    }
 }

@@ -24,6 +24,9 @@ public sealed class Arrow : Weapon, ICollisionHandler
     private Rigidbody? body;
     private Vector3 lastVelocity;
     private bool hasCollided;
+    private bool templateKinematic;
+    private bool templateTrail;
+    private Vector3 templateScale;
 
     public Rigidbody? Body => body;
 
@@ -35,6 +38,20 @@ public sealed class Arrow : Weapon, ICollisionHandler
         base.Awake();
         trail = GetComponent<TrailRenderer>();
         body = GetComponent<Rigidbody>();
+        templateKinematic = body != null && body.IsKinematic;
+        templateTrail = trail != null && trail.Emitting;
+        templateScale = Transform.LocalScale;
+    }
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        hasCollided = false;
+        lastVelocity = Vector3.Zero;
+        StuckIn = null;
+        Transform.LocalScale = templateScale;
+        if (body != null) body.IsKinematic = templateKinematic;
+        if (trail != null) trail.Emitting = templateTrail;
     }
 
     protected override void Start()

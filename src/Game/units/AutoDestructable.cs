@@ -1,13 +1,14 @@
 using Engine.Core;
 using Engine.Physics;
+using Engine.Pooling;
 
 namespace MyGame;
 
 /// <summary>
-/// Removes its object after a lifetime (infinity: never), or on a contact or trigger with an object on one of
+/// Removes its object (or returns it to its pool, at the same moment) after a lifetime (infinity: never), or on a contact or trigger with an object on one of
 /// <see cref="LayersToInteract"/>, leaving an optional replacement behind.
 /// </summary>
-public sealed class AutoDestructable : Behaviour, ICollisionHandler, ITriggerHandler
+public sealed class AutoDestructable : Behaviour, ICollisionHandler, ITriggerHandler, IPoolable
 {
     /// <summary>Made where the object was when a contact removes it; optional.</summary>
     public Template? destroyedObjectTemplate;
@@ -32,16 +33,22 @@ public sealed class AutoDestructable : Behaviour, ICollisionHandler, ITriggerHan
 
     public float Elapsed => timer;
 
+    public void ResetForReuse()
+    {
+        timer = 0f;
+        removeAfterStep = false;
+    }
+
     protected override void Update()
     {
         if (float.IsPositiveInfinity(lifeTime)) return;
         timer += Time.DeltaTime;
-        if (timer > lifeTime) Destroy(GameObject);
+        if (timer > lifeTime) Pool.ReleaseAtEndOfFrame(GameObject);
     }
 
     protected override void FixedUpdate()
     {
-        if (removeAfterStep) Destroy(GameObject);
+        if (removeAfterStep) Pool.ReleaseAtEndOfFrame(GameObject);
     }
 
     public void OnCollisionEnter(Collision collision)
@@ -63,6 +70,6 @@ public sealed class AutoDestructable : Behaviour, ICollisionHandler, ITriggerHan
             made.Layer = customObjectToSpawnLayer ? ObjectToSpawnLayer : GameObject.Layer;
         }
         if (destroyOnNextFrame) removeAfterStep = true;
-        else Destroy(GameObject);
+        else Pool.ReleaseAtEndOfFrame(GameObject);
     }
 }

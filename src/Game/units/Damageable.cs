@@ -121,7 +121,13 @@ public class Damageable : Behaviour
 
     /// <summary>"20" for damage that got through, "Blocked" when nothing did.</summary>
     public static string DamageText(float damage) =>
-        damage > 0f ? damage.ToString("0", CultureInfo.InvariantCulture) : "Blocked";
+        damage <= 0f ? "Blocked"
+        : DamageTexts.TryGetValue(damage, out var text) ? text
+        : DamageTexts.Count < 1024 ? DamageTexts.GetOrAdd(damage, static d => d.ToString("0", CultureInfo.InvariantCulture))
+        : damage.ToString("0", CultureInfo.InvariantCulture);
+
+    // A hit's number is one of few values: its text is made once, not on every hit (hosts may run in parallel).
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<float, string> DamageTexts = new();
 
     private void ShowDamageText(float damage, Vector3 hitPoint)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Pooling;
 using Engine.Tweening;
 
 namespace MyGame;
@@ -10,7 +11,7 @@ namespace MyGame;
 /// object that owns the touched collider); units are also knocked back along x and stunned. Its removal is
 /// left to its template (a lifetime). Shells, ground smashes, blasts, strike effects and boosters make them.
 /// </summary>
-public sealed class Explosion : Behaviour, ITriggerHandler
+public sealed class Explosion : Behaviour, ITriggerHandler, IPoolable
 {
     /// <summary>Seconds the trigger stays on.</summary>
     public const float LiveTime = 0.05f;
@@ -35,13 +36,15 @@ public sealed class Explosion : Behaviour, ITriggerHandler
 
     private readonly List<Damageable> hit = new();
     private Collider? trigger;
+    private Action? endTrigger; // made once: every use of a pooled explosion switches its trigger off again
+    private (float Damage, float Force, bool CanHitTower, bool ArmorPiercing) template;
 
     public IReadOnlyList<Damageable> HitObjects => hit;
 
     /// <summary>Makes an explosion from <paramref name="template"/> at a point, for an owner, with a damage, on a layer.</summary>
     public static Explosion? Create(Template template, Vector3 at, BattleUnit? owner, float damage, int layer)
     {
-        var obj = template.Instantiate(at, Quaternion.Identity, null);
+        var obj = Pool.Spawn(template, at, Quaternion.Identity);
         SetLayerDeep(obj, layer);
         var explosion = obj.GetComponent<Explosion>();
         if (explosion == null) return null;
@@ -53,14 +56,28 @@ public sealed class Explosion : Behaviour, ITriggerHandler
     protected override void Awake()
     {
         trigger = GetComponent<Collider>();
+        template = (damage, explosionForce, canHitTower, ArmorPiercing);
     }
 
     protected override void Start()
     {
-        Invoke(() =>
-        {
-            if (trigger != null) trigger.Enabled = false;
-        }, LiveTime);
+        endTrigger ??= EndTrigger;
+        Invoke(endTrigger, LiveTime);
+    }
+
+    /// <summary>Taken again from its pool: as its template made it, its trigger on, nobody hit yet.</summary>
+    public void ResetForReuse()
+    {
+        (damage, explosionForce, canHitTower, ArmorPiercing) = template;
+        Owner = null;
+        Shooter = null;
+        hit.Clear();
+        if (trigger != null) trigger.Enabled = true;
+    }
+
+    private void EndTrigger()
+    {
+        if (trigger != null) trigger.Enabled = false;
     }
 
     public void OnTriggerEnter(Collider other)
@@ -110,6 +127,7 @@ public sealed class Explosion : Behaviour, ITriggerHandler
     private static void SetLayerDeep(GameObject obj, int layer)
     {
         obj.Layer = layer;
-        foreach (var child in obj.Transform.Children) SetLayerDeep(child.GameObject, layer);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) SetLayerDeep(children[i].GameObject, layer);
     }
 }

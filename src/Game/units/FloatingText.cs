@@ -1,11 +1,12 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Pooling;
 using Engine.Rendering;
 
 namespace MyGame;
 
-/// <summary>A short-lived text in the world (a damage number, "Blocked") that rises, fades and removes itself.</summary>
-public sealed class FloatingText : Behaviour
+/// <summary>A short-lived text in the world (a damage number, "Blocked") that rises, fades and removes itself (back to its pool).</summary>
+public sealed class FloatingText : Behaviour, IPoolable
 {
     public float LifeTime = 0.9f;
 
@@ -24,6 +25,8 @@ public sealed class FloatingText : Behaviour
         label = own != null ? own : GameObject.AddComponent<WorldText>();
     }
 
+    public void ResetForReuse() => age = 0f;
+
     public void Show(string text, float size, Color textColor)
     {
         label!.Text = text;
@@ -41,6 +44,6 @@ public sealed class FloatingText : Behaviour
         // Full strength for the first half of its life, then fading out.
         float fade = Math.Clamp(1f - (age - LifeTime * 0.45f) / (LifeTime * 0.55f), 0f, 1f);
         label!.Color = color.WithAlpha(color.A * fade);
-        if (age >= LifeTime) Destroy(GameObject);
+        if (age >= LifeTime) Pool.ReleaseAtEndOfFrame(GameObject);
     }
 }

@@ -8,7 +8,7 @@ namespace MyGame;
 /// A shell: it points along its flight and on its first contact makes its explosion where it is, on its own
 /// layer; after any contact it goes back to its pool (or is removed when no pool made it).
 /// </summary>
-public sealed class Projectile : Behaviour, ICollisionHandler
+public sealed class Projectile : Behaviour, ICollisionHandler, IPoolable
 {
     public bool rotationCorrection = true;
 
@@ -25,13 +25,24 @@ public sealed class Projectile : Behaviour, ICollisionHandler
 
     private Rigidbody? body;
     private bool exploded;
+    private (float Damage, bool CanHitTower) template;
 
     public bool Exploded => exploded;
 
-    protected override void Awake() => body = GetComponent<Rigidbody>();
+    protected override void Awake()
+    {
+        body = GetComponent<Rigidbody>();
+        template = (Damage, canHitTower);
+    }
 
-    // A shell taken again from its pool flies anew.
-    protected override void OnEnable() => exploded = false;
+    /// <summary>A shell taken again from its pool flies anew, as its template made it.</summary>
+    public void ResetForReuse()
+    {
+        exploded = false;
+        (Damage, canHitTower) = template;
+        Owner = null;
+        Shooter = null;
+    }
 
     protected override void FixedUpdate()
     {

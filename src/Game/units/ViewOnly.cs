@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Pooling;
 
 namespace MyGame;
 
@@ -14,6 +15,7 @@ public static class ViewOnly
     public static GameObject? Make(EngineHost host, Template? effect, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         if (effect == null || !host.IsPresented) return null;
-        return effect.Instantiate(position, rotation, parent);
+        // From the effect's pool: a shot or a hit makes one every time.
+        return host.Module<PoolManager>().Spawn(effect, position, rotation, parent);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Pooling;
 
 namespace MyGame;
 
@@ -10,8 +11,10 @@ namespace MyGame;
 /// attack animation calls for a strike at its strike frame and the weapon hits the unit's target, or, with
 /// a strike effect, makes an area effect at its strike point that does the damage.
 /// </summary>
-public class Weapon : UnitItem
+public class Weapon : UnitItem, IPoolable
 {
+    private static readonly Action<float, Damageable> NoHits = (_, _) => { };
+
     /// <summary>Strike point of the weapon.</summary>
     public Transform? HitPoint;
 
@@ -48,11 +51,14 @@ public class Weapon : UnitItem
 
     protected float attackTimer;
 
+    // What the template gave: a launched weapon taken again from its pool starts from these.
+    private float templateDamage;
+
     /// <summary>The weapon may strike.</summary>
     public bool AttackReloaded = true;
 
     /// <summary>Raised after a direct strike: the weapon's damage and the target.</summary>
-    public event Action<float, Damageable> Hit = (_, _) => { };
+    public event Action<float, Damageable> Hit = NoHits;
 
     /// <summary>The weapon's own collider, off except while a kind needs it.</summary>
     public Collider? Collider => coll;
@@ -62,10 +68,23 @@ public class Weapon : UnitItem
         var own = GetComponent<AudioSource>();
         audioSource = own != null ? own : GetComponentInParent<AudioSource>();
         coll = GetComponent<Collider>();
+        templateDamage = Damage;
         SetCollider(false);
         attackTimer = 0f;
         AttackReloaded = true;
         Type = ItemType.Weapon;
+    }
+
+    /// <summary>A launched weapon (an arrow, a bolt) taken again from its pool: as <c>Awake</c> and its template left it.</summary>
+    public virtual void ResetForReuse()
+    {
+        Damage = templateDamage;
+        Unit = null;
+        Shooter = null;
+        Hit = NoHits;
+        SetCollider(false);
+        attackTimer = 0f;
+        AttackReloaded = true;
     }
 
     public virtual void SetCollider(bool value)

@@ -39,6 +39,8 @@ public class ObjectPoolTests
         Assert.False(first.ActiveSelf);
         Assert.Equal(1, shell.Disables);
         Assert.False(first.GetComponent<SphereCollider>()!.IsActiveAndEnabled);
+        Assert.NotSame(first, pools.PoolFor(template).Spawn(Vector3.Zero)); // not in the frame it was released in
+        host.Step(1f / 60f);
 
         var parent = new GameObject(host, "Level");
         var second = pools.Spawn(template, new Vector3(5, 0, 0), Quaternion.Identity, parent.Transform);
@@ -48,11 +50,11 @@ public class ObjectPoolTests
         Assert.Equal(new Vector3(5, 0, 0), second.Transform.Position);
         Assert.Equal((1, 2, 1), (shell.Awakes, shell.Enables, shell.Disables));
         Assert.Equal(Vector3.Zero, second.GetComponent<Rigidbody>()!.Velocity);
-        Assert.Equal(1, pools.PoolFor(template).CountCreated);
+        Assert.Equal(2, pools.PoolFor(template).CountCreated);
 
         var third = pools.Spawn(template, Vector3.Zero, Quaternion.Identity);
         Assert.NotSame(first, third);
-        Assert.Equal(2, pools.PoolFor(template).CountCreated);
+        Assert.Equal(3, pools.PoolFor(template).CountCreated);
     }
 
     [Fact]
@@ -87,6 +89,7 @@ public class ObjectPoolTests
         var pool = host.Module<PoolManager>().PoolFor(ShellTemplate());
         pool.Prewarm(3);
         Assert.Equal((3, 3), (pool.CountCreated, pool.CountReleased));
+        host.Step(1f / 60f);
         pool.Spawn(Vector3.Zero);
         Assert.Equal((3, 2), (pool.CountCreated, pool.CountReleased));
     }

@@ -125,9 +125,9 @@ public sealed class TweenCancelTests
         self = Tween.Value(null, 0, 1, 0.1f, _ => { }).SetOnComplete(() =>
         {
             completions++;
-            Assert.False(self!.IsRunning, "already done when the callback runs");
-            self.Cancel();
-            Assert.False(Tween.Cancel(self.Id));
+            Assert.False(self!.Value.IsRunning, "already done when the callback runs");
+            self.Value.Cancel();
+            Assert.False(Tween.Cancel(self.Value.Id));
         });
         host.StepFrames(5, Dt);
         Assert.Equal(1, completions);
@@ -153,7 +153,7 @@ public sealed class TweenCancelTests
         var victim = new Spy();
         TweenHandle? victimHandle = null;
         var startedInCallback = new Spy();
-        Tween.Value(null, 0, 1, 0.5f, _ => victimHandle!.Cancel());
+        Tween.Value(null, 0, 1, 0.5f, _ => victimHandle!.Value.Cancel());
         victimHandle = victim.Start(null);
         Tween.Value(null, 0, 1, 0.1f, _ => { }).SetOnComplete(() =>
         {

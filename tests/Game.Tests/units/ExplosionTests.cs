@@ -59,6 +59,48 @@ public sealed class ExplosionTests
         Assert.Equal(UnitState.Idle, plain.CurrentState);
     }
 
+    [Theory]
+    [MemberData(nameof(Blasts))]
+    public void AnExplosionTakenAgainFromItsPoolHitsAsANewOne(string name)
+    {
+        var template = Blast(name);
+        var field = UnitField.Open();
+        var unit = Standing(field, new Vector3(0.5f, 0, 10));
+        unit.ImmuneToStun = true; // stays where it stands
+        var first = Explosion.Create(template, new Vector3(0, 0, 10), null, 5f, GameLayers.EnemyWeapon)!;
+        var fresh = (first.explosionForce, first.canHitTower, first.ArmorPiercing);
+        first.canHitTower = false;
+        first.ArmorPiercing = !first.ArmorPiercing;
+        first.Shooter = unit;
+        field.Seconds(3f); // its lifetime, and the frame the pool waits
+        Assert.False(first.GameObject.ActiveSelf);
+        Assert.Equal(unit.MaxHitPoints - 5f, unit.CurrentHitPoints, 3);
+
+        var again = Explosion.Create(template, new Vector3(0, 0, 10), null, 7f, GameLayers.EnemyWeapon)!;
+        Assert.Same(first, again);
+        Assert.Equal(fresh, (again.explosionForce, again.canHitTower, again.ArmorPiercing));
+        Assert.Null(again.Shooter);
+        Assert.Empty(again.HitObjects);
+        field.Seconds(0.2f);
+        Assert.Equal([unit], again.HitObjects); // hit again: the first use's hits are forgotten
+        Assert.Equal(unit.MaxHitPoints - 12f, unit.CurrentHitPoints, 3);
+
+        // Its trigger ends after its first moment again: a unit that walks in later is not hit.
+        var late = Standing(field, new Vector3(-0.5f, 0, 10));
+        field.Seconds(0.3f);
+        Assert.Equal(late.MaxHitPoints, late.CurrentHitPoints);
+    }
+
+    public static TheoryData<string> Blasts() => new() { "Explosion", "Magic Blast", "Stone Burst", "Ground Smash" };
+
+    private static Template Blast(string name) => name switch
+    {
+        "Explosion" => ProjectileTemplates.Explosion,
+        "Magic Blast" => KindEffects.MagicBlast,
+        "Stone Burst" => SiegeEffects.StoneBurst,
+        _ => KindEffects.GroundSmash,
+    };
+
     [Fact]
     public void AnExplosionOnlyHitsWhatOverlapsItInItsFirstMoment()
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Physics;
+using Engine.Pooling;
+using Engine.Rendering.Effects;
 using MyGame;
 using MyGame.Content;
 
@@ -126,7 +128,56 @@ public sealed class ProjectileTests
         Assert.Equal(target.MaxHitPoints, target.CurrentHitPoints);
         Assert.Equal(archer.MaxHitPoints, archer.CurrentHitPoints);
         field.Seconds(ProjectileTemplates.ArrowLifeTime);
-        Assert.False(arrow);
+        Assert.False(arrow.GameObject.ActiveSelf);
+        Assert.True(arrow.GetComponent<PooledObject>()!.IsReleased, "back in its pool after its lifetime");
+    }
+
+    [Fact]
+    public void AnArrowStuckInAUnitThatIsRemovedGoesBackToItsPoolWithIt()
+    {
+        var (field, archer, target) = Range(14f);
+        var bow = (ThrowingWeapon)archer.Weapon!;
+        bow.Fire(target.Transform);
+        var arrow = bow.spawnedProjectile!.GetComponent<Arrow>()!;
+        Assert.True(field.Until(() => arrow.StuckIn != null, 4f));
+        EngineObject.Destroy(target.GameObject);
+        field.Frames(1);
+        Assert.False(target);
+        Assert.True(arrow, "kept for reuse, not removed with the unit");
+        Assert.True(arrow.GetComponent<PooledObject>()!.IsReleased);
+        Assert.Null(arrow.Transform.Parent);
+    }
+
+    [Fact]
+    public void AnArrowTakenAgainFromItsPoolFliesSticksAndDamagesAsANewOne()
+    {
+        var (field, archer, target) = Range(14f);
+        var bow = (ThrowingWeapon)archer.Weapon!;
+        float full = target.CurrentHitPoints;
+        bow.Fire(target.Transform);
+        var arrow = bow.spawnedProjectile!.GetComponent<Arrow>()!;
+        var trail = arrow.GetComponent<TrailRenderer>()!;
+        Assert.True(field.Until(() => arrow.StuckIn != null, 4f), "the first arrow sticks");
+        Assert.False(trail.Emitting);
+        field.Seconds(ProjectileTemplates.ArrowLifeTime + 0.1f);
+        Assert.True(arrow.GetComponent<PooledObject>()!.IsReleased);
+        Assert.Null(arrow.Transform.Parent); // no longer carried by the unit it stuck in
+
+        bow.AttackReloaded = true;
+        bow.Fire(target.Transform);
+        Assert.Same(arrow.GameObject, bow.spawnedProjectile);
+        Assert.Null(arrow.StuckIn);
+        Assert.False(arrow.Body!.IsKinematic);
+        Assert.True(arrow.Collider!.Enabled);
+        Assert.True(arrow.AttackReloaded);
+        Assert.True(trail.Emitting);
+        Assert.Equal(0, trail.PointCount);
+        Assert.Equal(Vector3.One, arrow.Transform.LocalScale);
+        Assert.True(arrow.Body.Velocity.Length() > 1f, "launched anew");
+
+        Assert.True(field.Until(() => arrow.StuckIn != null, 4f), "the reused arrow sticks too");
+        Assert.Same(target.Transform, arrow.Transform.Parent);
+        Assert.Equal(full - 2 * bow.Damage, target.CurrentHitPoints, 3);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Pooling;
 
 namespace Engine.Rendering.Effects;
 
@@ -9,7 +10,7 @@ namespace Engine.Rendering.Effects;
 /// so a moving emitter leaves them behind. <see cref="Stop"/> ends emission and lets the living ones
 /// finish; with <see cref="PlayOnAwake"/> the system starts at the end of the frame it is enabled in.
 /// </summary>
-public sealed partial class ParticleSystem : Renderer, IRenderTick
+public sealed partial class ParticleSystem : Renderer, IRenderTick, IPoolable
 {
     private const int FirstCapacity = 32;
 
@@ -217,8 +218,22 @@ public sealed partial class ParticleSystem : Renderer, IRenderTick
         switch (StopAction)
         {
             case ParticleStopAction.Disable: GameObject.SetActive(false); break;
-            case ParticleStopAction.Destroy: Destroy(GameObject); break;
+            // An effect taken from a pool goes back to it, at the moment a removal would happen (a part of one
+            // is switched off until the effect is used again).
+            case ParticleStopAction.Destroy: Host.Module<PoolManager>().ReleaseAtEndOfFrame(GameObject); break;
         }
+    }
+
+    /// <summary>Taken again from its pool: no particle left, not playing (enabling it plays it, as a new one).</summary>
+    void IPoolable.ResetForReuse()
+    {
+        pendingPlay = false;
+        IsPlaying = false;
+        IsEmitting = false;
+        elapsed = 0f;
+        streamDebt = 0f;
+        ParticleCount = 0;
+        ReleaseParticles();
     }
 
     internal override void InternalEnable()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Pooling;
 
 namespace Engine.Rendering.Effects;
 
@@ -7,7 +8,7 @@ namespace Engine.Rendering.Effects;
 /// A ribbon behind a moving object (arrows, magic): the object's positions of the last
 /// <see cref="Time"/> seconds of game time, wide and bright at the head, thin and faded at the tail.
 /// </summary>
-public sealed class TrailRenderer : Renderer, IRenderTick
+public sealed class TrailRenderer : Renderer, IRenderTick, IPoolable
 {
     private (Vector3 Position, float Born)[] points = new (Vector3, float)[16];
     private int start;
@@ -39,6 +40,13 @@ public sealed class TrailRenderer : Renderer, IRenderTick
     {
         start = 0;
         count = 0;
+    }
+
+    /// <summary>Taken again from its pool: no point laid yet, its clock from zero, as a new one.</summary>
+    void IPoolable.ResetForReuse()
+    {
+        Clear();
+        clock = 0f;
     }
 
     void IRenderTick.Tick(float dt)

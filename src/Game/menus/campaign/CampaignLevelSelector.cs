@@ -59,7 +59,7 @@ public sealed class CampaignLevelSelector : Behaviour
         if (bar == null || cards.Count == 0) return;
         float from = Math.Clamp(bar.Value, 0f, 1f);
         float to = from + direction * scrollCoef / cards.Count;
-        if (running != null) running.Cancel();
+        running?.Cancel();
         running = Tween.Value(this, from, to, ScrollSeconds, v => bar.Value = Math.Clamp(v, 0f, 1f))
             .SetEase(Ease.OutCubic).SetRealTime();
     }

@@ -79,7 +79,7 @@ public sealed class ScrollViewButtons : Behaviour
     {
         var bar = Bar;
         if (bar == null) return;
-        if (running != null) running.Cancel();
+        running?.Cancel();
         running = Tween.Value(this, Current, target, scrollTime, v => bar.Value = Math.Clamp(v, 0f, 1f))
             .SetEase(Ease.OutCubic).SetRealTime();
     }

@@ -151,7 +151,7 @@ public sealed class OnlinePanel : UIPanel
 
     private void StopWaiting()
     {
-        if (pending != null) pending.Cancel();
+        pending?.Cancel();
         pending = null;
         State = Stage.Choosing;
         SetChoosing(true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Pooling;
 
 namespace MyGame;
 
@@ -161,7 +162,7 @@ public class Magician : BattleUnit
     public void SpawnMinion()
     {
         var at = Transform.Position + new Vector3(FacesPositiveX ? SummonDistance : -SummonDistance, 0f, 0f);
-        if (summonEffect != null) summonEffect.Instantiate(at, Quaternion.Identity, null);
+        if (summonEffect != null) Pool.Spawn(summonEffect, at, Quaternion.Identity);
         var battle = Battle;
         if (battle != null && Owner != null && Minion != null)
         {
