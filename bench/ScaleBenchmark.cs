@@ -25,7 +25,12 @@ public sealed class ScaleBenchmark : IBenchmark
     private const int WarmFrames = 120;
     private const int MeasuredFrames = 600;
     private const int AliveEvery = 60;
-    private static readonly int[] Sizes = { 10, 50, 100, 200, 400 };
+    private static readonly int[] DefaultSizes = { 10, 50, 100, 200, 400 };
+
+    /// <summary>The sizes to measure: SCALE_SIZES (e.g. "50,400") when set, else all of them.</summary>
+    private static int[] Sizes => Environment.GetEnvironmentVariable("SCALE_SIZES") is { Length: > 0 } list
+        ? list.Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray()
+        : DefaultSizes;
 
     public string Name => "scale";
 
