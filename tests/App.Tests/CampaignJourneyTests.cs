@@ -46,7 +46,8 @@ public sealed class CampaignJourneyTests(ITestOutputHelper output)
             game.Drag((900, 420), (300, 420));
             game.WaitForButton("Previous Arrow", Short);
             Assert.True(MovedFrom(game, start, "4-after-drag"), "the drag moved the map");
-            game.Drag((300, 420), (1200, 420));
+            // Back by more than the first drag went: on a busy machine the press can be seen a few moves late.
+            game.Drag((250, 420), (1250, 420));
             game.WaitUntilGone("Previous Arrow", Short);
 
             game.Click(level1);
