@@ -15,7 +15,8 @@ public sealed class Animator : SwitchableComponent
 {
     private readonly Dictionary<string, AnimatorParameter> parameters = new();
     private readonly List<AnimatorState> states = new();
-    private readonly List<(ClipEvent e, double at)> passed = new();
+    private List<(ClipEvent e, double at)> passed = new();
+    private List<(ClipEvent e, double at)>? spare = new();
     private readonly HashSet<string> unheard = new();
     private AnimatorState? current;
     private AnimatorState? defaultState;
@@ -167,22 +168,34 @@ public sealed class Animator : SwitchableComponent
         ClipEventWindow.Collect(state.Clip, from, to, passed);
         if (passed.Count == 0) return;
         int gen = generation;
-        // Copy: handlers run game code, which may step other animators while this list is in use.
-        var fired = passed.ToArray();
-        foreach (var (e, at) in fired)
+        // The events go out from their own list and the collecting list is swapped for the spare: handlers run
+        // game code, which may step animators, this one too, while the list is in use (a new list only then).
+        var fired = passed;
+        passed = spare ?? new();
+        spare = null;
+        try
         {
-            if (generation != gen) return;
-            if (!IsActiveAndEnabled)
+            for (int i = 0; i < fired.Count; i++)
             {
-                // Switched off by an earlier event: resume at the first event not fired, so the rest fire later.
-                // (A one-shot clip's end event needs play to still be short of the end.)
-                double resume = !state.Clip.Loop && at >= state.Clip.Length ? Math.BitDecrement(at) : at;
-                playTime = Math.Min(playTime, resume);
-                return;
+                var (e, at) = fired[i];
+                if (generation != gen) return;
+                if (!IsActiveAndEnabled)
+                {
+                    // Switched off by an earlier event: resume at the first event not fired, so the rest fire later.
+                    // (A one-shot clip's end event needs play to still be short of the end.)
+                    double resume = !state.Clip.Loop && at >= state.Clip.Length ? Math.BitDecrement(at) : at;
+                    playTime = Math.Min(playTime, resume);
+                    return;
+                }
+                int heard = AnimationEventRouter.Send(GameObject, e.FunctionName, Host);
+                if (heard == 0 && unheard.Add(e.FunctionName))
+                    Log.Warn($"Clip event '{e.FunctionName}' of '{state.Clip.Name}' on '{Name}' has no receiver");
             }
-            int heard = AnimationEventRouter.Send(GameObject, e.FunctionName, Host);
-            if (heard == 0 && unheard.Add(e.FunctionName))
-                Log.Warn($"Clip event '{e.FunctionName}' of '{state.Clip.Name}' on '{Name}' has no receiver");
+        }
+        finally
+        {
+            fired.Clear();
+            spare = fired;
         }
     }
 

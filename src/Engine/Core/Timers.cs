@@ -1,30 +1,75 @@
 namespace Engine.Core;
 
-/// <summary>A delayed or repeating call; cancel it, or read whether it is still pending.</summary>
-public sealed class TimerHandle
+/// <summary>
+/// Names one delayed or repeating call; cancel it, or read whether it is still pending.
+/// <para>
+/// The call's record is reused once the call has ended, under a new id: a handle kept past the end of its call
+/// reads as not pending and its <see cref="Cancel"/> does nothing, whatever the record runs now. A default
+/// handle names no call.
+/// </para>
+/// </summary>
+public readonly struct TimerHandle : IEquatable<TimerHandle>
 {
-    internal TimerHandle(Behaviour? owner, Action action, double due, float period)
+    private readonly TimerRecord? record;
+    private readonly int id;
+
+    internal TimerHandle(TimerRecord record)
     {
+        this.record = record;
+        id = record.Id;
+    }
+
+    public bool IsPending => record is not null && record.Id == id && record.IsPending;
+
+    public void Cancel()
+    {
+        if (record is not null && record.Id == id) record.IsPending = false;
+    }
+
+    public bool Equals(TimerHandle other) => ReferenceEquals(record, other.record) && id == other.id;
+
+    public override bool Equals(object? obj) => obj is TimerHandle other && Equals(other);
+
+    public override int GetHashCode() => id;
+
+    public static bool operator ==(TimerHandle a, TimerHandle b) => a.Equals(b);
+
+    public static bool operator !=(TimerHandle a, TimerHandle b) => !a.Equals(b);
+}
+
+/// <summary>The state of one call; reused for another once it has left the queue, with a new <see cref="Id"/>.</summary>
+internal sealed class TimerRecord
+{
+    public int Id { get; private set; }
+
+    public Behaviour? Owner { get; private set; }
+
+    public Action? Action { get; private set; }
+
+    public double Due { get; set; }
+
+    /// <summary>Below 0 for a one-time call.</summary>
+    public float Period { get; private set; }
+
+    public bool IsPending { get; set; }
+
+    public void Begin(int id, Behaviour? owner, Action action, double due, float period)
+    {
+        Id = id;
         Owner = owner;
         Action = action;
         Due = due;
         Period = period;
+        IsPending = true;
     }
 
-    internal Behaviour? Owner { get; }
-
-    internal Action Action { get; }
-
-    internal double Due { get; set; }
-
-    /// <summary>Below 0 for a one-time call.</summary>
-    internal float Period { get; }
-
-    public bool IsPending { get; private set; } = true;
-
-    public void Cancel() => IsPending = false;
-
-    internal void Finish() => IsPending = false;
+    /// <summary>Lets go of what the call held, so a record waiting for reuse keeps nothing alive.</summary>
+    public void Clear()
+    {
+        Owner = null;
+        Action = null;
+        IsPending = false;
+    }
 }
 
 /// <summary>
@@ -35,28 +80,36 @@ public sealed class TimerHandle
 public sealed class TimerQueue
 {
     private readonly EngineHost host;
-    private readonly List<TimerHandle> timers = new();
-    private readonly List<TimerHandle> added = new();
+    private readonly List<TimerRecord> timers = new();
+    private readonly List<TimerRecord> added = new();
+    private readonly Stack<TimerRecord> free = new();
+    private int lastId;
 
     internal TimerQueue(EngineHost host) => this.host = host;
 
     internal TimerHandle Add(Behaviour? owner, Action action, float delay, float period)
     {
         if (owner != null) owner.HasHadTimers = true;
-        var handle = new TimerHandle(owner, action, host.Time.TimeAsDouble + Math.Max(0f, delay), period);
-        added.Add(handle);
-        return handle;
+        var record = free.Count > 0 ? free.Pop() : new TimerRecord();
+        record.Begin(++lastId, owner, action, host.Time.TimeAsDouble + Math.Max(0f, delay), period);
+        added.Add(record);
+        return new TimerHandle(record);
     }
 
     internal void CancelAll(Behaviour owner)
     {
         if (!owner.HasHadTimers) return; // most behaviours never start one: no scan of every timer
-        foreach (var t in timers) if (ReferenceEquals(t.Owner, owner)) t.Cancel();
-        foreach (var t in added) if (ReferenceEquals(t.Owner, owner)) t.Cancel();
+        foreach (var t in timers) if (ReferenceEquals(t.Owner, owner)) t.IsPending = false;
+        foreach (var t in added) if (ReferenceEquals(t.Owner, owner)) t.IsPending = false;
     }
 
-    internal bool HasAny(Behaviour owner) => owner.HasHadTimers && (
-        timers.Any(t => t.IsPending && ReferenceEquals(t.Owner, owner)) || added.Any(t => t.IsPending && ReferenceEquals(t.Owner, owner)));
+    internal bool HasAny(Behaviour owner) => owner.HasHadTimers && (Pending(timers, owner) || Pending(added, owner));
+
+    private static bool Pending(List<TimerRecord> records, Behaviour owner)
+    {
+        foreach (var t in records) if (t.IsPending && ReferenceEquals(t.Owner, owner)) return true;
+        return false;
+    }
 
     internal void Tick()
     {
@@ -67,17 +120,34 @@ public sealed class TimerQueue
         {
             var t = timers[i];
             if (!t.IsPending || now + TimeState.Tolerance < t.Due) continue;
-            if (EngineObject.WasDestroyed(t.Owner)) { t.Cancel(); continue; }
-            if (t.Period < 0f) t.Finish();
+            if (EngineObject.WasDestroyed(t.Owner)) { t.IsPending = false; continue; }
+            if (t.Period < 0f) t.IsPending = false;
             else
             {
                 t.Due += t.Period;
                 if (t.Due <= now + TimeState.Tolerance) t.Due = now + t.Period;
             }
             var o = t.Owner;
-            if (o != null) host.Guard(o, t.Action);
-            else host.Guard(null, t.Action);
+            if (o != null) host.Guard(o, t.Action!);
+            else host.Guard(null, t.Action!);
         }
-        timers.RemoveAll(t => !t.IsPending);
+        DropEnded();
+    }
+
+    // Removes the ended calls in place, keeping the order of the rest, and keeps their records for reuse.
+    private void DropEnded()
+    {
+        int kept = 0;
+        for (int i = 0; i < timers.Count; i++)
+        {
+            var t = timers[i];
+            if (t.IsPending) timers[kept++] = t;
+            else
+            {
+                t.Clear();
+                free.Push(t);
+            }
+        }
+        timers.RemoveRange(kept, timers.Count - kept);
     }
 }

@@ -3,11 +3,13 @@ using Engine.Core;
 
 namespace Engine.Physics;
 
-/// <summary>A contact as one side sees it: <see cref="Collider"/> is the other side's collider.</summary>
-public sealed class Collision
+/// <summary>
+/// A contact as one side sees it: <see cref="Collider"/> is the other side's collider. A value, so hearing a
+/// contact costs no allocation and a handler that keeps one keeps its own copy.
+/// </summary>
+public readonly struct Collision
 {
     private readonly ContactPoint contact;
-    private ContactPoint[]? contacts; // made only when asked for: most handlers read one contact or none
 
     internal Collision(Collider other, Rigidbody? otherBody, ContactPoint contact, Vector3 relativeVelocity)
     {
@@ -30,7 +32,8 @@ public sealed class Collision
     /// <summary>Velocity of this side relative to the other at the moment of contact.</summary>
     public Vector3 RelativeVelocity { get; }
 
-    public IReadOnlyList<ContactPoint> Contacts => contacts ??= new[] { contact };
+    /// <summary>A new list on every read: most handlers read one contact through <see cref="GetContact"/> or none.</summary>
+    public IReadOnlyList<ContactPoint> Contacts => new[] { contact };
 
     public int ContactCount => 1;
 

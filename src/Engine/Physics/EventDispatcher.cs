@@ -5,13 +5,13 @@ namespace Engine.Physics;
 /// <summary>
 /// Delivers a step's trigger and contact events to both sides: the components of each collider's object and of
 /// its rigid body's object. Switched-off behaviours, inactive and removed objects hear nothing.
-/// Called every physics step, so it makes no delegate per event; a <see cref="Collision"/> is made only for a
-/// side that has a handler to hear it.
+/// Called every physics step, so it makes no delegate and no object per event; a side's <see cref="Collision"/>
+/// (a value) is worked out only when it has a handler to hear it.
 /// </summary>
 internal sealed class EventDispatcher
 {
     /// <summary>One handler call: the event's kind, the other side's collider, and for contacts what this side is told.</summary>
-    private readonly record struct Call(Component Receiver, PhysicsEventKind Kind, Collider Other, Collision? Contact);
+    private readonly record struct Call(Component Receiver, PhysicsEventKind Kind, Collider Other, Collision Contact);
 
     private static readonly Action<Call> Invoke = static call =>
     {
@@ -19,8 +19,8 @@ internal sealed class EventDispatcher
         {
             case PhysicsEventKind.TriggerEnter: ((ITriggerHandler)call.Receiver).OnTriggerEnter(call.Other); break;
             case PhysicsEventKind.TriggerExit: ((ITriggerHandler)call.Receiver).OnTriggerExit(call.Other); break;
-            case PhysicsEventKind.CollisionEnter: ((ICollisionHandler)call.Receiver).OnCollisionEnter(call.Contact!); break;
-            case PhysicsEventKind.CollisionExit: ((ICollisionHandler)call.Receiver).OnCollisionExit(call.Contact!); break;
+            case PhysicsEventKind.CollisionEnter: ((ICollisionHandler)call.Receiver).OnCollisionEnter(call.Contact); break;
+            case PhysicsEventKind.CollisionExit: ((ICollisionHandler)call.Receiver).OnCollisionExit(call.Contact); break;
         }
     };
 
@@ -44,20 +44,19 @@ internal sealed class EventDispatcher
     {
         var self = forA ? e.A : e.B;
         var body = forA ? e.BodyA : e.BodyB;
-        Collision? contact = null;
         var own = self.GameObject;
-        SendOn(own, e, forA, trigger, ref contact);
-        if (body != null && !ReferenceEquals(body.GameObject, own)) SendOn(body.GameObject, e, forA, trigger, ref contact);
+        SendOn(own, e, forA, trigger);
+        if (body != null && !ReferenceEquals(body.GameObject, own)) SendOn(body.GameObject, e, forA, trigger);
     }
 
-    private void SendOn(GameObject target, in PhysicsEvent e, bool forA, bool trigger, ref Collision? contact)
+    private void SendOn(GameObject target, in PhysicsEvent e, bool forA, bool trigger)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
         receivers.Clear();
         foreach (var c in target.ComponentList)
             if ((trigger ? c is ITriggerHandler : c is ICollisionHandler) && Listening(c)) receivers.Add(c);
         if (receivers.Count == 0) return;
-        if (!trigger && contact == null) contact = ContactFor(e, forA);
+        var contact = trigger ? default : ContactFor(e, forA);
         var other = forA ? e.B : e.A;
         // Handlers may add or remove components but dispatch nothing themselves, so the list stays as collected.
         for (int i = 0; i < receivers.Count; i++)

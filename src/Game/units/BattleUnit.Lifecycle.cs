@@ -18,6 +18,12 @@ public partial class BattleUnit
     private readonly List<(Renderer Renderer, int Slot)> bodySlots = new();
     private readonly List<Renderer> renderers = new();
     private TimerHandle? controlTimer;
+    private Action<UnitState>? stateHandler;
+    private Action<BattleUnit, bool>? selectionHandler;
+    private Action<float, Damageable>? weaponHitHandler;
+
+    // The colliders switched off at a death, gathered without a new array (battles run on one thread each).
+    [ThreadStatic] private static List<Collider>? dyingColliders;
     private bool listeningToIntents;
 
     /// <summary>The renderers below the unit, collected at creation for colouring.</summary>
@@ -33,8 +39,11 @@ public partial class BattleUnit
         animator = own != null ? own : GetComponentInChildren<Animator>(true);
         BattleController = Utilities.ServiceLocator.Find<GameLogicManager>();
         body = GetComponentInChildren<UnitBody>(true);
-        StateChanged += OnStateChanged;
-        SelectionChanged += OnSelectionChanged;
+        // Kept so removal unsubscribes with the same delegates instead of making new ones.
+        stateHandler = OnStateChanged;
+        selectionHandler = OnSelectionChanged;
+        StateChanged += stateHandler;
+        SelectionChanged += selectionHandler;
         unitWidth = boxCollider ? boxCollider!.Bounds.Extents.X : 0f;
         foreach (var r in GetComponentsInChildren<Renderer>(true))
         {
@@ -59,7 +68,8 @@ public partial class BattleUnit
         SetAttackAnimationSpeed(BaseAttackAnimationSpeed);
         if (Weapon != null)
         {
-            Weapon.Hit += OnWeaponHit;
+            weaponHitHandler ??= OnWeaponHit;
+            Weapon.Hit += weaponHitHandler;
             Weapon.SetCollider(false);
             Weapon.Damage = AttackDamage;
             Weapon.Unit = this;
@@ -96,7 +106,10 @@ public partial class BattleUnit
     protected override void OnDied()
     {
         base.OnDied();
-        foreach (var c in GetComponentsInChildren<Collider>(true)) c.Enabled = false;
+        var colliders = dyingColliders ??= new List<Collider>();
+        GetComponentsInChildren(colliders, true);
+        foreach (var c in colliders) c.Enabled = false;
+        colliders.Clear();
         if (Selected) LeaveSelection();
         if (animator != null) animator.SetBool(IsAliveParameter, false);
         if (Animal != null) Animal.SetAlive(false);
@@ -122,9 +135,9 @@ public partial class BattleUnit
         var owner = Owner;
         if (owner != null) owner.UncountUnit(this);
         controlTimer?.Cancel();
-        StateChanged -= OnStateChanged;
-        SelectionChanged -= OnSelectionChanged;
-        if (Weapon != null) Weapon.Hit -= OnWeaponHit;
+        StateChanged -= stateHandler;
+        SelectionChanged -= selectionHandler;
+        if (Weapon != null) Weapon.Hit -= weaponHitHandler;
         Host.Module<TweenSystem>().CancelAll(GameObject);
     }
 
@@ -206,7 +219,8 @@ public partial class BattleUnit
     private static void SetLayerDeep(GameObject obj, int layer)
     {
         obj.Layer = layer;
-        foreach (var child in obj.Transform.Children) SetLayerDeep(child.GameObject, layer);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) SetLayerDeep(children[i].GameObject, layer);
     }
 
     /// <summary>

@@ -19,6 +19,7 @@ public sealed class UnitBody : Behaviour
     public float fallDustDelay = 0.55f;
 
     private BattleUnit? unit;
+    private Action<UnitState>? stateHandler; // kept so removal unsubscribes without making a new delegate
     private float facing = 1f;
     private bool facingKnown;
     private Quaternion lastParentRotation = new(0f, 0f, 0f, 0f);
@@ -29,13 +30,14 @@ public sealed class UnitBody : Behaviour
     protected override void Awake()
     {
         unit = GetComponentInParent<BattleUnit>(true);
-        if (unit != null) unit.StateChanged += OnStateChanged;
+        stateHandler = OnStateChanged;
+        if (unit != null) unit.StateChanged += stateHandler;
         Refresh();
     }
 
     protected override void OnDestroy()
     {
-        if (unit != null) unit.StateChanged -= OnStateChanged;
+        if (unit != null) unit.StateChanged -= stateHandler;
     }
 
     protected override void LateUpdate() => Refresh();

@@ -140,4 +140,22 @@ public class ClipEventTests
         host.Step(0.015f);
         Assert.Equal(new[] { "A", "B" }, log.Calls);
     }
+
+    [Fact]
+    public void An_event_that_steps_its_own_animator_again_loses_none_of_the_events_still_to_fire()
+    {
+        var (host, animator, log) = Figure();
+        bool stepped = false;
+        log.After = name =>
+        {
+            if (name != "A" || stepped) return;
+            stepped = true;
+            host.Module<AnimationSystem>().Advance(0.05f); // passes C while A and B are still going out
+        };
+        animator.AddState("Attack", Clip("Swing", 1f, false, (0.01f, "A"), (0.02f, "B"), (0.06f, "C")));
+
+        host.Step(0.03f);
+
+        Assert.Equal(new[] { "A", "C", "B" }, log.Calls);
+    }
 }

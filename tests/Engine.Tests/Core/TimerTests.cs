@@ -8,7 +8,7 @@ public sealed class TimerTests
     {
         public List<int> Frames { get; } = new();
 
-        public TimerHandle? Handle { get; private set; }
+        public TimerHandle Handle { get; private set; }
 
         protected override void Start() => Handle = InvokeRepeating(() => Frames.Add(Host.Time.FrameCount), 0.05f, 0.25f);
     }
@@ -40,7 +40,7 @@ public sealed class TimerTests
         host.StepFrames(10, 0.05f);
         Assert.Equal(before + 2, ticker.Frames.Count);
 
-        ticker.Handle!.Cancel();
+        ticker.Handle.Cancel();
         host.StepFrames(10, 0.05f);
         Assert.Equal(before + 2, ticker.Frames.Count);
         Assert.False(ticker.IsInvoking());
@@ -50,5 +50,41 @@ public sealed class TimerTests
         EngineObject.Destroy(other.GameObject);
         host.StepFrames(20, 0.05f);
         Assert.Single(other.Frames);
+    }
+
+    private sealed class Caller : Behaviour
+    {
+        public int Calls { get; set; }
+
+        public void Count() => Calls++;
+    }
+
+    [Fact]
+    public void A_handle_kept_past_its_call_cannot_cancel_the_call_that_reuses_its_record()
+    {
+        var host = EngineHost.CreateHeadless();
+        var caller = new GameObject(host, "C").AddComponent<Caller>();
+        var ended = caller.Invoke(caller.Count, 0f);
+        var cancelled = caller.Invoke(caller.Count, 0f);
+        cancelled.Cancel();
+        host.StepFrames(2, 0.05f);
+        Assert.Equal(1, caller.Calls);
+        Assert.False(ended.IsPending);
+        Assert.False(cancelled.IsPending);
+
+        // Both records are free now: the next calls take them over under new ids.
+        var first = caller.Invoke(caller.Count, 0.1f);
+        var second = caller.Invoke(caller.Count, 0.1f);
+        Assert.NotEqual(ended, first);
+        ended.Cancel();
+        cancelled.Cancel();
+        Assert.True(first.IsPending);
+        Assert.True(second.IsPending);
+        Assert.False(ended.IsPending);
+        host.StepFrames(4, 0.05f);
+        Assert.Equal(3, caller.Calls);
+        Assert.False(first.IsPending);
+        Assert.False(default(TimerHandle).IsPending);
+        default(TimerHandle).Cancel();
     }
 }

@@ -138,6 +138,7 @@ public class Spearman : BattleUnit
     private static void SetLayerDeep(GameObject obj, int layer)
     {
         obj.Layer = layer;
-        foreach (var child in obj.Transform.Children) SetLayerDeep(child.GameObject, layer);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) SetLayerDeep(children[i].GameObject, layer);
     }
 }
