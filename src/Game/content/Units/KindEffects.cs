@@ -17,9 +17,6 @@ internal static class KindEffects
     public const float BlastRadius = 2.2f;
     public const float SmashRadius = 3f;
 
-    /// <summary>Flying things that end on a contact go on touching any of these.</summary>
-    private static readonly int[] Touchable = { 0, GameLayers.Ground, GameLayers.Player, GameLayers.Enemy };
-
     /// <summary>The spear in flight: a contact weapon drawn along its flight, still until it is launched.</summary>
     public static readonly Template ThrownSpear = new("Thrown Spear", root =>
     {
@@ -42,40 +39,28 @@ internal static class KindEffects
     /// <summary>A musket ball: straight and fast, gone at its first touch.</summary>
     public static readonly Template Bullet = new("Bullet", root =>
     {
-        var body = root.AddComponent<Rigidbody>();
-        body.Mass = 0.05f;
-        body.UseGravity = false;
-        root.AddComponent<SphereCollider>().Radius = 0.08f;
+        FlightParts.StraightBody(root, 0.05f, 0.08f);
         var shape = root.AddComponent<ShapeRenderer>();
         shape.Order = 5;
         shape.Add(Shape.Capsule(new Vector2(-0.12f, 0f), new Vector2(0.05f, 0f), 0.045f, Color.FromHex("#FFE9A8")));
-        var trail = root.AddComponent<TrailRenderer>();
-        trail.Time = 0.08f;
-        trail.StartWidth = 0.05f;
-        trail.StartColor = new Color(1f, 0.95f, 0.75f, 0.7f);
+        FlightParts.Trail(root, 0.08f, 0.05f, new Color(1f, 0.95f, 0.75f, 0.7f));
         var ball = root.AddComponent<Arrow>();
         ball.stickToTarget = false;
         ball.canBeBlocked = false;
         ball.unitHitSounds.Add(UnitSounds.ArrowHit);
-        EndOnTouch(root, 1.5f);
+        FlightParts.EndOnTouch(root, 1.5f);
     });
 
     /// <summary>A rocket: straight, smoking, bursting into the shared explosion.</summary>
     public static readonly Template Rocket = new("Rocket", root =>
     {
-        var body = root.AddComponent<Rigidbody>();
-        body.Mass = 1f;
-        body.UseGravity = false;
-        root.AddComponent<SphereCollider>().Radius = 0.15f;
+        FlightParts.StraightBody(root, 1f, 0.15f);
         var shape = root.AddComponent<ShapeRenderer>();
         shape.Order = 5;
         shape.Add(Shape.Capsule(new Vector2(-0.25f, 0f), new Vector2(0.2f, 0f), 0.08f, Color.FromHex("#556B2F"), 1.5f))
             .Add(Shape.Polygon(new[] { new Vector2(0.2f, -0.08f), new Vector2(0.36f, 0f), new Vector2(0.2f, 0.08f) }, Color.FromHex("#C0392B"), 1.5f))
             .Add(Shape.Circle(new Vector2(-0.3f, 0f), 0.07f, Color.FromHex("#FFB347")));
-        var trail = root.AddComponent<TrailRenderer>();
-        trail.Time = 0.45f;
-        trail.StartWidth = 0.2f;
-        trail.StartColor = new Color(0.85f, 0.85f, 0.85f, 0.6f);
+        FlightParts.Trail(root, 0.45f, 0.2f, new Color(0.85f, 0.85f, 0.85f, 0.6f));
         root.AddComponent<Projectile>().explosionTemplate = ProjectileTemplates.Explosion;
         root.AddComponent<AutoDestructable>().lifeTime = 4f;
     });
@@ -83,10 +68,7 @@ internal static class KindEffects
     /// <summary>A burst of flame: a short-lived fireball that burns the first thing it touches.</summary>
     public static readonly Template Flame = new("Flame", root =>
     {
-        var body = root.AddComponent<Rigidbody>();
-        body.Mass = 0.1f;
-        body.UseGravity = false;
-        root.AddComponent<SphereCollider>().Radius = 0.35f;
+        FlightParts.StraightBody(root, 0.1f, 0.35f);
         var core = root.AddComponent<ShapeRenderer>();
         core.Order = 6;
         core.Add(Shape.Circle(Vector2.Zero, 0.45f, new Color(1f, 0.55f, 0.15f, 0.55f)))
@@ -109,7 +91,7 @@ internal static class KindEffects
         flame.stickToTarget = false;
         flame.canBeBlocked = false;
         flame.rotationCorrection = false;
-        EndOnTouch(root, 0.8f);
+        FlightParts.EndOnTouch(root, 0.8f);
     });
 
     /// <summary>The puff of smoke at a gun's muzzle.</summary>
@@ -185,7 +167,7 @@ internal static class KindEffects
         wave.StartColor = ring;
         wave.EndColor = ring with { A = 0f };
 
-        var puff = Child(root, "Cloud").AddComponent<ParticleSystem>();
+        var puff = UnitTemplateParts.Child(root, "Cloud", Vector3.Zero).AddComponent<ParticleSystem>();
         puff.Burst = 24;
         puff.SpawnRadius = radius * 0.4f;
         puff.Direction = Vector2.UnitY;
@@ -201,7 +183,7 @@ internal static class KindEffects
         puff.StartColor = cloud;
         puff.EndColor = cloud with { A = 0f };
 
-        var glints = Child(root, "Sparks").AddComponent<ParticleSystem>();
+        var glints = UnitTemplateParts.Child(root, "Sparks", Vector3.Zero).AddComponent<ParticleSystem>();
         glints.Burst = 16;
         glints.Shape = ParticleShape.Streak;
         glints.Direction = Vector2.UnitY;
@@ -216,20 +198,4 @@ internal static class KindEffects
         glints.StartColor = sparks;
         glints.EndColor = sparks with { A = 0f };
     });
-
-    private static GameObject Child(GameObject parent, string name)
-    {
-        var child = new GameObject(parent.Host, name);
-        child.Transform.SetParent(parent.Transform, false);
-        return child;
-    }
-
-    private static void EndOnTouch(GameObject root, float lifeTime)
-    {
-        var end = root.AddComponent<AutoDestructable>();
-        end.lifeTime = lifeTime;
-        end.destroyOnCollision = true;
-        end.destroyOnNextFrame = true;
-        end.LayersToInteract.AddRange(Touchable);
-    }
 }

@@ -27,10 +27,7 @@ internal static class ProjectileTemplates
         shape.Add(Shape.Line(new Vector2(-0.45f, 0f), new Vector2(0.4f, 0f), 0.035f, Color.FromHex("#A87A48")))
             .Add(Shape.Polygon(new[] { new Vector2(0.38f, -0.05f), new Vector2(0.53f, 0f), new Vector2(0.38f, 0.05f) }, Color.FromHex("#B8C0C8"), 1f))
             .Add(Shape.Polygon(new[] { new Vector2(-0.47f, 0f), new Vector2(-0.36f, 0.06f), new Vector2(-0.3f, 0f), new Vector2(-0.36f, -0.06f) }, Color.FromHex("#F5F5F5")));
-        var trail = root.AddComponent<TrailRenderer>();
-        trail.Time = 0.25f;
-        trail.StartWidth = 0.06f;
-        trail.StartColor = new Color(1f, 1f, 1f, 0.45f);
+        FlightParts.Trail(root, 0.25f, 0.06f, new Color(1f, 1f, 1f, 0.45f));
 
         var arrow = root.AddComponent<MyGame.Arrow>();
         arrow.unitHitSounds.Add(UnitSounds.ArrowHit);
@@ -75,10 +72,7 @@ internal static class ProjectileTemplates
         var shape = root.AddComponent<ShapeRenderer>();
         shape.Order = 5;
         shape.Add(Shape.Circle(Vector2.Zero, 0.15f, Color.FromHex("#3A3A3A"), 1.5f));
-        var trail = root.AddComponent<TrailRenderer>();
-        trail.Time = 0.3f;
-        trail.StartWidth = 0.14f;
-        trail.StartColor = new Color(0.7f, 0.7f, 0.7f, 0.5f);
+        FlightParts.Trail(root, 0.3f, 0.14f, new Color(0.7f, 0.7f, 0.7f, 0.5f));
         var shell = root.AddComponent<Projectile>();
         shell.explosionTemplate = Explosion;
         root.AddComponent<AutoDestructable>().lifeTime = 8f;

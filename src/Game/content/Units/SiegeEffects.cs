@@ -16,9 +16,6 @@ internal static class SiegeEffects
     public const float StoneBurstRadius = 2f;
     public const float BoulderBurstRadius = 2.8f;
 
-    /// <summary>Flying things that end on a contact go on touching any of these.</summary>
-    private static readonly int[] Touchable = { 0, GameLayers.Ground, GameLayers.Player, GameLayers.Enemy };
-
     public static readonly Template StoneBurst = Burst("Stone Burst", StoneBurstRadius, 2f);
 
     public static readonly Template BoulderBurst = Burst("Boulder Burst", BoulderBurstRadius, 3f);
@@ -41,10 +38,7 @@ internal static class SiegeEffects
         shape.Add(Shape.Capsule(new Vector2(-0.9f, 0f), new Vector2(0.8f, 0f), 0.06f, MachineParts.Wood, 1.5f))
             .Add(Shape.Polygon(new[] { new Vector2(0.75f, -0.14f), new Vector2(1.1f, 0f), new Vector2(0.75f, 0.14f) }, MachineParts.Steel, 1.5f))
             .Add(Shape.Polygon(new[] { new Vector2(-0.95f, 0f), new Vector2(-0.7f, 0.16f), new Vector2(-0.6f, 0f), new Vector2(-0.7f, -0.16f) }, Color.FromHex("#F5F5F5"), 1f));
-        var trail = root.AddComponent<TrailRenderer>();
-        trail.Time = 0.3f;
-        trail.StartWidth = 0.1f;
-        trail.StartColor = new Color(1f, 1f, 1f, 0.5f);
+        FlightParts.Trail(root, 0.3f, 0.1f, new Color(1f, 1f, 1f, 0.5f));
         var bolt = root.AddComponent<Arrow>();
         bolt.canBeBlocked = false;
         bolt.ArmorPiercing = true;
@@ -57,20 +51,14 @@ internal static class SiegeEffects
     /// <summary>A cannon shell: straight and fast, bursting into the shared explosion.</summary>
     public static readonly Template CannonShell = new("Cannon Shell", root =>
     {
-        var body = root.AddComponent<Rigidbody>();
-        body.Mass = 1f;
-        body.UseGravity = false;
-        root.AddComponent<SphereCollider>().Radius = 0.16f;
+        FlightParts.StraightBody(root, 1f, 0.16f);
         var shape = root.AddComponent<ShapeRenderer>();
         shape.Order = 5;
         shape.Add(Shape.Capsule(new Vector2(-0.18f, 0f), new Vector2(0.12f, 0f), 0.1f, Color.FromHex("#3A3A3A"), 1.5f))
             .Add(Shape.Circle(new Vector2(0.14f, 0f), 0.08f, MachineParts.Brass));
-        var trail = root.AddComponent<TrailRenderer>();
-        trail.Time = 0.2f;
-        trail.StartWidth = 0.16f;
-        trail.StartColor = new Color(1f, 0.85f, 0.55f, 0.6f);
+        FlightParts.Trail(root, 0.2f, 0.16f, new Color(1f, 0.85f, 0.55f, 0.6f));
         root.AddComponent<Projectile>().explosionTemplate = ProjectileTemplates.Explosion;
-        EndAfter(root, 3f);
+        FlightParts.EndAfter(root, 3f);
     });
 
     /// <summary>The flash and smoke at a cannon's mouth.</summary>
@@ -104,14 +92,11 @@ internal static class SiegeEffects
         shape.Add(Shape.Circle(Vector2.Zero, radius, MachineParts.Stone, 1.5f))
             .Add(Shape.Circle(new Vector2(-radius * 0.3f, radius * 0.3f), radius * 0.35f, MachineParts.Stone.Shade(1.15f)))
             .Add(Shape.Circle(new Vector2(radius * 0.35f, -radius * 0.2f), radius * 0.2f, MachineParts.Stone.Shade(0.75f)));
-        var trail = root.AddComponent<TrailRenderer>();
-        trail.Time = 0.35f;
-        trail.StartWidth = radius * 1.2f;
-        trail.StartColor = new Color(0.85f, 0.8f, 0.7f, 0.45f);
+        FlightParts.Trail(root, 0.35f, radius * 1.2f, new Color(0.85f, 0.8f, 0.7f, 0.45f));
         var shell = root.AddComponent<Projectile>();
         shell.explosionTemplate = burst;
         shell.rotationCorrection = false;
-        EndAfter(root, 8f);
+        FlightParts.EndAfter(root, 8f);
     });
 
     /// <summary>A stone's burst: a trigger area that knocks back and stuns, with chips and a cloud of dust.</summary>
@@ -155,11 +140,4 @@ internal static class SiegeEffects
         ring.StartColor = new Color(0.95f, 0.9f, 0.8f, 0.8f);
         ring.EndColor = new Color(0.95f, 0.9f, 0.8f, 0f);
     });
-
-    private static void EndAfter(GameObject root, float lifeTime)
-    {
-        var end = root.AddComponent<AutoDestructable>();
-        end.lifeTime = lifeTime;
-        end.LayersToInteract.AddRange(Touchable);
-    }
 }
