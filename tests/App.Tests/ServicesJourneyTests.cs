@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Game.Tests.Web;
 using Xunit.Abstractions;
 
 namespace App.Tests;
@@ -13,7 +14,7 @@ public sealed class ServicesJourneyTests(ITestOutputHelper output) : IDisposable
     private static readonly TimeSpan Short = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan Battle = TimeSpan.FromSeconds(120);
 
-    private readonly JourneyWebServer server = new();
+    private readonly LocalWebServer server = new();
     private readonly DirectoryInfo dir = Directory.CreateTempSubdirectory("ramparts-services-journey-");
     private bool passed;
 
@@ -62,7 +63,7 @@ public sealed class ServicesJourneyTests(ITestOutputHelper output) : IDisposable
     {
         SkipWithoutWindowTools();
         server.Answer("geo", """{"ip":"203.0.113.7","country":"DE","city":"Berlin"}""");
-        server.Answer("picture.png", JourneyWebServer.Png(96, 96, (200, 60, 40)), "image/png");
+        server.Answer("picture.png", TestPictures.Png(96, 96, 200, 60, 40), "image/png");
         server.Answer("link.txt", "https://example.org/more-battles", "text/plain");
         var folder = Folder("first", new()
         {
