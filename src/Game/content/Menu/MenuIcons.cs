@@ -83,8 +83,7 @@ public static class MenuIcons
             .Poly(Glyph, 0.54f, 0.50f, 0.74f, 0.32f, 0.74f, 0.44f, 0.90f, 0.44f, 0.90f, 0.56f, 0.74f, 0.56f, 0.74f, 0.68f),
     };
 
-    private static readonly Dictionary<string, TextureAsset> Made = new();
-    private static readonly object Gate = new();
+    private static readonly IconCache Made = new("Menu Icon ", Size);
 
     /// <summary>The parameters that have a picture (every one an upgrade can raise).</summary>
     public static IEnumerable<BonusParam> PictureParameters => Parameters.Keys;
@@ -96,23 +95,7 @@ public static class MenuIcons
 
     public static TextureAsset Get(string name) => Paint(name, Controls[name]);
 
-    private static TextureAsset Paint(string name, Action<IconPen> draw)
-    {
-        lock (Gate)
-        {
-            if (Made.TryGetValue(name, out var icon)) return icon;
-            icon = TextureAsset.Painted("Menu Icon " + name, Size, Size, texture =>
-            {
-                var list = new DrawList();
-                draw(new IconPen(list, Size, 3f));
-                var painter = new IconPainter(Size, Size);
-                painter.Paint(list);
-                painter.CopyTo(texture);
-            });
-            Made[name] = icon;
-            return icon;
-        }
-    }
+    private static TextureAsset Paint(string name, Action<IconPen> draw) => Made.Get(name, draw);
 
     private static IconPen Sword(IconPen p, float hiltX, float hiltY, float tipX, float tipY)
     {

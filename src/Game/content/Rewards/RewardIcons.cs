@@ -58,22 +58,11 @@ public static class RewardIcons
         [Advert] = p => p.Box(0.12f, 0.24f, 0.88f, 0.76f, Dark, 0.10f).Poly(Color.White, 0.42f, 0.36f, 0.66f, 0.50f, 0.42f, 0.64f),
     };
 
-    private static readonly Dictionary<string, TextureAsset> Made = new();
-    private static readonly object Gate = new();
+    private static readonly IconCache Made = new("Reward Icon ", Size);
 
     public static IEnumerable<string> Names => Drawings.Keys;
 
-    public static TextureAsset Get(string name)
-    {
-        lock (Gate)
-        {
-            if (Made.TryGetValue(name, out var icon)) return icon;
-            var draw = Drawings[name];
-            icon = IconPainter.Deferred("Reward Icon " + name, Size, Size, list => draw(new IconPen(list, Size, 3f)));
-            Made[name] = icon;
-            return icon;
-        }
-    }
+    public static TextureAsset Get(string name) => Made.Get(name, Drawings[name]);
 
     /// <summary>The picture of a kind of reward: coins, points, a key, a chest, or a gift for anything else.</summary>
     public static TextureAsset ForBonus(BonusType type) => type switch

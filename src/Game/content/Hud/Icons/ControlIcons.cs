@@ -61,22 +61,11 @@ public static class ControlIcons
             .Circle(0.50f, 0.50f, 0.14f, Blue),
     };
 
-    private static readonly Dictionary<string, TextureAsset> Made = new();
-    private static readonly object Gate = new();
+    private static readonly IconCache Made = new("Control Icon ", Size);
 
     public static IEnumerable<string> Names => Drawings.Keys;
 
-    public static TextureAsset Get(string name)
-    {
-        lock (Gate)
-        {
-            if (Made.TryGetValue(name, out var icon)) return icon;
-            var draw = Drawings[name];
-            icon = IconPainter.Deferred("Control Icon " + name, Size, Size, list => draw(new IconPen(list, Size, 3f)));
-            Made[name] = icon;
-            return icon;
-        }
-    }
+    public static TextureAsset Get(string name) => Made.Get(name, Drawings[name]);
 
     private static IconPen Sword(IconPen p, float hiltX, float hiltY, float tipX, float tipY)
     {

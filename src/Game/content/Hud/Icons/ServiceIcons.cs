@@ -29,20 +29,9 @@ public static class ServiceIcons
             .Capsule(0.38f, 0.56f, 0.54f, 0.56f, 0.02f, Ink),
     };
 
-    private static readonly Dictionary<string, TextureAsset> Made = new();
-    private static readonly object Gate = new();
+    private static readonly IconCache Made = new("Service Icon ", Size);
 
-    public static TextureAsset Get(string name)
-    {
-        lock (Gate)
-        {
-            if (Made.TryGetValue(name, out var icon)) return icon;
-            var draw = Drawings[name];
-            icon = IconPainter.Deferred("Service Icon " + name, Size, Size, list => draw(new IconPen(list, Size, 3f)));
-            Made[name] = icon;
-            return icon;
-        }
-    }
+    public static TextureAsset Get(string name) => Made.Get(name, Drawings[name]);
 
     /// <summary>The star in its colour over a slightly larger dark one: one outline round the whole star, none between its pieces.</summary>
     private static IconPen OutlinedStar(IconPen p, Color c)

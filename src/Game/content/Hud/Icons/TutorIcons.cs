@@ -20,23 +20,13 @@ public static class TutorIcons
     private static readonly Color Cuff = Color.FromHex("#5B8BF0");
     private static readonly Color ArrowGold = Color.FromHex("#F2C14E");
 
-    private static readonly Dictionary<string, TextureAsset> Made = new();
-    private static readonly object Gate = new();
+    private static readonly IconCache Made = new("Tutor ", Size, 4f);
 
     public static TextureAsset Hand => Paint("hand", DrawHand);
 
     public static TextureAsset Arrow => Paint("arrow", DrawArrow);
 
-    private static TextureAsset Paint(string name, Action<IconPen> draw)
-    {
-        lock (Gate)
-        {
-            if (Made.TryGetValue(name, out var icon)) return icon;
-            icon = IconPainter.Deferred("Tutor " + name, Size, Size, list => draw(new IconPen(list, Size, 4f)));
-            Made[name] = icon;
-            return icon;
-        }
-    }
+    private static TextureAsset Paint(string name, Action<IconPen> draw) => Made.Get(name, draw);
 
     private static void DrawHand(IconPen p)
     {
