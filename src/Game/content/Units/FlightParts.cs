@@ -1,10 +1,14 @@
+using Engine.Audio;
 using Engine.Core;
 using Engine.Physics;
 using Engine.Rendering.Effects;
 
 namespace MyGame.Content;
 
-/// <summary>Parts shared by what the kinds and machines launch: a straight flyer's body, a trail, and how a flight ends.</summary>
+/// <summary>
+/// Parts shared by what the kinds and machines launch: a straight flyer's body, a trail, how a flight ends, and the
+/// blast some end in.
+/// </summary>
 internal static class FlightParts
 {
     /// <summary>Flying things that end on a contact go on touching any of these.</summary>
@@ -44,5 +48,22 @@ internal static class FlightParts
         var end = root.AddComponent<AutoDestructable>();
         end.lifeTime = lifeTime;
         end.LayersToInteract.AddRange(Touchable);
+    }
+
+    /// <summary>
+    /// A blast: a trigger area of <paramref name="radius"/> that hits what it touches with a knock-back of
+    /// <paramref name="force"/>, heard at once, gone after <paramref name="lifeTime"/>.
+    /// </summary>
+    public static void BlastArea(GameObject root, float radius, float force, float lifeTime, AudioClip sound, float volume)
+    {
+        var area = root.AddComponent<SphereCollider>();
+        area.IsTrigger = true;
+        area.Radius = radius;
+        root.AddComponent<Explosion>().explosionForce = force;
+        root.AddComponent<AutoDestructable>().lifeTime = lifeTime;
+        var source = root.AddComponent<AudioSource>();
+        source.Clip = sound;
+        source.Volume = volume;
+        source.PlayOnAwake = true;
     }
 }

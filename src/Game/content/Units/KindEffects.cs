@@ -146,16 +146,7 @@ internal static class KindEffects
 
     private static Template Area(string name, float radius, float force, Color ring, Color cloud, Color sparks) => new(name, root =>
     {
-        var area = root.AddComponent<SphereCollider>();
-        area.IsTrigger = true;
-        area.Radius = radius;
-        var explosion = root.AddComponent<Explosion>();
-        explosion.explosionForce = force;
-        root.AddComponent<AutoDestructable>().lifeTime = 1.2f;
-        var sound = root.AddComponent<AudioSource>();
-        sound.Clip = UnitSounds.Explosion;
-        sound.Volume = 0.6f;
-        sound.PlayOnAwake = true;
+        FlightParts.BlastArea(root, radius, force, 1.2f, UnitSounds.Explosion, 0.6f);
 
         var wave = root.AddComponent<ParticleSystem>();
         wave.Burst = 1;

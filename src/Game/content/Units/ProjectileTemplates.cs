@@ -38,15 +38,7 @@ internal static class ProjectileTemplates
 
     public static readonly Template Explosion = new("Explosion", root =>
     {
-        var area = root.AddComponent<SphereCollider>();
-        area.IsTrigger = true;
-        area.Radius = ExplosionRadius;
-        var explosion = root.AddComponent<MyGame.Explosion>();
-        explosion.explosionForce = 3f;
-        root.AddComponent<AutoDestructable>().lifeTime = 1.2f;
-        var sound = root.AddComponent<AudioSource>();
-        sound.Clip = UnitSounds.Explosion;
-        sound.PlayOnAwake = true;
+        FlightParts.BlastArea(root, ExplosionRadius, 3f, 1.2f, UnitSounds.Explosion, 1f);
 
         var fire = root.AddComponent<ParticleSystem>();
         fire.Burst = 28;

@@ -102,15 +102,7 @@ internal static class SiegeEffects
     /// <summary>A stone's burst: a trigger area that knocks back and stuns, with chips and a cloud of dust.</summary>
     private static Template Burst(string name, float radius, float force) => new(name, root =>
     {
-        var area = root.AddComponent<SphereCollider>();
-        area.IsTrigger = true;
-        area.Radius = radius;
-        root.AddComponent<Explosion>().explosionForce = force;
-        root.AddComponent<AutoDestructable>().lifeTime = 1.4f;
-        var sound = root.AddComponent<AudioSource>();
-        sound.Clip = MachineSounds.Thump;
-        sound.Volume = 0.8f;
-        sound.PlayOnAwake = true;
+        FlightParts.BlastArea(root, radius, force, 1.4f, MachineSounds.Thump, 0.8f);
 
         var chips = root.AddComponent<ParticleSystem>();
         chips.Burst = 18;
