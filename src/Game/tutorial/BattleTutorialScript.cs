@@ -224,6 +224,14 @@ public abstract class BattleTutorialScript : Behaviour, ITutorialProgress
         if (hire != null) SetClickable(hire.Button, clickable);
     }
 
+    /// <summary>Locks or frees the three army orders (shelter, defend, attack) together.</summary>
+    protected static void SetOrdersClickable(UIManager ui, bool clickable)
+    {
+        SetClickable(ui.ShelterButton, clickable);
+        SetClickable(ui.DefenseButton, clickable);
+        SetClickable(ui.AttackButton, clickable);
+    }
+
     /// <summary>Waits until <paramref name="done"/> holds, checking at once and every 0.2 s of game time.</summary>
     protected static IEnumerator CheckUntil(Func<bool> done)
     {

@@ -55,9 +55,7 @@ public sealed class DefenseTutorial : BattleTutorialScript
     {
         var ui = uiManager!;
         EnterStep(1);
-        SetClickable(ui.ShelterButton, false);
-        SetClickable(ui.DefenseButton, false);
-        SetClickable(ui.AttackButton, false);
+        SetOrdersClickable(ui, false);
         foreach (var hire in HireButtons) SetClickable(hire, false);
         boostersToggle = ui.BoostersToggleButton;
         SetClickable(boostersToggle, false);
@@ -93,9 +91,7 @@ public sealed class DefenseTutorial : BattleTutorialScript
     {
         var ui = uiManager;
         if (ui == null) return;
-        SetClickable(ui.ShelterButton, true);
-        SetClickable(ui.DefenseButton, true);
-        SetClickable(ui.AttackButton, true);
+        SetOrdersClickable(ui, true);
         SetClickable(boostersToggle, true);
         foreach (var hire in HireButtons) SetClickable(hire, true);
         if (narrowing != null) narrowing.ShowAll();

@@ -46,9 +46,7 @@ public sealed class Tutorial : BattleTutorialScript
     protected override IEnumerator Script()
     {
         var ui = uiManager!;
-        SetClickable(ui.ShelterButton, false);
-        SetClickable(ui.DefenseButton, false);
-        SetClickable(ui.AttackButton, false);
+        SetOrdersClickable(ui, false);
         for (int i = 1; i < HireButtons.Length; i++) SetClickable(HireButtons[i], false);
         gameLogicManager!.OnUnitSpawned += OnUnitSpawned;
         listeningToSpawns = true;
@@ -71,9 +69,7 @@ public sealed class Tutorial : BattleTutorialScript
     {
         var ui = uiManager;
         if (ui == null) return;
-        SetClickable(ui.ShelterButton, true);
-        SetClickable(ui.DefenseButton, true);
-        SetClickable(ui.AttackButton, true);
+        SetOrdersClickable(ui, true);
         foreach (var hire in HireButtons) SetClickable(hire, true);
         if (ui.TutorArrow != null) ui.TutorArrow.GameObject.SetActive(false);
     }
