@@ -25,10 +25,7 @@ public static class BoostersShopScene
     {
         var host = EngineHost.Current;
         var canvas = UIFactory.Canvas("Boosters Shop", SortOrder, host);
-        var dim = UIFactory.Image(canvas.Transform, "Dim", HudLook.Dim);
-        dim.RectTransform.Stretch(-P.DimBleed, -P.DimBleed, -P.DimBleed, -P.DimBleed);
-        var card = P.Card(dim.Transform, "Shop Card", Anchor.Center, Vector2.Zero, new Vector2(1720f, 940f));
-        P.KeepWhole(card.GameObject, P.DimBleed + HudLook.Margin);
+        var card = P.DimmedCard(canvas.Transform, "Shop Card", new Vector2(1720f, 940f));
         var shop = card.GameObject.AddComponent<BoostersShop>();
 
         var title = P.Label(card.Transform, "Title", Words.Get("Booster Shop"), UITheme.TitleSize, HorizontalAlign.Center, HudLook.Gold);

@@ -26,6 +26,19 @@ internal static class HudParts
     public const float DimBleed = 40f;
 
     /// <summary>
+    /// A backdrop named "Dim" that dims the whole screen (and takes every press) under a centred card, scaled down
+    /// when the screen is too small for it: a screen of its own loaded over another (the shop, the chests).
+    /// </summary>
+    public static Image DimmedCard(Transform parent, string cardName, Vector2 cardSize)
+    {
+        var dim = UIFactory.Image(parent, "Dim", HudLook.Dim);
+        dim.RectTransform.Stretch(-DimBleed, -DimBleed, -DimBleed, -DimBleed);
+        var card = Card(dim.Transform, cardName, Anchor.Center, Vector2.Zero, cardSize);
+        KeepWhole(card.GameObject, DimBleed + HudLook.Margin);
+        return card;
+    }
+
+    /// <summary>
     /// A window that dims the whole screen (and takes every press) under its centred card. The card is
     /// scaled down when the screen is too small for it, so it is always seen whole.
     /// </summary>

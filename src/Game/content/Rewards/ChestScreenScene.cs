@@ -22,10 +22,7 @@ public static class ChestScreenScene
     {
         var host = EngineHost.Current;
         var canvas = UIFactory.Canvas("Chest Screen", SortOrder, host);
-        var dim = UIFactory.Image(canvas.Transform, "Dim", HudLook.Dim);
-        dim.RectTransform.Stretch(-P.DimBleed, -P.DimBleed, -P.DimBleed, -P.DimBleed);
-        var card = P.Card(dim.Transform, "Chest Card", Anchor.Center, Vector2.Zero, new Vector2(1280f, 860f));
-        P.KeepWhole(card.GameObject, P.DimBleed + HudLook.Margin);
+        var card = P.DimmedCard(canvas.Transform, "Chest Card", new Vector2(1280f, 860f));
         var screen = card.GameObject.AddComponent<ChestsScreen>();
 
         var title = P.Label(card.Transform, "Title", Words.Get("Chests"), UITheme.TitleSize, HorizontalAlign.Center, HudLook.Gold);
