@@ -71,6 +71,11 @@ public sealed class HostileProfileTests
         { "player hero not a number", GameModeType.Online, _ => { }, "first", "Observable.SelectedPlayerHero 'first' -> '0'" },
     };
 
+    // Only the profile's and the settings' own warnings: other test classes log consent and language warnings
+    // into the same shared log while these run.
+    private static List<string> ProfileWarnings(LogLines log) =>
+        log.Matching("The stored profile").Concat(log.Matching("The stored settings")).ToList();
+
     [Theory]
     [MemberData(nameof(Rows))]
     public void AHostileProfileStartsAPlayableBattleWithOneWarning(string row, GameModeType mode, Action<JsonObject> change,
@@ -89,7 +94,7 @@ public sealed class HostileProfileTests
         host.StepSeconds(30f);
 
         Assert.Equal(0, host.ErrorCount);
-        var warnings = log.Matching("The stored");
+        var warnings = ProfileWarnings(log);
         Assert.True(warnings.Count == 1, $"{row}: {warnings.Count} warnings\n{string.Join("\n", warnings)}");
         Assert.Contains(warning, warnings[0]);
         Assert.NotEmpty(battle.AvailableUnits);
@@ -119,7 +124,7 @@ public sealed class HostileProfileTests
         var p = run.StartProfile();
 
         Assert.Equal((Levels - 1, 5, 5, int.MaxValue), (p.CurrentCampaignLevel, p.TowerLevel, p.TowerUpgradeLevel, p.Money));
-        Assert.Empty(log.Matching("The stored"));
+        Assert.Empty(ProfileWarnings(log));
         Assert.False(settings.HasKey(PlayerDataManager.CorruptKey));
     }
 
