@@ -1,19 +1,24 @@
 using System.Diagnostics.Tracing;
 using System.Globalization;
 using Engine.Core;
+using MyGame;
 
 namespace Bench;
 
 /// <summary>
 /// What a big battle allocates once warm, by type: the scale battle at 100 units a side, 600 frames after the
 /// armies met, with the runtime's allocation samples (one about every 100 KB, naming the type that crossed it).
-/// <c>dotnet run -c Release --project bench -- allocations</c>.
+/// The same battle then goes on for <see cref="LaterWindows"/> more windows of 600 frames, each measured alone:
+/// the first window is a fresh battle's (its pools and tables still growing to the fight's size), the later
+/// ones the steady loop. <c>dotnet run -c Release --project bench -- allocations</c>.
 /// </summary>
 public sealed class AllocationBenchmark : IBenchmark
 {
     private const int Frames = 600;
 
     private const int SampledBattles = 8;
+
+    private const int LaterWindows = 3;
 
     public string Name => "allocations";
 
@@ -26,6 +31,14 @@ public sealed class AllocationBenchmark : IBenchmark
         long bytes = GC.GetAllocatedBytesForCurrentThread();
         host.StepFrames(Frames, 1f / 60f);
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var later = new double[LaterWindows];
+        for (int w = 0; w < LaterWindows; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.StepFrames(Frames, 1f / 60f);
+            later[w] = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+        }
+        var minions = host.Module<MinionPools>();
         // One sample per 100 KB is few for one battle: more battles (other seeds) add to the samples only.
         for (int seed = 2; seed <= SampledBattles; seed++)
         {
@@ -35,6 +48,9 @@ public sealed class AllocationBenchmark : IBenchmark
             samples.Counting = false;
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{bytes / (double)Frames:0} bytes per frame over {Frames} frames; samples by type over {SampledBattles} battles:"));
+        for (int w = 0; w < LaterWindows; w++)
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames {(w + 1) * Frames}-{(w + 2) * Frames} after meeting: {later[w]:0} bytes per frame"));
+        Console.WriteLine($"minions over the {(LaterWindows + 1) * Frames} frames: {minions.CountCreated} built, {minions.CountReused} summons reused a fallen one");
         Console.WriteLine("| type | samples | share |");
         Console.WriteLine("|---|---|---|");
         int total = samples.ByType.Values.Sum();

@@ -69,6 +69,7 @@ public class Magician : BattleUnit
     {
         base.Start();
         if (Weapon != null) Weapon.SetCollider(false);
+        if (Owner != null && Minion != null && Battle != null) Host.Module<MinionPools>().Prepare(Owner, Minion);
     }
 
     protected override void Update()
@@ -166,7 +167,7 @@ public class Magician : BattleUnit
         var battle = Battle;
         if (battle != null && Owner != null && Minion != null)
         {
-            var minion = battle.SpawnUnit(Owner, Minion, at, Transform.Rotation);
+            var minion = battle.SpawnUnit(Owner, Minion, at, Transform.Rotation, Host.Module<MinionPools>().For(Owner, Minion));
             minions.Add(minion);
             minion.Died += OnMinionDied;
         }
