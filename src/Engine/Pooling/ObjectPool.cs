@@ -116,10 +116,11 @@ public sealed class ObjectPool
     {
         mark.IsReleased = false;
         mark.ShowParts();
-        ResetTree(go);
         go.Transform.SetParent(parent, false);
         go.Transform.Position = position;
         go.Transform.Rotation = rotation;
+        // Placed first: a part that takes something from where it stands on waking does so on reset too.
+        ResetTree(go);
         host.Lifecycle.Unshelve(go, mark.Shelved);
         go.SetActive(true);
     }

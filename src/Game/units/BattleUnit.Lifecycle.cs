@@ -318,6 +318,11 @@ public partial class BattleUnit
         selected = false;
         Stunned = false;
         controlTimer = null;
+        // As a unit built now, it has no side nor places until the spawn gives them (the body reads the side).
+        Owner = null;
+        EnemyTower = null;
+        DefenseLine = null;
+        DefensePoint = null;
         Motion.PointToMove = default;
         Motion.MoveDirection = default;
         Motion.PositionThreshold = wake.PositionThreshold;

@@ -36,12 +36,13 @@ public sealed class UnitBody : Behaviour, IPoolable
         Refresh();
     }
 
-    /// <summary>A reused unit's body takes its facing afresh at its next refresh, as a new one does when it wakes.</summary>
+    /// <summary>A reused unit's body takes its facing afresh from where it is placed, as a new one does when it wakes.</summary>
     void IPoolable.ResetForReuse()
     {
         facing = 1f;
         facingKnown = false;
         lastParentRotation = new Quaternion(0f, 0f, 0f, 0f);
+        Refresh();
     }
 
     protected override void OnDestroy()
