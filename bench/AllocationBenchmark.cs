@@ -10,7 +10,8 @@ namespace Bench;
 /// armies met, with the runtime's allocation samples (one about every 100 KB, naming the type that crossed it).
 /// The same battle then goes on for <see cref="LaterWindows"/> more windows of 600 frames, each measured alone:
 /// the first window is a fresh battle's (its pools and tables still growing to the fight's size), the later
-/// ones the steady loop. <c>dotnet run -c Release --project bench -- allocations</c>.
+/// ones the steady loop (<c>ALLOC_LATER_BATTLES=N</c> samples those in N more battles).
+/// <c>dotnet run -c Release --project bench -- allocations</c>.
 /// </summary>
 public sealed class AllocationBenchmark : IBenchmark
 {
@@ -39,6 +40,17 @@ public sealed class AllocationBenchmark : IBenchmark
             later[w] = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
         }
         var minions = host.Module<MinionPools>();
+        // The later windows allocate little: their samples need whole battles, only when asked for.
+        int laterBattles = int.TryParse(Environment.GetEnvironmentVariable("ALLOC_LATER_BATTLES"), out int n) ? n : 0;
+        samples.Counting = false;
+        for (int seed = 0; seed < laterBattles; seed++)
+        {
+            var (other, _) = ScaleBenchmark.StartBattle(100, seed + 100);
+            other.StepFrames(Frames, 1f / 60f);
+            samples.Later = samples.Counting = true;
+            other.StepFrames(LaterWindows * Frames, 1f / 60f);
+            samples.Later = samples.Counting = false;
+        }
         // One sample per 100 KB is few for one battle: more battles (other seeds) add to the samples only.
         for (int seed = 2; seed <= SampledBattles; seed++)
         {
@@ -54,8 +66,14 @@ public sealed class AllocationBenchmark : IBenchmark
         Console.WriteLine("| type | samples | share |");
         Console.WriteLine("|---|---|---|");
         int total = samples.ByType.Values.Sum();
-        foreach (var (type, n) in samples.ByType.OrderByDescending(p => p.Value).Take(25))
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {Described(type)} | {n} | {100.0 * n / Math.Max(1, total):0} % |"));
+        foreach (var (type, count) in samples.ByType.OrderByDescending(p => p.Value).Take(25))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {Described(type)} | {count} | {100.0 * count / Math.Max(1, total):0} % |"));
+        if (laterBattles == 0) return;
+        Console.WriteLine($"samples by type in the later windows of {laterBattles} more battles (ALLOC_LATER_BATTLES):");
+        Console.WriteLine("| type | samples |");
+        Console.WriteLine("|---|---|");
+        foreach (var (type, count) in samples.LaterByType.OrderByDescending(p => p.Value).Take(25))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {Described(type)} | {count} |"));
     }
 
     /// <summary>A closure's type is named only by its number: say whose it is and what it captures.</summary>
@@ -75,6 +93,11 @@ public sealed class AllocationBenchmark : IBenchmark
     {
         public Dictionary<string, int> ByType { get; } = new();
 
+        /// <summary>Samples taken while <see cref="Later"/>: the later windows' own.</summary>
+        public Dictionary<string, int> LaterByType { get; } = new();
+
+        public bool Later { get; set; }
+
         /// <summary>Off while a battle is being set up, whose allocations are not the steady loop's.</summary>
         public bool Counting { get; set; } = true;
 
@@ -88,7 +111,8 @@ public sealed class AllocationBenchmark : IBenchmark
             if (!Counting || e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null) return;
             int at = e.PayloadNames!.IndexOf("TypeName");
             string type = at >= 0 ? e.Payload[at] as string ?? "?" : "?";
-            lock (ByType) ByType[type] = ByType.GetValueOrDefault(type) + 1;
+            var into = Later ? LaterByType : ByType;
+            lock (into) into[type] = into.GetValueOrDefault(type) + 1;
         }
     }
 }

@@ -42,7 +42,7 @@ public sealed class BattleSpawner
         owner.CountUnit(unit);
         int sameType = owner.CountOfType(unit.Type);
         obj.Name = UnitNames.Numbered(unitData.Name, sameType);
-        unit.Died += outcome.HandleUnitDied;
+        unit.Died += outcome.UnitDiedHandler;
 
         if (unitData.DefenseLine < 1 || owner.DefenseLines.Length == 0)
         {

@@ -22,6 +22,7 @@ public partial class BattleUnit
     private Action<BattleUnit, bool>? selectionHandler;
     private Action<float, Damageable>? weaponHitHandler;
     private Action? controlTick;
+    private Action<ObservableValue>? intentHandler;
 
     // The colliders switched off at a death, gathered without a new array (battles run on one thread each).
     [ThreadStatic] private static List<Collider>? dyingColliders;
@@ -88,7 +89,8 @@ public partial class BattleUnit
         SetAttackAnimationSpeed(BaseAttackAnimationSpeed);
         if (!listeningToIntents)
         {
-            Observables.UserIntent.AddHandler(OnUserIntent);
+            intentHandler ??= OnUserIntent;
+            Observables.UserIntent.AddHandler(intentHandler);
             listeningToIntents = true;
         }
     }
@@ -96,7 +98,7 @@ public partial class BattleUnit
     protected override void OnDisable()
     {
         if (!listeningToIntents) return;
-        Observables.UserIntent.RemoveHandler(OnUserIntent);
+        if (intentHandler != null) Observables.UserIntent.RemoveHandler(intentHandler);
         listeningToIntents = false;
     }
 

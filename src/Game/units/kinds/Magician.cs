@@ -36,6 +36,7 @@ public class Magician : BattleUnit
     private bool spawningMinion;
     private float spawnReloadingTimer;
     private int baseMinionsCount;
+    private Action<Damageable>? minionDied; // made once: every summon listens with it
 
     /// <summary>The living minions this magician summoned.</summary>
     public IReadOnlyList<BattleUnit> Minions => minions;
@@ -169,7 +170,8 @@ public class Magician : BattleUnit
         {
             var minion = battle.SpawnUnit(Owner, Minion, at, Transform.Rotation, Host.Module<MinionPools>().For(Owner, Minion));
             minions.Add(minion);
-            minion.Died += OnMinionDied;
+            minionDied ??= OnMinionDied;
+            minion.Died += minionDied;
         }
         OverrideControl = false;
     }
@@ -177,7 +179,7 @@ public class Magician : BattleUnit
     public void OnMinionDied(Damageable damageable)
     {
         if (damageable is not BattleUnit unit) return;
-        unit.Died -= OnMinionDied;
+        unit.Died -= minionDied;
         minions.Remove(unit);
     }
 
@@ -191,7 +193,7 @@ public class Magician : BattleUnit
     {
         base.OnDestroy();
         foreach (var minion in minions)
-            if (minion) minion.Died -= OnMinionDied;
+            if (minion) minion.Died -= minionDied;
         minions.Clear();
     }
 }
