@@ -260,9 +260,9 @@ public partial class BattleUnit
     /// <summary>What the unit's own fields were when it woke (the spawn sets the rest on every spawn).</summary>
     private struct UnitWake
     {
-        public Action<UnitState> StateChanged;
-        public Action<BattleUnit, bool> SelectionChanged;
-        public Action<BattleUnit, object> MovedClose, MovedAway;
+        public Action<UnitState>[] StateChanged;
+        public Action<BattleUnit, bool>[] SelectionChanged;
+        public Action<BattleUnit, object>[] MovedClose, MovedAway;
         public bool Melee, ImmuneToStun, ImmuneToToss, Hired, OverrideControl;
         public float MoveAnimationSpeed, BaseAttackAnimationSpeed, CurrentAttackAnimationSpeed, FlightHeight, PositionThreshold;
         public BattleState BattleState;
@@ -275,10 +275,10 @@ public partial class BattleUnit
         CaptureWakeState();
         wake = new UnitWake
         {
-            StateChanged = StateChanged,
-            SelectionChanged = SelectionChanged,
-            MovedClose = MovedCloseToObject,
-            MovedAway = MovedAwayFromObject,
+            StateChanged = Listening.Kept(stateChanged),
+            SelectionChanged = Listening.Kept(selectionChanged),
+            MovedClose = Listening.Kept(movedClose),
+            MovedAway = Listening.Kept(movedAway),
             Melee = Melee,
             ImmuneToStun = ImmuneToStun,
             ImmuneToToss = ImmuneToToss,
@@ -302,10 +302,10 @@ public partial class BattleUnit
     {
         Life++;
         RestoreWakeState();
-        StateChanged = wake.StateChanged;
-        SelectionChanged = wake.SelectionChanged;
-        MovedCloseToObject = wake.MovedClose;
-        MovedAwayFromObject = wake.MovedAway;
+        Listening.Restore(ref stateChanged, wake.StateChanged);
+        Listening.Restore(ref selectionChanged, wake.SelectionChanged);
+        Listening.Restore(ref movedClose, wake.MovedClose);
+        Listening.Restore(ref movedAway, wake.MovedAway);
         Melee = wake.Melee;
         ImmuneToStun = wake.ImmuneToStun;
         ImmuneToToss = wake.ImmuneToToss;

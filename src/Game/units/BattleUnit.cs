@@ -129,15 +129,23 @@ public partial class BattleUnit : Damageable
     private UnitStateBools? stateBools;
 
     /// <summary>Raised on every state assignment, even of the same state.</summary>
-    public event Action<UnitState> StateChanged = _ => { };
+    public event Action<UnitState> StateChanged { add => (stateChanged ??= new()).Add(value); remove => stateChanged?.Remove(value); }
+
+    private Listeners<UnitState>? stateChanged;
 
     /// <summary>Raised on every selection assignment.</summary>
-    public event Action<BattleUnit, bool> SelectionChanged = (_, _) => { };
+    public event Action<BattleUnit, bool> SelectionChanged { add => (selectionChanged ??= new()).Add(value); remove => selectionChanged?.Remove(value); }
+
+    private Listeners<BattleUnit, bool>? selectionChanged;
 
     /// <summary>Raised by miners.</summary>
-    public event Action<BattleUnit, object> MovedCloseToObject = (_, _) => { };
+    public event Action<BattleUnit, object> MovedCloseToObject { add => (movedClose ??= new()).Add(value); remove => movedClose?.Remove(value); }
 
-    public event Action<BattleUnit, object> MovedAwayFromObject = (_, _) => { };
+    private Listeners<BattleUnit, object>? movedClose;
+
+    public event Action<BattleUnit, object> MovedAwayFromObject { add => (movedAway ??= new()).Add(value); remove => movedAway?.Remove(value); }
+
+    private Listeners<BattleUnit, object>? movedAway;
 
     public Animator? Animator => animator;
 
@@ -153,7 +161,7 @@ public partial class BattleUnit : Damageable
             currentState = value;
             if (animator != null) UnitStateBools.Of(animator, ref stateBools).Show(value);
             if (Animal != null) Animal.SetAnimationParameter(value);
-            StateChanged(value);
+            stateChanged?.Invoke(value);
         }
     }
 
@@ -166,7 +174,7 @@ public partial class BattleUnit : Damageable
             selected = value;
             if (selection != null) selection.SetActive(value);
             if (value && healthBar) healthBar!.Show();
-            SelectionChanged(this, value);
+            selectionChanged?.Invoke(this, value);
         }
     }
 
@@ -230,9 +238,9 @@ public partial class BattleUnit : Damageable
 
     protected virtual void OnStateChanged(UnitState state) { }
 
-    protected void RaiseMovedCloseToObject(object obj) => MovedCloseToObject(this, obj);
+    protected void RaiseMovedCloseToObject(object obj) => movedClose?.Invoke(this, obj);
 
-    protected void RaiseMovedAwayFromObject(object obj) => MovedAwayFromObject(this, obj);
+    protected void RaiseMovedAwayFromObject(object obj) => movedAway?.Invoke(this, obj);
 
     /// <summary>Turns to face +x (yaw 90°) or -x (yaw -90°), keeping pitch and roll.</summary>
     public void Face(bool positiveX)

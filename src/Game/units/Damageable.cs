@@ -48,27 +48,34 @@ public class Damageable : Behaviour
     protected AudioSource? audioSource;
 
     /// <summary>After each hit that got through the first check: the damage after armour, and this object.</summary>
-    public event Action<float, Damageable> DamageTaken = (_, _) => { };
+    public event Action<float, Damageable> DamageTaken { add => (damageTaken ??= new()).Add(value); remove => damageTaken?.Remove(value); }
 
     /// <summary>After each heal: the amount asked for (not what was restored).</summary>
-    public event Action<float, Damageable> Healed = (_, _) => { };
+    public event Action<float, Damageable> Healed { add => (healed ??= new()).Add(value); remove => healed?.Remove(value); }
 
     /// <summary>Raised once, when the hit points reach 0.</summary>
-    public event Action<Damageable> Died = _ => { };
+    public event Action<Damageable> Died { add => (died ??= new()).Add(value); remove => died?.Remove(value); }
+
+    // Listed rather than combined, so listening and letting go during a battle allocate nothing; each list
+    // is made at its first listener.
+    private Listeners<float, Damageable>? damageTaken;
+    private Listeners<float, Damageable>? healed;
+    private Listeners<Damageable>? died;
 
     // Who listened to this object when it woke (its own parts), and its switches then: what a reused one
     // (see ReusableUnit) takes back, so listeners of its former life hear nothing of the next.
-    private (Action<float, Damageable> Damage, Action<float, Damageable> Heal, Action<Damageable> Death, bool Invulnerable) wake;
+    private (Action<float, Damageable>[] Damage, Action<float, Damageable>[] Heal, Action<Damageable>[] Death, bool Invulnerable) wake;
 
     /// <summary>Keeps the listeners and switches the object has now, once woken, for <see cref="RestoreWakeState"/>.</summary>
-    protected void CaptureWakeState() => wake = (DamageTaken, Healed, Died, Invulnerable);
+    protected void CaptureWakeState() =>
+        wake = (Listening.Kept(damageTaken), Listening.Kept(healed), Listening.Kept(died), Invulnerable);
 
     /// <summary>Alive again, with the listeners and switches it had when captured (hit points are filled by the spawn and <c>Start</c>).</summary>
     protected void RestoreWakeState()
     {
-        DamageTaken = wake.Damage;
-        Healed = wake.Heal;
-        Died = wake.Death;
+        Listening.Restore(ref damageTaken, wake.Damage);
+        Listening.Restore(ref healed, wake.Heal);
+        Listening.Restore(ref died, wake.Death);
         Invulnerable = wake.Invulnerable;
         IsAlive = true;
     }
@@ -109,11 +116,11 @@ public class Damageable : Behaviour
             healthBar.UpdateValue(CurrentHitPoints);
         }
         ShowDamageText(damage, hitPoint);
-        DamageTaken(damage, this);
+        damageTaken?.Invoke(damage, this);
         if (CurrentHitPoints == 0f)
         {
             PlayRandom(deathSounds);
-            Died(this);
+            died?.Invoke(this);
             OnDied();
         }
     }
@@ -127,7 +134,7 @@ public class Damageable : Behaviour
             healthBar!.Show();
             healthBar.UpdateValue(CurrentHitPoints);
         }
-        Healed(healValue, this);
+        healed?.Invoke(healValue, this);
     }
 
     protected virtual void OnDied()

@@ -13,7 +13,6 @@ namespace MyGame;
 /// </summary>
 public class Weapon : UnitItem, IPoolable
 {
-    private static readonly Action<float, Damageable> NoHits = (_, _) => { };
 
     /// <summary>Strike point of the weapon.</summary>
     public Transform? HitPoint;
@@ -58,7 +57,10 @@ public class Weapon : UnitItem, IPoolable
     public bool AttackReloaded = true;
 
     /// <summary>Raised after a direct strike: the weapon's damage and the target.</summary>
-    public event Action<float, Damageable> Hit = NoHits;
+    public event Action<float, Damageable> Hit { add => (hit ??= new()).Add(value); remove => hit?.Remove(value); }
+
+    // Listed rather than combined: listening and letting go allocate nothing once the list has grown.
+    private Listeners<float, Damageable>? hit;
 
     /// <summary>The weapon's own collider, off except while a kind needs it.</summary>
     public Collider? Collider => coll;
@@ -81,7 +83,7 @@ public class Weapon : UnitItem, IPoolable
         Damage = templateDamage;
         Unit = null;
         Shooter = null;
-        Hit = NoHits;
+        Listening.Restore(ref hit, Array.Empty<Action<float, Damageable>>());
         SetCollider(false);
         attackTimer = 0f;
         AttackReloaded = true;
@@ -94,7 +96,7 @@ public class Weapon : UnitItem, IPoolable
 
     public void SetDamage(float damage) => Damage = damage;
 
-    public void InvokeHitEvent(float damage, Damageable target) => Hit(Damage, target);
+    public void InvokeHitEvent(float damage, Damageable target) => hit?.Invoke(Damage, target);
 
     /// <summary>One strike on <paramref name="target"/>, wherever it stands.</summary>
     public void HitTarget(Damageable? target)
@@ -111,7 +113,7 @@ public class Weapon : UnitItem, IPoolable
             var from = HitPoint != null ? HitPoint.Position : Transform.Position;
             var hitPoint = target.ClosestPoint(from);
             StrikeDirect(target, hitPoint, canBlock: true, plainPierces: false);
-            Hit(Damage, target);
+            hit?.Invoke(Damage, target);
         }
         AttackReloaded = false;
     }

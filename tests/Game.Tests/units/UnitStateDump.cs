@@ -78,11 +78,25 @@ internal static class UnitStateDump
             {
                 if (LeftOut.Contains(f.Name)) continue;
                 var value = f.GetValue(target);
+                if (IsListenerList(f.FieldType))
+                {
+                    // The listeners in order; a list not made yet reads as one with none.
+                    var listed = value == null ? Array.Empty<Delegate>() : (Delegate[])f.FieldType.GetMethod("Keep")!.Invoke(value, null)!;
+                    lines.Add($"{at}.{f.Name}=" + string.Join("+", listed.Select(d => Show(root, d))));
+                    continue;
+                }
                 lines.Add($"{at}.{f.Name}={Show(root, value)}");
                 if (depth < 3 && value != null && value is not EngineObject && value.GetType().IsClass && value.GetType().Assembly == typeof(BattleUnit).Assembly)
                     Fields(root, value, $"{at}.{f.Name}", depth + 1, lines, seen);
             }
         }
+    }
+
+    private static bool IsListenerList(Type type)
+    {
+        for (var t = type; t != null; t = t.BaseType)
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(ListenerList<>)) return true;
+        return false;
     }
 
     private static string Show(Transform root, object? value) => value switch

@@ -24,6 +24,7 @@ public sealed class BattleStats
     private readonly Dictionary<BattleUnit, KindTally> kindOf = new(ReferenceEqualityComparer.Instance);
     private readonly List<Damageable> struck = new();
     private readonly Action<float, Damageable> onDamageTaken;
+    private readonly Action<Damageable> onUnitDied;
     private readonly DamageLedger ledger;
 
     public BattleStats(EngineHost host, GameLogicManager battle)
@@ -37,6 +38,7 @@ public sealed class BattleStats
         onPlayerBooster = _ => playerTally.BoostersUsed++;
         onEnemyBooster = _ => enemyTally.BoostersUsed++;
         onDamageTaken = OnDamageTaken;
+        onUnitDied = OnUnitDied;
         ledger = host.Module<DamageLedger>();
 
         playerTally.LastGold = player.Gold;
@@ -73,7 +75,7 @@ public sealed class BattleStats
         player.BoosterUsed -= onPlayerBooster;
         enemy.BoosterUsed -= onEnemyBooster;
         foreach (var unit in counted)
-            if (unit) unit.Died -= OnUnitDied;
+            if (unit) unit.Died -= onUnitDied;
         counted.Clear();
         foreach (var target in struck)
             if (target) target.DamageTaken -= onDamageTaken;
@@ -91,7 +93,7 @@ public sealed class BattleStats
         tally.Spawned++;
         tally.Alive++;
         tally.MaxAlive = Math.Max(tally.MaxAlive, tally.Alive);
-        unit.Died += OnUnitDied;
+        unit.Died += onUnitDied;
         var kind = tally.Kind(KindName(unit));
         kind.Spawned++;
         kindOf[unit] = kind;
@@ -118,7 +120,7 @@ public sealed class BattleStats
     private void OnUnitDied(Damageable dead)
     {
         if (dead is not BattleUnit unit || !counted.Remove(unit)) return;
-        unit.Died -= OnUnitDied;
+        unit.Died -= onUnitDied;
         var tally = TallyOf(unit.Owner);
         if (tally == null) return;
         tally.Killed++;
