@@ -28,6 +28,18 @@ public sealed class Material : IHasColor
 
     public string Name { get; set; }
 
+    /// <summary>
+    /// Takes <paramref name="source"/>'s colour, texture and numbers again, as a copy made now would (its
+    /// name stays): a reused object's own copy is refreshed rather than made anew.
+    /// </summary>
+    public void CopyFrom(Material source)
+    {
+        Color = source.Color;
+        MainTexture = source.MainTexture;
+        floats.Clear();
+        foreach (var (key, value) in source.floats) floats[key] = value;
+    }
+
     public Color Color { get; set; }
 
     public TextureAsset? MainTexture { get; set; }

@@ -15,7 +15,7 @@ public partial class BattleUnit
     public const float TickPeriod = 0.25f;
     public const float RemovalDelay = 3f;
 
-    private readonly List<(Renderer Renderer, int Slot)> bodySlots = new();
+    private readonly BodyPaint bodyPaint = new();
     private readonly List<Renderer> renderers = new();
     private TimerHandle? controlTimer;
     private Action<UnitState>? stateHandler;
@@ -51,8 +51,7 @@ public partial class BattleUnit
         {
             if (r is not ShapeRenderer) continue;
             renderers.Add(r);
-            for (int i = 0; i < r.MaterialCount; i++)
-                if (BodyMaterial != null && ReferenceEquals(r.GetSharedMaterial(i), BodyMaterial)) bodySlots.Add((r, i));
+            if (BodyMaterial != null) bodyPaint.Collect(r, BodyMaterial);
         }
     }
 
@@ -147,9 +146,6 @@ public partial class BattleUnit
         Host.Module<TweenSystem>().CancelAll(GameObject);
     }
 
-    /// <summary>The slots below the unit that held the body material at creation.</summary>
-    protected IReadOnlyList<(Renderer Renderer, int Slot)> BodySlots => bodySlots;
-
     // What the spawn operation applies ------------------------------------------------------------
 
     /// <summary>The unit keeps its kind's record: upgrades and kinds read it, and the stats start from it.</summary>
@@ -238,19 +234,21 @@ public partial class BattleUnit
         BodyColor = color;
         var side = Owner;
         if (side != null && side.SetUnitsColor)
-        {
-            foreach (var (renderer, slot) in BodySlots)
-            {
-                if (side.UseCustomUnitsBodyMaterial && side.CustomUnitsBodyMaterial != null)
-                    renderer.SetSharedMaterial(slot, side.CustomUnitsBodyMaterial);
-                renderer.GetMaterial(slot).Color = color;
-            }
-        }
+            bodyPaint.Paint(color, side.UseCustomUnitsBodyMaterial ? side.CustomUnitsBodyMaterial : null);
         if (healthBar && side != null && side.HealthBarMaterial != null && healthBar!.BarRenderer != null)
             healthBar.BarRenderer.SharedMaterial = side.HealthBarMaterial;
     }
 
     // Reuse (see ReusableUnit) ---------------------------------------------------------------------
+
+    /// <summary>
+    /// A pooled unit built ahead for <paramref name="side"/>: its body slots' own copies of the side's material
+    /// are made now, so its first spawn refreshes them (see <see cref="SetColor"/>) instead of making them.
+    /// </summary>
+    internal void MakeBodyCopiesFor(GameActor side)
+    {
+        if (side.SetUnitsColor) bodyPaint.MakeCopies(side.UseCustomUnitsBodyMaterial ? side.CustomUnitsBodyMaterial : null);
+    }
 
     /// <summary>Lives this object has had before this one: 0 for a unit built for it, one more at every reuse.</summary>
     public int Life { get; private set; }
@@ -273,10 +271,11 @@ public partial class BattleUnit
     internal void CaptureWake()
     {
         CaptureWakeState();
+        if (Weapon != null) Weapon.MakeRoomForListeners();
         wake = new UnitWake
         {
-            StateChanged = Listening.Kept(stateChanged),
-            SelectionChanged = Listening.Kept(selectionChanged),
+            StateChanged = Listening.Made(ref stateChanged).KeepWithRoom(),
+            SelectionChanged = Listening.Made(ref selectionChanged).KeepWithRoom(),
             MovedClose = Listening.Kept(movedClose),
             MovedAway = Listening.Kept(movedAway),
             Melee = Melee,

@@ -68,7 +68,7 @@ public class Damageable : Behaviour
 
     /// <summary>Keeps the listeners and switches the object has now, once woken, for <see cref="RestoreWakeState"/>.</summary>
     protected void CaptureWakeState() =>
-        wake = (Listening.Kept(damageTaken), Listening.Kept(healed), Listening.Kept(died), Invulnerable);
+        wake = (Listening.Made(ref damageTaken).KeepWithRoom(), Listening.Kept(healed), Listening.Made(ref died).KeepWithRoom(), Invulnerable);
 
     /// <summary>Alive again, with the listeners and switches it had when captured (hit points are filled by the spawn and <c>Start</c>).</summary>
     protected void RestoreWakeState()

@@ -29,6 +29,14 @@ public abstract class ListenerList<TDelegate> where TDelegate : Delegate
         }
     }
 
+    /// <summary>Room for <paramref name="capacity"/> listeners made now rather than at the first ones.</summary>
+    public void Reserve(int capacity)
+    {
+        if (items.Length >= capacity) return;
+        Array.Resize(ref items, capacity);
+        Array.Resize(ref removedDuring, capacity);
+    }
+
     public void Add(TDelegate? listener)
     {
         if (listener == null) return;
@@ -67,6 +75,16 @@ public abstract class ListenerList<TDelegate> where TDelegate : Delegate
         int k = 0;
         for (int i = 0; i < count; i++) if (removedDuring[i] == 0) kept[k++] = items[i]!;
         return kept;
+    }
+
+    /// <summary>
+    /// <see cref="Keep"/>, with room made for a few more listeners: a pooled object keeps its listeners when
+    /// it is built, so that its first life listens without allocating either.
+    /// </summary>
+    public TDelegate[] KeepWithRoom(int room = 4)
+    {
+        Reserve(Count + room);
+        return Keep();
     }
 
     /// <summary>Exactly <paramref name="kept"/> listen again, in its order.</summary>
@@ -150,6 +168,9 @@ public static class Listening
     /// <summary>The listeners of <paramref name="list"/> now (none for a list not made yet).</summary>
     public static TDelegate[] Kept<TDelegate>(ListenerList<TDelegate>? list) where TDelegate : Delegate =>
         list == null ? Array.Empty<TDelegate>() : list.Keep();
+
+    /// <summary>The list, made now if it was not yet.</summary>
+    public static TList Made<TList>(ref TList? list) where TList : class, new() => list ??= new TList();
 
     /// <summary>Exactly <paramref name="kept"/> listen to <paramref name="list"/> again.</summary>
     public static void Restore<TList, TDelegate>(ref TList? list, TDelegate[] kept)

@@ -52,6 +52,11 @@ public class ThrowingWeapon : Weapon
     /// <summary>The last projectile launched.</summary>
     public GameObject? spawnedProjectile;
 
+    // The projectile layer of each wielder layer in the last layer table seen (battles run on one thread each).
+    [ThreadStatic] private static PhysicsLayers? layerTable;
+    [ThreadStatic] private static string?[]? layerNames;
+    [ThreadStatic] private static int[]? layerOfName;
+
     protected override void Awake()
     {
         base.Awake();
@@ -194,7 +199,22 @@ public class ThrowingWeapon : Weapon
         int wielderLayer = Unit != null ? Unit.GameObject.Layer : Transform.Root.GameObject.Layer;
         var layers = Physics.World.Layers;
         string name = layers.LayerToName(wielderLayer);
-        return name.Length == 0 ? -1 : layers.NameToLayer(name + ProjectileLayerSuffix);
+        if (name.Length == 0) return -1;
+        // The name is joined once per battle's layer table and wielder layer name, not at every shot (the
+        // game names its layers once, before a battle).
+        if (!ReferenceEquals(layerTable, layers))
+        {
+            layerTable = layers;
+            Array.Clear(layerNames ??= new string?[PhysicsLayers.Count]);
+            layerOfName ??= new int[PhysicsLayers.Count];
+        }
+        if (wielderLayer < 0 || wielderLayer >= PhysicsLayers.Count) return layers.NameToLayer(name + ProjectileLayerSuffix);
+        if (!ReferenceEquals(layerNames![wielderLayer], name))
+        {
+            layerOfName![wielderLayer] = layers.NameToLayer(name + ProjectileLayerSuffix);
+            layerNames[wielderLayer] = name;
+        }
+        return layerOfName![wielderLayer];
     }
 
     private static void SetLayerDeep(GameObject obj, int layer)

@@ -33,10 +33,16 @@ public sealed class UnitPool
     public int CountWaiting => pool.CountReleased;
 
     /// <summary>Builds <paramref name="count"/> units ahead of need, woken under <paramref name="parent"/> as a spawn would, and puts them aside.</summary>
-    public void Prewarm(int count, Transform parent)
+    public void Prewarm(int count, GameActor side)
     {
         var made = new List<GameObject>(count);
-        for (int i = 0; i < count; i++) made.Add(Take(Vector3.Zero, Quaternion.Identity, parent));
+        for (int i = 0; i < count; i++)
+        {
+            var obj = Take(Vector3.Zero, Quaternion.Identity, side.Transform);
+            var unit = obj.GetComponent<BattleUnit>();
+            if (unit != null) unit.MakeBodyCopiesFor(side);
+            made.Add(obj);
+        }
         foreach (var obj in made) pool.Release(obj);
     }
 }

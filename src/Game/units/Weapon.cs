@@ -62,6 +62,9 @@ public class Weapon : UnitItem, IPoolable
     // Listed rather than combined: listening and letting go allocate nothing once the list has grown.
     private Listeners<float, Damageable>? hit;
 
+    /// <summary>A pooled unit's weapon: its listener list made when the unit is built, not in its first life.</summary>
+    public void MakeRoomForListeners() => Listening.Made(ref hit).Reserve(4);
+
     /// <summary>The weapon's own collider, off except while a kind needs it.</summary>
     public Collider? Collider => coll;
 

@@ -35,7 +35,7 @@ public sealed class MinionPools : IEngineModule
         }
         var pool = For(side, kind);
         int missing = room - fielded - pool.CountWaiting;
-        if (missing > 0) pool.Prewarm(missing, side.Transform);
+        if (missing > 0) pool.Prewarm(missing, side);
     }
 
     /// <summary>The pool of <paramref name="kind"/> minions of <paramref name="side"/>.</summary>
