@@ -16,7 +16,8 @@ public sealed partial class GameActor
         if (TrainingTimer < CurrentUnitTimeToTrain) return;
 
         var spawnPoint = Tower!.unitSpawnPoint!;
-        var unit = Battle!.SpawnUnit(this, CurrentUnitInQueue!, spawnPoint.Position, spawnPoint.Rotation);
+        var kind = CurrentUnitInQueue!;
+        var unit = Battle!.SpawnUnit(this, kind, spawnPoint.Position, spawnPoint.Rotation, Host.Module<TrainedUnitPools>().For(this, kind));
         unit.Hired = true;
         NextUnit();
     }

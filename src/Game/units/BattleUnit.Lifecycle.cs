@@ -334,7 +334,14 @@ public partial class BattleUnit
         Damage.JustAttacked = false;
         Damage.LastAttackingUnit = null;
         Damage.JustAttackedTweenId = 0;
+        ResetKind();
     }
+
+    /// <summary>A kind's own state put back as a newly built unit of the kind has it (see <see cref="ResetLife"/>).</summary>
+    protected virtual void ResetKind() { }
+
+    /// <summary>What a kind lets go of where the fallen unit would have been removed (its removal hook's work).</summary>
+    protected virtual void LetGoOfKind() { }
 
     /// <summary>
     /// The fallen unit goes back to its pool where it would have been removed: whatever still refers to it lets
@@ -351,6 +358,7 @@ public partial class BattleUnit
         }
         controlTimer?.Cancel();
         controlTimer = null;
+        LetGoOfKind();
         var battle = BattleController;
         if (battle == null) return;
         ForgetIn(battle.Player);

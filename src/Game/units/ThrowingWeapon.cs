@@ -66,6 +66,13 @@ public class ThrowingWeapon : Weapon
     /// <summary>The weapon's own collider stays as it is.</summary>
     public override void SetCollider(bool value) { }
 
+    /// <summary>A reused unit's bow: as built, its last shot forgotten.</summary>
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        spawnedProjectile = null;
+    }
+
     protected override void Update()
     {
         if (AttackReloaded) return;

@@ -192,8 +192,22 @@ public class Magician : BattleUnit
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        LetGoOfMinions();
+    }
+
+    protected override void LetGoOfKind() => LetGoOfMinions();
+
+    private void LetGoOfMinions()
+    {
         foreach (var minion in minions)
             if (minion) minion.Died -= minionDied;
         minions.Clear();
+    }
+
+    /// <summary>A reused magician summons afresh: no summon under way, its reload from the start.</summary>
+    protected override void ResetKind()
+    {
+        spawningMinion = false;
+        spawnReloadingTimer = 0f;
     }
 }

@@ -4,21 +4,21 @@ namespace MyGame;
 
 /// <summary>
 /// The magicians' minions of each side and kind, reused (a battle summons many and loses them as fast):
-/// one <see cref="UnitPool"/> per side and minion record, so a minion comes back with its side's colours
-/// and layers and its kind's template. Sides of a battle that is gone are dropped as new pools are made.
+/// one <see cref="UnitPool"/> per side and minion record (see <see cref="SideUnitPools"/>).
 /// </summary>
 public sealed class MinionPools : IEngineModule
 {
-    private readonly List<(GameActor Side, UnitData Kind, UnitPool Pool)> pools = new();
-    private EngineHost? host;
+    private SideUnitPools? pools;
 
-    public void Attach(EngineHost engineHost) => host = engineHost;
+    public void Attach(EngineHost engineHost) => pools = new SideUnitPools(engineHost, "minion");
+
+    private SideUnitPools Pools => pools ?? throw new InvalidOperationException("The minion pools are not attached to a host");
 
     /// <summary>Minions built so far, over every pool.</summary>
-    public int CountCreated => pools.Sum(static p => p.Pool.CountCreated);
+    public int CountCreated => Pools.CountCreated;
 
     /// <summary>Summons so far that took a fallen minion again, over every pool.</summary>
-    public int CountReused => pools.Sum(static p => p.Pool.CountReused);
+    public int CountReused => Pools.CountReused;
 
     /// <summary>
     /// Builds ahead the minions the side's magicians of <paramref name="kind"/> can have out at once that are
@@ -39,14 +39,5 @@ public sealed class MinionPools : IEngineModule
     }
 
     /// <summary>The pool of <paramref name="kind"/> minions of <paramref name="side"/>.</summary>
-    public UnitPool For(GameActor side, UnitData kind)
-    {
-        for (int i = 0; i < pools.Count; i++)
-            if (ReferenceEquals(pools[i].Side, side) && ReferenceEquals(pools[i].Kind, kind)) return pools[i].Pool;
-        pools.RemoveAll(static p => !p.Side);
-        var template = kind.Prefab ?? throw new InvalidOperationException($"The minion record \"{kind.ObjectName}\" has no template");
-        var pool = new UnitPool(host ?? throw new InvalidOperationException("The minion pools are not attached to a host"), template);
-        pools.Add((side, kind, pool));
-        return pool;
-    }
+    public UnitPool For(GameActor side, UnitData kind) => Pools.For(side, kind);
 }

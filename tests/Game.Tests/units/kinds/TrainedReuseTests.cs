@@ -1,0 +1,148 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Pooling;
+using MyGame;
+using MyGame.Simulation;
+
+namespace Game.Tests.Units.Kinds;
+
+/// <summary>
+/// Units trained from the queues come back from their side's pool after they fall. For every kind that is
+/// pooled, a unit after a whole life (walking, fighting, hit, arrows in it, fallen) must be fielded and start
+/// exactly as a newly built one of its kind: its whole tree compared field by field.
+/// </summary>
+public sealed class TrainedReuseTests
+{
+    private static readonly Vector3 At = new(-20f, 0f, 0f);
+
+    /// <summary>Every record of every era's army whose kind is pooled, by era and slot.</summary>
+    public static TheoryData<int, int> ReusableSlots()
+    {
+        var data = new TheoryData<int, int>();
+        var eras = UnitField.Open().Run.Catalogue.MainUnitsData;
+        for (int level = 0; level < eras.Length; level++)
+            for (int slot = 0; slot < eras[level].Units.Count; slot++)
+                if (TrainedUnitPools.Reusable(eras[level].Units[slot])) data.Add(level, slot);
+        return data;
+    }
+
+    private static UnitField Field(bool reuse)
+    {
+        var field = UnitField.Open();
+        field.Host.Module<PoolManager>().Reuse = reuse;
+        field.Player.UnitsBehaviour = UnitBehaviour.Defense;
+        return field;
+    }
+
+    private static BattleUnit Train(UnitField field, UnitData kind) =>
+        field.Battle.SpawnUnit(field.Player, kind, At, UnitField.FacingPlusX, field.Host.Module<TrainedUnitPools>().For(field.Player, kind));
+
+    /// <summary>The unit as fielded (its dump taken inside the spawn's announcement) and a frame later.</summary>
+    private static (List<string> Fielded, List<string> Started, BattleUnit Unit) DumpTrained(UnitField field, UnitData kind)
+    {
+        List<string>? fielded = null;
+        Action<BattleUnit> take = u => fielded = UnitStateDump.Of(u);
+        field.Battle.OnUnitSpawned += take;
+        var unit = Train(field, kind);
+        field.Battle.OnUnitSpawned -= take;
+        field.Frames(1);
+        return (fielded!, UnitStateDump.Of(unit), unit);
+    }
+
+    private static void AssertSameState(List<string> expected, List<string> actual, string when)
+    {
+        var missing = expected.Except(actual).Take(8).ToList();
+        var extra = actual.Except(expected).Take(8).ToList();
+        Assert.True(missing.Count == 0 && extra.Count == 0 && expected.Count == actual.Count,
+            $"{when}: a new unit has\n  {string.Join("\n  ", missing)}\nthe reused one has\n  {string.Join("\n  ", extra)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(ReusableSlots))]
+    public void A_reused_trained_unit_is_fielded_and_starts_exactly_as_a_newly_built_one(int level, int slot)
+    {
+        var freshField = Field(reuse: false);
+        var kind = freshField.Run.Unit(slot, level);
+        var fresh = DumpTrained(freshField, kind);
+
+        var field = Field(reuse: true);
+        kind = field.Run.Unit(slot, level);
+        var unit = Train(field, kind);
+        var pool = field.Host.Module<TrainedUnitPools>().For(field.Player, kind)!;
+        field.Seconds(1f);
+        // A life: an enemy swordsman and bowman fight it, it is hit, stunned, selected and falls.
+        var swordsman = field.Spawn(field.Enemy, field.Swordsman, unit.Transform.Position + new Vector3(2f, 0, 0));
+        var bowman = field.Spawn(field.Enemy, field.Bowman, unit.Transform.Position + new Vector3(12f, 0, 2f));
+        field.Frames(1);
+        ((ThrowingWeapon)bowman.Weapon!).Fire(unit.Transform);
+        field.Seconds(2f);
+        unit.DamageTaken += (_, _) => { };
+        unit.StateChanged += _ => { };
+        if (unit.IsAlive)
+        {
+            unit.Stun();
+            field.Battle.SelectUnit(unit);
+            unit.SetDamage(99f);
+            field.Frames(5);
+            unit.ApplyDamage(1e6f, unit.Transform.Position, swordsman, false, true);
+        }
+        EngineObject.Destroy(swordsman.GameObject);
+        EngineObject.Destroy(bowman.GameObject);
+        Assert.True(field.Until(() => pool.CountWaiting > 0, BattleUnit.RemovalDelay + 2f), "the fallen unit goes back to its pool");
+        field.Seconds(1f);
+
+        var reused = DumpTrained(field, kind);
+        Assert.Same(unit, reused.Unit);
+        Assert.True(unit.Life > 0, "the training took the fallen unit again");
+        AssertSameState(fresh.Fielded, reused.Fielded, $"{kind.Name} ({kind.Type}) as fielded");
+        AssertSameState(fresh.Started, reused.Started, $"{kind.Name} ({kind.Type}) a frame on");
+    }
+
+    [Fact]
+    public void A_unit_trained_from_the_queue_takes_a_fallen_one_of_its_record_and_side()
+    {
+        var field = UnitField.WithTowers();
+        field.Player.UnitsBehaviour = UnitBehaviour.Defense;
+        var kind = field.Swordsman;
+        Assert.True(TrainedUnitPools.Reusable(kind));
+        var first = Train(field, kind);
+        first.ApplyDamage(1e6f, first.Transform.Position, null, false, true);
+        field.Seconds(BattleUnit.RemovalDelay + 0.5f);
+        Assert.False(EngineObject.WasDestroyed(first), "the fallen unit is kept, not removed");
+        Assert.DoesNotContain(first, field.Player.Units);
+
+        // Another side's training and another record build their own.
+        var enemys = field.Battle.SpawnUnit(field.Enemy, kind, At, UnitField.FacingMinusX, field.Host.Module<TrainedUnitPools>().For(field.Enemy, kind));
+        Assert.NotSame(first, enemys);
+        field.Player.Gold = 10_000;
+        field.Player.AddUnitToQueue(kind);
+        Assert.True(field.Until(() => field.Player.Units.Contains(first), kind.TimeToTrain + 2f), "the queue's unit is the fallen one again");
+        Assert.True(first.IsAlive);
+        Assert.True(first.Hired);
+        Assert.Single(field.Player.Units, u => ReferenceEquals(u, first));
+    }
+
+    private static (SimulationReport Report, int Built, int Reused) Fight(int level, int seed, bool reuse)
+    {
+        EngineHost? seen = null;
+        var report = new BattleSimulator(new SimulationOptions { Mode = GameModeType.Campaign, Level = level, Seed = seed, Minutes = 5f })
+        {
+            ChangeCatalogue = _ => EngineHost.Current.Module<PoolManager>().Reuse = reuse,
+            AfterFrame = host => seen = host,
+        }.Run();
+        var pools = seen!.Module<TrainedUnitPools>();
+        return (report with { StartSeconds = 0, RealSeconds = 0 }, pools.CountCreated, pools.CountReused);
+    }
+
+    [Fact]
+    public void A_battle_whose_fallen_trained_units_come_back_ends_as_one_that_builds_every_unit()
+    {
+        var reused = Fight(6, 2, reuse: true);
+        var fresh = Fight(6, 2, reuse: false);
+
+        Assert.True(reused.Reused > 0, "trainings took fallen units again");
+        Assert.True(reused.Built < fresh.Built, "fewer units built");
+        Assert.Equal(0, fresh.Reused);
+        Assert.Equal(fresh.Report, reused.Report);
+    }
+}
