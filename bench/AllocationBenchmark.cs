@@ -40,6 +40,7 @@ public sealed class AllocationBenchmark : IBenchmark
             later[w] = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
         }
         var minions = host.Module<MinionPools>();
+        var trained = host.Module<TrainedUnitPools>();
         // The later windows allocate little: their samples need whole battles, only when asked for.
         int laterBattles = int.TryParse(Environment.GetEnvironmentVariable("ALLOC_LATER_BATTLES"), out int n) ? n : 0;
         samples.Counting = false;
@@ -63,6 +64,7 @@ public sealed class AllocationBenchmark : IBenchmark
         for (int w = 0; w < LaterWindows; w++)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames {(w + 1) * Frames}-{(w + 2) * Frames} after meeting: {later[w]:0} bytes per frame"));
         Console.WriteLine($"minions over the {(LaterWindows + 1) * Frames} frames: {minions.CountCreated} built, {minions.CountReused} summons reused a fallen one");
+        Console.WriteLine($"trained units over the {(LaterWindows + 1) * Frames} frames: {trained.CountCreated} built through the pools, {trained.CountReused} trainings reused a fallen one");
         Console.WriteLine("| type | samples | share |");
         Console.WriteLine("|---|---|---|");
         int total = samples.ByType.Values.Sum();
