@@ -79,7 +79,7 @@ public sealed class FigureClip : AnimationClip
         long stamp = ((long)Transform.ParentingVersion << 32) | (uint)target.ComponentsVersion;
         if (animator.LastPosed is FigureRig known && animator.LastPosedStamp == stamp && known != null)
         {
-            Pose(known, time);
+            known.Pose(this, time, target.Host);
             return;
         }
         var rig = target.GetComponent<FigureRig>();
