@@ -23,6 +23,7 @@ internal sealed class TweenRecord
 {
     private double elapsed;
     private bool begun;
+    private TweenSystem? system;
 
     // What the tween moves and between what (fields by kind).
     private TweenKind kind;
@@ -61,8 +62,9 @@ internal sealed class TweenRecord
     public bool OwnerGone => EngineObject.WasDestroyed(Owner) || EngineObject.WasDestroyed(OwnerObject);
 
     /// <summary>Takes the record into use for a new tween (every field as a fresh one's).</summary>
-    public void Begin(int id, TweenKind what, float duration, int createdFrame, EngineObject? owner)
+    public void Begin(TweenSystem owningSystem, int id, TweenKind what, float duration, int createdFrame, EngineObject? owner)
     {
+        system = owningSystem;
         Id = id;
         kind = what;
         IsRunning = true;
@@ -87,7 +89,7 @@ internal sealed class TweenRecord
         finalCall = null;
         OnComplete = null;
         Owner = null;
-        OwnerObject = null;
+        SetOwnerObject(null);
     }
 
     public void SetValue(float from, float to, Action<float> update)
@@ -123,13 +125,21 @@ internal sealed class TweenRecord
     public void SetOwner(EngineObject? owner)
     {
         Owner = owner;
-        OwnerObject = owner switch
+        SetOwnerObject(owner switch
         {
             null => null,
             GameObject go => go,
             Component c => c.GameObject,
             _ => null,
-        };
+        });
+    }
+
+    private void SetOwnerObject(GameObject? obj)
+    {
+        if (ReferenceEquals(obj, OwnerObject)) return;
+        var before = OwnerObject;
+        OwnerObject = obj;
+        if (system != null) system.OwnerObjectChanged(before, obj);
     }
 
     public void Cancel() => IsRunning = false;
