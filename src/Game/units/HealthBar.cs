@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Pooling;
 using Engine.Rendering;
 using Engine.Tweening;
 
@@ -10,7 +11,7 @@ namespace MyGame;
 /// turns the drawn bar, so a battle nobody watches never calls it (every unit has a bar).
 /// </summary>
 [PresentationOnly]
-public sealed class HealthBar : Behaviour
+public sealed class HealthBar : Behaviour, IPoolable
 {
     public Renderer? backgroundRenderer;
 
@@ -83,6 +84,14 @@ public sealed class HealthBar : Behaviour
     public void SetMaxValue(float value) => maxValue = value;
 
     protected override void OnDestroy() => pendingHide?.Cancel();
+
+    /// <summary>The bar of a reused unit: no hide pending and the first maximum, until its unit starts and fills it.</summary>
+    void IPoolable.ResetForReuse()
+    {
+        pendingHide?.Cancel();
+        pendingHide = null;
+        maxValue = 1f;
+    }
 
     private void SetRenderers(bool on)
     {
