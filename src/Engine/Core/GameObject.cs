@@ -61,6 +61,9 @@ public sealed class GameObject : EngineObject
 
     internal bool PendingDestroy { get; set; }
 
+    /// <summary>The first record of the tweens this object or one of its components owns, linked through the records.</summary>
+    internal Tweening.TweenRecord? OwnedTweens { get; set; }
+
     /// <summary>A behaviour of this object ever started a routine (deactivating it then has routines to stop).</summary>
     internal bool HasHadRoutines { get; set; }
 
