@@ -105,6 +105,36 @@ public abstract class Collider : SwitchableComponent
         return attachedCache;
     }
 
+    // The event handlers of this collider's object and of its body's object, with those objects' component
+    // versions when they were found.
+    private PhysicsHandlers? ownHandlers, bodyHandlers;
+    private int ownHandlersVersion, bodyHandlersVersion;
+    private GameObject? bodyHandlersObject;
+
+    /// <summary>The handlers on this collider's object, found again when its components changed.</summary>
+    internal PhysicsHandlers OwnHandlers()
+    {
+        var obj = GameObject;
+        if (ownHandlers == null || ownHandlersVersion != obj.ComponentsVersion)
+        {
+            ownHandlers = PhysicsHandlers.Of(obj);
+            ownHandlersVersion = obj.ComponentsVersion;
+        }
+        return ownHandlers;
+    }
+
+    /// <summary>The handlers on the object of this collider's body, found again when that object or its components changed.</summary>
+    internal PhysicsHandlers BodyHandlers(GameObject bodyObject)
+    {
+        if (bodyHandlers == null || !ReferenceEquals(bodyHandlersObject, bodyObject) || bodyHandlersVersion != bodyObject.ComponentsVersion)
+        {
+            bodyHandlers = PhysicsHandlers.Of(bodyObject);
+            bodyHandlersObject = bodyObject;
+            bodyHandlersVersion = bodyObject.ComponentsVersion;
+        }
+        return bodyHandlers;
+    }
+
     /// <summary>A body became live on this object or above it: the next step looks again.</summary>
     internal void ForgetAttachedBody() => attachedStale = true;
 
