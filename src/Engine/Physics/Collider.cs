@@ -105,17 +105,17 @@ public abstract class Collider : SwitchableComponent
         return attachedCache;
     }
 
-    // The event handlers of this collider's object and of its body's object, with those objects' component
-    // versions when they were found.
-    private PhysicsHandlers? ownHandlers, bodyHandlers;
-    private int ownHandlersVersion, bodyHandlersVersion;
+    // The kinds of event heard on this collider's object and on its body's object (PhysicsHandlers), with
+    // those objects' component versions when they were worked out.
+    private int ownHandlers, bodyHandlers;
+    private int ownHandlersVersion = -1, bodyHandlersVersion = -1;
     private GameObject? bodyHandlersObject;
 
-    /// <summary>The handlers on this collider's object, found again when its components changed.</summary>
-    internal PhysicsHandlers OwnHandlers()
+    /// <summary>The kinds of event this collider's object hears, worked out again when its components changed.</summary>
+    internal int OwnHandlers()
     {
         var obj = GameObject;
-        if (ownHandlers == null || ownHandlersVersion != obj.ComponentsVersion)
+        if (ownHandlersVersion != obj.ComponentsVersion)
         {
             ownHandlers = PhysicsHandlers.Of(obj);
             ownHandlersVersion = obj.ComponentsVersion;
@@ -123,10 +123,10 @@ public abstract class Collider : SwitchableComponent
         return ownHandlers;
     }
 
-    /// <summary>The handlers on the object of this collider's body, found again when that object or its components changed.</summary>
-    internal PhysicsHandlers BodyHandlers(GameObject bodyObject)
+    /// <summary>The same for the object of this collider's body, worked out again when that object or its components changed.</summary>
+    internal int BodyHandlers(GameObject bodyObject)
     {
-        if (bodyHandlers == null || !ReferenceEquals(bodyHandlersObject, bodyObject) || bodyHandlersVersion != bodyObject.ComponentsVersion)
+        if (!ReferenceEquals(bodyHandlersObject, bodyObject) || bodyHandlersVersion != bodyObject.ComponentsVersion)
         {
             bodyHandlers = PhysicsHandlers.Of(bodyObject);
             bodyHandlersObject = bodyObject;

@@ -7,7 +7,8 @@ namespace Engine.Physics;
 /// its rigid body's object. Switched-off behaviours, inactive and removed objects hear nothing.
 /// Called every physics step, so it makes no delegate and no object per event; a side's <see cref="Collision"/>
 /// (a value) is worked out only when it has a handler to hear it. Each collider keeps the handlers of its
-/// objects (<see cref="PhysicsHandlers"/>), so an event does not test every component of both objects.
+/// objects hear (<see cref="PhysicsHandlers"/>), so an event does not test every component of an object that
+/// has no handler for it.
 /// </summary>
 internal sealed class EventDispatcher
 {
@@ -49,14 +50,13 @@ internal sealed class EventDispatcher
         if (body != null && !ReferenceEquals(body.GameObject, own)) SendOn(body.GameObject, self.BodyHandlers(body.GameObject), e, forA);
     }
 
-    private void SendOn(GameObject target, PhysicsHandlers handlers, in PhysicsEvent e, bool forA)
+    private void SendOn(GameObject target, int heard, in PhysicsEvent e, bool forA)
     {
-        var candidates = handlers.For(e.Kind);
-        if (candidates.Length == 0 || target.IsDestroyed || !target.ActiveInHierarchy) return;
+        if ((heard & PhysicsHandlers.Bit(e.Kind)) == 0 || target.IsDestroyed || !target.ActiveInHierarchy) return;
         bool trigger = e.Kind is PhysicsEventKind.TriggerEnter or PhysicsEventKind.TriggerExit;
         receivers.Clear();
-        foreach (var c in candidates)
-            if (Listening(c)) receivers.Add(c);
+        foreach (var c in target.ComponentList)
+            if ((trigger ? c is ITriggerHandler : c is ICollisionHandler) && Listening(c)) receivers.Add(c);
         if (receivers.Count == 0) return;
         var contact = trigger ? default : ContactFor(e, forA);
         var other = forA ? e.B : e.A;

@@ -5,53 +5,43 @@ using Engine.Core;
 namespace Engine.Physics;
 
 /// <summary>
-/// The components of one object that hear each kind of physics event, in the object's component order, found
-/// again only when its components change (see <see cref="Collider"/>), not on every event: a blast that
-/// touches forty units would otherwise test every component of every unit for the handler interfaces. A
-/// handler whose type keeps the interface's empty exit method is not listed for exits, where it would do nothing.
+/// Which kinds of physics event the components of one object hear, worked out again only when its components
+/// change (each collider keeps the answer for its object and its body's object), so an event skips an object
+/// that has no handler for it instead of testing every component: a blast that touches forty units would
+/// otherwise test every component of every unit. A handler whose type keeps the interface's empty exit
+/// method does not count for exits, where calling it does nothing.
 /// </summary>
-internal sealed class PhysicsHandlers
+internal static class PhysicsHandlers
 {
-    private static readonly Component[] NoComponents = [];
     private static readonly ConcurrentDictionary<Type, bool> hearsTriggerExit = new();
     private static readonly ConcurrentDictionary<Type, bool> hearsCollisionExit = new();
 
-    public static readonly PhysicsHandlers None = new(NoComponents, NoComponents, NoComponents, NoComponents);
-
-    // By PhysicsEventKind: TriggerExit, TriggerEnter, CollisionExit, CollisionEnter.
-    private readonly Component[][] byKind;
-
-    private PhysicsHandlers(Component[] triggerExit, Component[] triggerEnter, Component[] collisionExit, Component[] collisionEnter) =>
-        byKind = [triggerExit, triggerEnter, collisionExit, collisionEnter];
-
-    public Component[] For(PhysicsEventKind kind) => byKind[(int)kind];
-
-    public static PhysicsHandlers Of(GameObject obj)
+    /// <summary>Bit per <see cref="PhysicsEventKind"/>: some component of the object hears that kind.</summary>
+    public static int Of(GameObject obj)
     {
-        List<Component>? triggerExit = null, triggerEnter = null, collisionExit = null, collisionEnter = null;
+        int kinds = 0;
         foreach (var c in obj.ComponentList)
         {
             if (c is ITriggerHandler)
             {
-                (triggerEnter ??= new()).Add(c);
-                if (hearsTriggerExit.GetOrAdd(c.GetType(), static t => Overrides(t, typeof(ITriggerHandler), nameof(ITriggerHandler.OnTriggerExit))))
-                    (triggerExit ??= new()).Add(c);
+                kinds |= Bit(PhysicsEventKind.TriggerEnter);
+                if (hearsTriggerExit.GetOrAdd(c.GetType(), static t => Declares(t, typeof(ITriggerHandler), nameof(ITriggerHandler.OnTriggerExit))))
+                    kinds |= Bit(PhysicsEventKind.TriggerExit);
             }
             if (c is ICollisionHandler)
             {
-                (collisionEnter ??= new()).Add(c);
-                if (hearsCollisionExit.GetOrAdd(c.GetType(), static t => Overrides(t, typeof(ICollisionHandler), nameof(ICollisionHandler.OnCollisionExit))))
-                    (collisionExit ??= new()).Add(c);
+                kinds |= Bit(PhysicsEventKind.CollisionEnter);
+                if (hearsCollisionExit.GetOrAdd(c.GetType(), static t => Declares(t, typeof(ICollisionHandler), nameof(ICollisionHandler.OnCollisionExit))))
+                    kinds |= Bit(PhysicsEventKind.CollisionExit);
             }
         }
-        if (triggerEnter == null && collisionEnter == null) return None;
-        return new PhysicsHandlers(Array(triggerExit), Array(triggerEnter), Array(collisionExit), Array(collisionEnter));
+        return kinds;
     }
 
-    private static Component[] Array(List<Component>? list) => list == null ? NoComponents : list.ToArray();
+    public static int Bit(PhysicsEventKind kind) => 1 << (int)kind;
 
     /// <summary>Whether the class or a base declares the method, as its own public method or as the interface's explicitly.</summary>
-    private static bool Overrides(Type type, Type handler, string method)
+    private static bool Declares(Type type, Type handler, string method)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         string explicitName = handler.FullName + "." + method;
