@@ -8,9 +8,11 @@
 # An APP_DIR is a built app folder: its Ramparts.dll, run by `dotnet`, or a native publish's Ramparts
 # executable when the folder has no Ramparts.dll. Prefix a NAME with ENV:VAR=VALUE, to run it with an
 # environment variable, e.g. delay-env:DOTNET_TC_CallCountingDelayMs=0=DIR.
-# Prints, per build and battle, the median wall time, start and battle seconds from the report.
+# Prints, per build and battle, the median wall time, start and battle seconds from the report, and the
+# load average (1 minute) before and after, since the machine is shared.
 set -euo pipefail
 rounds="$1"; shift
+load_before=$(cut -d' ' -f1 /proc/loadavg)
 battles=("--mode campaign --level 0 --seed 1" "--mode survival --seed 1" "--mode online --seed 3")
 out="$(mktemp -d /tmp/ramparts-cold.XXXXXX)"
 trap 'rm -rf "$out"' EXIT
@@ -35,3 +37,4 @@ for b in "${!battles[@]}"; do
       END { m=int((NR+1)/2); printf "%-14s %-34s %8.2f %8.2f %8.2f %10.0f\n", n, battle, w[m], s[m], r[m], g/w[m] }'
   done
 done
+echo "load average (1 min): $load_before before, $(cut -d' ' -f1 /proc/loadavg) after"

@@ -145,6 +145,22 @@ public sealed class Animator : SwitchableComponent
         SelectionChanged();
     }
 
+    /// <summary>Keeps every parameter's value now, for <see cref="RestoreParameters"/> (an object taken again from a pool).</summary>
+    public void RememberParameters()
+    {
+        foreach (var p in parameters.Values) p.Remembered = p.Value;
+    }
+
+    /// <summary>
+    /// Every parameter back to its remembered value (0 for one made since, as a new animator would not have it
+    /// yet), and the default state from its start: the animator as it was when remembered.
+    /// </summary>
+    public void RestoreParameters()
+    {
+        foreach (var p in parameters.Values) p.Value = p.Remembered;
+        ResetState();
+    }
+
     // Stepping ------------------------------------------------------------------------------------
 
     /// <summary>One frame of <paramref name="dt"/> seconds of game time.</summary>

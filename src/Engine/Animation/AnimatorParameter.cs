@@ -20,6 +20,9 @@ internal sealed class AnimatorParameter
 
     public Animator? Owner => owner;
 
+    /// <summary>The value kept by <see cref="Animator.RememberParameters"/>; 0 for a parameter made since.</summary>
+    internal float Remembered { get; set; }
+
     /// <summary>The float, or 1/0 for a bool or a set trigger.</summary>
     public float Value
     {

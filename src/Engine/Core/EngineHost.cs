@@ -178,7 +178,8 @@ public sealed partial class EngineHost
     /// Queues a pooled object's return with this frame's removals, in call order among them, so an object
     /// going back to its pool leaves the world at the moment and in the order a removed one would.
     /// </summary>
-    internal void ScheduleRelease(IDeferredRelease marker) => pendingDestroys.Add(((EngineObject)marker, Time.TimeAsDouble));
+    internal void ScheduleRelease(IDeferredRelease marker, float delay = 0f) =>
+        pendingDestroys.Add(((EngineObject)marker, Time.TimeAsDouble + Math.Max(0f, delay)));
 
     private void FinishDestroys()
     {

@@ -65,6 +65,11 @@ public sealed class ObjectPool
         if (mark == null || !ReferenceEquals(mark.Pool, this))
             throw new InvalidOperationException($"'{obj.Name}' does not belong to the pool of '{Template.Name}'");
         if (mark.IsReleased) return;
+        if (!LetGo(obj))
+        {
+            EngineObject.Destroy(obj);
+            return;
+        }
         mark.IsReleased = true;
         EndUse(obj);
         if (obj.Transform.Parent != null) obj.Transform.SetParent(null, true);
@@ -74,8 +79,11 @@ public sealed class ObjectPool
         else EngineObject.Destroy(obj);
     }
 
-    /// <summary>Releases the object with this frame's removals, where <c>Destroy</c> would have removed it.</summary>
-    public void ReleaseAtEndOfFrame(GameObject obj)
+    /// <summary>
+    /// Releases the object with the removals of the frame <paramref name="delay"/> seconds from now, where
+    /// <c>Destroy(obj, delay)</c> would have removed it.
+    /// </summary>
+    public void ReleaseAtEndOfFrame(GameObject obj, float delay = 0f)
     {
         if (obj == null) return;
         var mark = obj.GetComponent<PooledObject>();
@@ -83,7 +91,7 @@ public sealed class ObjectPool
             throw new InvalidOperationException($"'{obj.Name}' does not belong to the pool of '{Template.Name}'");
         if (mark.IsReleased || mark.ReleaseQueued) return;
         mark.ReleaseQueued = true;
-        host.ScheduleRelease(mark);
+        host.ScheduleRelease(mark, delay);
     }
 
     /// <summary>Builds objects ahead of need, released and ready.</summary>
@@ -108,12 +116,23 @@ public sealed class ObjectPool
     {
         mark.IsReleased = false;
         mark.ShowParts();
-        ResetTree(go);
         go.Transform.SetParent(parent, false);
         go.Transform.Position = position;
         go.Transform.Rotation = rotation;
+        // Placed first: a part that takes something from where it stands on waking does so on reset too.
+        ResetTree(go);
         host.Lifecycle.Unshelve(go, mark.Shelved);
         go.SetActive(true);
+    }
+
+    // The root's components that keep a part of the world's attention let go of it first; any of them may
+    // refuse (the object changed beyond what a reset puts back), and the object is removed instead.
+    private bool LetGo(GameObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPoolRelease release && !release.LetGo()) return false;
+        return true;
     }
 
     // A removed object's motion, routines, timers and tweens end with it; a released one's must too.

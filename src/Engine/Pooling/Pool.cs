@@ -16,10 +16,10 @@ public static class Pool
         obj.Host.Module<PoolManager>().Release(obj);
     }
 
-    /// <summary>Returns the object to its pool at the end of the frame, where <c>Destroy</c> would remove it (or removes it when no pool made it).</summary>
-    public static void ReleaseAtEndOfFrame(GameObject obj)
+    /// <summary>Returns the object to its pool at the end of the frame (<paramref name="delay"/> seconds from now), where <c>Destroy</c> would remove it (or removes it when no pool made it).</summary>
+    public static void ReleaseAtEndOfFrame(GameObject obj, float delay = 0f)
     {
         if (obj == null) return;
-        obj.Host.Module<PoolManager>().ReleaseAtEndOfFrame(obj);
+        obj.Host.Module<PoolManager>().ReleaseAtEndOfFrame(obj, delay);
     }
 }

@@ -44,14 +44,14 @@ public sealed class PoolManager : IEngineModule
     /// Like <see cref="Release"/>, but at the end of the frame, with the frame's removals and in order among
     /// them: what <c>Destroy</c> would do, for an object that may come from a pool.
     /// </summary>
-    public void ReleaseAtEndOfFrame(GameObject obj)
+    public void ReleaseAtEndOfFrame(GameObject obj, float delay = 0f)
     {
         if (obj == null) return;
         var mark = obj.GetComponent<PooledObject>();
-        var root = mark == null && Reuse ? PooledRoot(obj) : null;
-        if (mark != null && mark.Pool != null) mark.Pool.ReleaseAtEndOfFrame(obj);
+        var root = mark == null && Reuse && delay <= 0f ? PooledRoot(obj) : null;
+        if (mark != null && mark.Pool != null) mark.Pool.ReleaseAtEndOfFrame(obj, delay);
         else if (root != null) HideAtEndOfFrame(obj, root);
-        else EngineObject.Destroy(obj);
+        else EngineObject.Destroy(obj, delay);
     }
 
     private void HideAtEndOfFrame(GameObject part, PooledObject root)

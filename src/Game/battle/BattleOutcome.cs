@@ -25,7 +25,11 @@ public sealed class BattleOutcome
     {
         this.battle = battle;
         this.selection = selection;
+        UnitDiedHandler = HandleUnitDied;
     }
+
+    /// <summary><see cref="HandleUnitDied"/> as one delegate, made once: every unit's death listens and stops with it.</summary>
+    public Action<Damageable> UnitDiedHandler { get; }
 
     public int CurrentWave;
 
@@ -56,7 +60,7 @@ public sealed class BattleOutcome
     public void HandleUnitDied(Damageable dead)
     {
         if (dead is not BattleUnit unit) return;
-        unit.Died -= HandleUnitDied;
+        unit.Died -= UnitDiedHandler;
         var owner = unit.Owner;
         if (owner == null) return;
         owner.RemoveUnit(unit);

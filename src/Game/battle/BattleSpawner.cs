@@ -27,9 +27,9 @@ public sealed class BattleSpawner
     /// its side's upgrades, colour and order, and a defense place; under the Shelter order it goes straight
     /// into its tower.
     /// </summary>
-    public BattleUnit SpawnUnit(GameActor owner, UnitData unitData, Vector3 position, Quaternion rotation)
+    public BattleUnit SpawnUnit(GameActor owner, UnitData unitData, Vector3 position, Quaternion rotation, UnitPool? pool = null)
     {
-        var obj = GameObject.Instantiate(unitData.Prefab!, position, rotation, owner.Transform);
+        var obj = pool != null ? pool.Take(position, rotation, owner.Transform) : GameObject.Instantiate(unitData.Prefab!, position, rotation, owner.Transform);
         var unit = obj.GetComponent<BattleUnit>();
         if (unit == null) unit = BareTemplate(obj, unitData);
         unit.Owner = owner;
@@ -41,8 +41,8 @@ public sealed class BattleSpawner
         unit.SetLayers();
         owner.CountUnit(unit);
         int sameType = owner.CountOfType(unit.Type);
-        obj.Name = $"{unitData.Name} {sameType}";
-        unit.Died += outcome.HandleUnitDied;
+        obj.Name = UnitNames.Numbered(unitData.Name, sameType);
+        unit.Died += outcome.UnitDiedHandler;
 
         if (unitData.DefenseLine < 1 || owner.DefenseLines.Length == 0)
         {

@@ -144,8 +144,9 @@ public sealed class GameLogicManager : Behaviour
         context.Profile.SaveData();
     }
 
-    public BattleUnit SpawnUnit(GameActor owner, UnitData unitData, Vector3 position, Quaternion rotation) =>
-        spawner.SpawnUnit(owner, unitData, position, rotation);
+    /// <summary>Fields a unit of <paramref name="unitData"/> for <paramref name="owner"/>: built, or taken from <paramref name="pool"/>.</summary>
+    public BattleUnit SpawnUnit(GameActor owner, UnitData unitData, Vector3 position, Quaternion rotation, UnitPool? pool = null) =>
+        spawner.SpawnUnit(owner, unitData, position, rotation, pool);
 
     public Tower SpawnTower(GameActor owner, Vector3 position, Quaternion rotation, float direction) =>
         spawner.SpawnTower(owner, position, rotation, direction);

@@ -21,6 +21,8 @@ public partial class BattleUnit
     private Action<UnitState>? stateHandler;
     private Action<BattleUnit, bool>? selectionHandler;
     private Action<float, Damageable>? weaponHitHandler;
+    private Action? controlTick;
+    private Action<ObservableValue>? intentHandler;
 
     // The colliders switched off at a death, gathered without a new array (battles run on one thread each).
     [ThreadStatic] private static List<Collider>? dyingColliders;
@@ -75,7 +77,8 @@ public partial class BattleUnit
             Weapon.Unit = this;
         }
         if (Animal != null) Animal.Unit = this;
-        controlTimer = InvokeRepeating(MainAIControl, TickDelay, TickPeriod);
+        controlTick ??= MainAIControl;
+        controlTimer = InvokeRepeating(controlTick, TickDelay, TickPeriod);
     }
 
     /// <summary>The frame step only walks and feeds the animation; decisions wait for the control tick.</summary>
@@ -86,7 +89,8 @@ public partial class BattleUnit
         SetAttackAnimationSpeed(BaseAttackAnimationSpeed);
         if (!listeningToIntents)
         {
-            Observables.UserIntent.AddHandler(OnUserIntent);
+            intentHandler ??= OnUserIntent;
+            Observables.UserIntent.AddHandler(intentHandler);
             listeningToIntents = true;
         }
     }
@@ -94,7 +98,7 @@ public partial class BattleUnit
     protected override void OnDisable()
     {
         if (!listeningToIntents) return;
-        Observables.UserIntent.RemoveHandler(OnUserIntent);
+        if (intentHandler != null) Observables.UserIntent.RemoveHandler(intentHandler);
         listeningToIntents = false;
     }
 
@@ -114,7 +118,9 @@ public partial class BattleUnit
         if (animator != null) animator.SetBool(IsAliveParameter, false);
         if (Animal != null) Animal.SetAlive(false);
         if (!Stunned) CurrentState = UnitState.Death;
-        Destroy(GameObject, RemovalDelay);
+        // A reusable unit (a summoned minion) goes back to its pool where it would have been removed.
+        if (GetComponent<ReusableUnit>() != null) Engine.Pooling.Pool.ReleaseAtEndOfFrame(GameObject, RemovalDelay);
+        else Destroy(GameObject, RemovalDelay);
     }
 
     /// <summary>
@@ -242,5 +248,135 @@ public partial class BattleUnit
         }
         if (healthBar && side != null && side.HealthBarMaterial != null && healthBar!.BarRenderer != null)
             healthBar.BarRenderer.SharedMaterial = side.HealthBarMaterial;
+    }
+
+    // Reuse (see ReusableUnit) ---------------------------------------------------------------------
+
+    /// <summary>Lives this object has had before this one: 0 for a unit built for it, one more at every reuse.</summary>
+    public int Life { get; private set; }
+
+    private UnitWake wake;
+
+    /// <summary>What the unit's own fields were when it woke (the spawn sets the rest on every spawn).</summary>
+    private struct UnitWake
+    {
+        public Action<UnitState> StateChanged;
+        public Action<BattleUnit, bool> SelectionChanged;
+        public Action<BattleUnit, object> MovedClose, MovedAway;
+        public bool Melee, ImmuneToStun, ImmuneToToss, Hired, OverrideControl;
+        public float MoveAnimationSpeed, BaseAttackAnimationSpeed, CurrentAttackAnimationSpeed, FlightHeight, PositionThreshold;
+        public BattleState BattleState;
+        public UnitState State;
+    }
+
+    /// <summary>Kept once the unit's whole tree woke, for <see cref="ResetLife"/>.</summary>
+    internal void CaptureWake()
+    {
+        CaptureWakeState();
+        wake = new UnitWake
+        {
+            StateChanged = StateChanged,
+            SelectionChanged = SelectionChanged,
+            MovedClose = MovedCloseToObject,
+            MovedAway = MovedAwayFromObject,
+            Melee = Melee,
+            ImmuneToStun = ImmuneToStun,
+            ImmuneToToss = ImmuneToToss,
+            Hired = Hired,
+            OverrideControl = OverrideControl,
+            MoveAnimationSpeed = MoveAnimationSpeed,
+            BaseAttackAnimationSpeed = BaseAttackAnimationSpeed,
+            CurrentAttackAnimationSpeed = CurrentAttackAnimationSpeed,
+            FlightHeight = FlightHeight,
+            PositionThreshold = Motion.PositionThreshold,
+            BattleState = CurrentBattleState,
+            State = currentState,
+        };
+    }
+
+    /// <summary>
+    /// A fallen unit taken again: alive, its own fields, parts and listeners as when it woke (the spawn then
+    /// gives it its side, kind, stats and order, and <c>Start</c> runs again), counted as a new life.
+    /// </summary>
+    internal void ResetLife()
+    {
+        Life++;
+        RestoreWakeState();
+        StateChanged = wake.StateChanged;
+        SelectionChanged = wake.SelectionChanged;
+        MovedCloseToObject = wake.MovedClose;
+        MovedAwayFromObject = wake.MovedAway;
+        Melee = wake.Melee;
+        ImmuneToStun = wake.ImmuneToStun;
+        ImmuneToToss = wake.ImmuneToToss;
+        Hired = wake.Hired;
+        OverrideControl = wake.OverrideControl;
+        MoveAnimationSpeed = wake.MoveAnimationSpeed;
+        BaseAttackAnimationSpeed = wake.BaseAttackAnimationSpeed;
+        CurrentAttackAnimationSpeed = wake.CurrentAttackAnimationSpeed;
+        FlightHeight = wake.FlightHeight;
+        CurrentBattleState = wake.BattleState;
+        currentState = wake.State;
+        selected = false;
+        Stunned = false;
+        controlTimer = null;
+        // As a unit built now, it has no side nor places until the spawn gives them (the body reads the side).
+        Owner = null;
+        EnemyTower = null;
+        DefenseLine = null;
+        DefensePoint = null;
+        Motion.PointToMove = default;
+        Motion.MoveDirection = default;
+        Motion.PositionThreshold = wake.PositionThreshold;
+        Motion.CurrentMoveAnimationSpeed = 0f;
+        Targeting.TargetToAttack = null;
+        Targeting.ClosestEnemy = null;
+        Targeting.ClosestWall = null;
+        Damage.JustAttacked = false;
+        Damage.LastAttackingUnit = null;
+        Damage.JustAttackedTweenId = 0;
+    }
+
+    /// <summary>
+    /// The fallen unit goes back to its pool where it would have been removed: whatever still refers to it lets
+    /// go of it now, as it would of a removed unit (which then reads as gone): the units of both sides and the
+    /// towers' archers that target it or remember it as their attacker, its side's count and its tower's shelter.
+    /// </summary>
+    internal void LetGoOfWorld()
+    {
+        var owner = Owner;
+        if (owner != null)
+        {
+            owner.UncountUnit(this);
+            if (owner.Tower != null) owner.Tower.CoveredUnits.Remove(this);
+        }
+        controlTimer?.Cancel();
+        controlTimer = null;
+        var battle = BattleController;
+        if (battle == null) return;
+        ForgetIn(battle.Player);
+        ForgetIn(battle.Enemy);
+    }
+
+    private void ForgetIn(GameActor? side)
+    {
+        if (side == null) return;
+        var children = side.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var other = children[i].GameObject.GetComponent<BattleUnit>();
+            if (other != null) other.Forget(this);
+        }
+        if (side.Tower == null) return;
+        foreach (var archer in side.Tower.Defenders)
+            if (archer != null) archer.Forget(this);
+    }
+
+    /// <summary>Drops every reference this unit's parts keep to <paramref name="gone"/>.</summary>
+    private void Forget(BattleUnit gone)
+    {
+        if (ReferenceEquals(Targeting.TargetToAttack, gone)) Targeting.TargetToAttack = null;
+        if (ReferenceEquals(Targeting.ClosestEnemy, gone)) Targeting.ClosestEnemy = null;
+        if (ReferenceEquals(Damage.LastAttackingUnit, gone)) Damage.LastAttackingUnit = null;
     }
 }

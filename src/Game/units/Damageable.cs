@@ -56,6 +56,23 @@ public class Damageable : Behaviour
     /// <summary>Raised once, when the hit points reach 0.</summary>
     public event Action<Damageable> Died = _ => { };
 
+    // Who listened to this object when it woke (its own parts), and its switches then: what a reused one
+    // (see ReusableUnit) takes back, so listeners of its former life hear nothing of the next.
+    private (Action<float, Damageable> Damage, Action<float, Damageable> Heal, Action<Damageable> Death, bool Invulnerable) wake;
+
+    /// <summary>Keeps the listeners and switches the object has now, once woken, for <see cref="RestoreWakeState"/>.</summary>
+    protected void CaptureWakeState() => wake = (DamageTaken, Healed, Died, Invulnerable);
+
+    /// <summary>Alive again, with the listeners and switches it had when captured (hit points are filled by the spawn and <c>Start</c>).</summary>
+    protected void RestoreWakeState()
+    {
+        DamageTaken = wake.Damage;
+        Healed = wake.Heal;
+        Died = wake.Death;
+        Invulnerable = wake.Invulnerable;
+        IsAlive = true;
+    }
+
     /// <summary>Creation hook.</summary>
     protected override void Awake()
     {

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Pooling;
 using Engine.Rendering;
 using Engine.Tweening;
 
@@ -8,7 +9,7 @@ namespace MyGame;
 /// The small bar over a damaged object. It faces the viewer, fills by the shader value "_Fill" set per bar
 /// (the material stays shared), and hides itself a few seconds after it was last shown.
 /// </summary>
-public sealed class HealthBar : Behaviour
+public sealed class HealthBar : Behaviour, IPoolable
 {
     public Renderer? backgroundRenderer;
 
@@ -81,6 +82,14 @@ public sealed class HealthBar : Behaviour
     public void SetMaxValue(float value) => maxValue = value;
 
     protected override void OnDestroy() => pendingHide?.Cancel();
+
+    /// <summary>The bar of a reused unit: no hide pending and the first maximum, until its unit starts and fills it.</summary>
+    void IPoolable.ResetForReuse()
+    {
+        pendingHide?.Cancel();
+        pendingHide = null;
+        maxValue = 1f;
+    }
 
     private void SetRenderers(bool on)
     {

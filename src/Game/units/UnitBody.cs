@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Pooling;
 
 namespace MyGame;
 
@@ -10,7 +11,7 @@ namespace MyGame;
 /// keeps the facing it had, which starts as its side's: the player's units face +x, the enemy's -x.
 /// It also raises a puff of dust where a falling unit lands.
 /// </summary>
-public sealed class UnitBody : Behaviour
+public sealed class UnitBody : Behaviour, IPoolable
 {
     /// <summary>Dust made where the unit lands when it falls; optional.</summary>
     public Template? fallDust;
@@ -32,6 +33,15 @@ public sealed class UnitBody : Behaviour
         unit = GetComponentInParent<BattleUnit>(true);
         stateHandler = OnStateChanged;
         if (unit != null) unit.StateChanged += stateHandler;
+        Refresh();
+    }
+
+    /// <summary>A reused unit's body takes its facing afresh from where it is placed, as a new one does when it wakes.</summary>
+    void IPoolable.ResetForReuse()
+    {
+        facing = 1f;
+        facingKnown = false;
+        lastParentRotation = new Quaternion(0f, 0f, 0f, 0f);
         Refresh();
     }
 

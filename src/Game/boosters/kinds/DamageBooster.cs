@@ -11,23 +11,31 @@ public sealed class DamageBooster : UnitBuffBooster
 
     public List<BattleUnit> boostedUnits = new();
 
+    // The life each boosted unit was in (a fallen minion may come back as a new unit before the end).
+    private List<int> boostedLives = new();
+
     public override void Use(GameActor user)
     {
         boostedUnits = new List<BattleUnit>();
+        boostedLives = new List<int>();
         foreach (var unit in user.Units.ToList())
         {
             if (!unit) continue;
             unit.SetDamage(unit.AttackDamage * Multiplier);
             AttachParticles(unit);
             boostedUnits.Add(unit);
+            boostedLives.Add(unit.Life);
         }
         Invoke(End, Duration);
     }
 
     private void End()
     {
-        foreach (var unit in boostedUnits)
-            if (unit) unit.SetDamage(unit.AttackDamage / Multiplier);
+        for (int i = 0; i < boostedUnits.Count; i++)
+        {
+            var unit = boostedUnits[i];
+            if (unit && unit.Life == boostedLives[i]) unit.SetDamage(unit.AttackDamage / Multiplier);
+        }
         RemoveParticles();
     }
 }

@@ -36,6 +36,7 @@ public class Magician : BattleUnit
     private bool spawningMinion;
     private float spawnReloadingTimer;
     private int baseMinionsCount;
+    private Action<Damageable>? minionDied; // made once: every summon listens with it
 
     /// <summary>The living minions this magician summoned.</summary>
     public IReadOnlyList<BattleUnit> Minions => minions;
@@ -69,6 +70,7 @@ public class Magician : BattleUnit
     {
         base.Start();
         if (Weapon != null) Weapon.SetCollider(false);
+        if (Owner != null && Minion != null && Battle != null) Host.Module<MinionPools>().Prepare(Owner, Minion);
     }
 
     protected override void Update()
@@ -166,9 +168,10 @@ public class Magician : BattleUnit
         var battle = Battle;
         if (battle != null && Owner != null && Minion != null)
         {
-            var minion = battle.SpawnUnit(Owner, Minion, at, Transform.Rotation);
+            var minion = battle.SpawnUnit(Owner, Minion, at, Transform.Rotation, Host.Module<MinionPools>().For(Owner, Minion));
             minions.Add(minion);
-            minion.Died += OnMinionDied;
+            minionDied ??= OnMinionDied;
+            minion.Died += minionDied;
         }
         OverrideControl = false;
     }
@@ -176,7 +179,7 @@ public class Magician : BattleUnit
     public void OnMinionDied(Damageable damageable)
     {
         if (damageable is not BattleUnit unit) return;
-        unit.Died -= OnMinionDied;
+        unit.Died -= minionDied;
         minions.Remove(unit);
     }
 
@@ -190,7 +193,7 @@ public class Magician : BattleUnit
     {
         base.OnDestroy();
         foreach (var minion in minions)
-            if (minion) minion.Died -= OnMinionDied;
+            if (minion) minion.Died -= minionDied;
         minions.Clear();
     }
 }
