@@ -18,9 +18,6 @@ public sealed class TweenSystem : IEngineModule
     private readonly List<TweenRecord> added = new();
     private readonly Dictionary<int, TweenRecord> byId = new();
     private readonly Stack<TweenRecord> free = new();
-    // How many records (from their start to their freeing) each object owns: clearing an object that owns none
-    // (every unit removed, every pooled object released) need not look through every tween.
-    private readonly Dictionary<GameObject, int> ownedBy = new(ReferenceEqualityComparer.Instance);
     private EngineHost? host;
     private int nextId = 1;
 
@@ -104,11 +101,11 @@ public sealed class TweenSystem : IEngineModule
     /// <summary>Cancels the tweens owned by the object or by any of its components; returns how many.</summary>
     public int CancelAll(GameObject obj)
     {
-        if (!ownedBy.ContainsKey(obj)) return 0;
         int count = 0;
-        foreach (var t in byId.Values)
+        // The object's own records (every removed unit and released effect asks: no walk over all tweens).
+        for (var t = obj.OwnedTweens; t is not null; t = t.NextOfOwner)
         {
-            if (!t.IsRunning || !ReferenceEquals(t.OwnerObject, obj)) continue;
+            if (!t.IsRunning) continue;
             t.Cancel();
             count++;
         }
@@ -148,7 +145,7 @@ public sealed class TweenSystem : IEngineModule
     {
         var h = Host;
         var record = free.Count > 0 ? free.Pop() : new TweenRecord();
-        record.Begin(this, nextId++, kind, seconds, h.Time.FrameCount, owner);
+        record.Begin(nextId++, kind, seconds, h.Time.FrameCount, owner);
         added.Add(record);
         byId[record.Id] = record;
         return record;
@@ -178,17 +175,6 @@ public sealed class TweenSystem : IEngineModule
             else Free(t);
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
-    }
-
-    internal void OwnerObjectChanged(GameObject? before, GameObject? now)
-    {
-        if (!EngineObject.NeverSet(before))
-        {
-            int left = ownedBy[before] - 1;
-            if (left == 0) ownedBy.Remove(before);
-            else ownedBy[before] = left;
-        }
-        if (!EngineObject.NeverSet(now)) ownedBy[now] = ownedBy.GetValueOrDefault(now) + 1;
     }
 
     // An ended tween's record waits for the next tween; its handles see a new id then and leave it alone.
