@@ -55,6 +55,11 @@ public sealed class ScaleBenchmark : IBenchmark
     {
         var (host, battle) = StartBattle(perSide, seed);
         int aliveBefore = Alive(battle);
+        // The earlier battles' objects and this one's building leftovers are collected before the window, so a
+        // collection of them lands in no size's measured frames (it once fell in the 50-a-side window only).
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         var times = new double[MeasuredFrames];
         var cpuTimes = new double[MeasuredFrames];
         var clock = new Stopwatch();

@@ -10,7 +10,9 @@ namespace Bench;
 /// as much in memory as the big one: if the big battle costs what its splits cost, what grows faster than
 /// the units is the memory the frame walks through, not the work. The battles are those of
 /// <see cref="ScaleBenchmark"/>; each layout is run in turn, five rounds, medians of the measuring thread's
-/// CPU time per frame (all battles of the layout together).
+/// CPU time per frame (all battles of the layout together). The earlier layouts' battles are collected before
+/// each one is timed, so a collection of their garbage (tens of MiB, some 50 ms) never lands in a small
+/// layout's 600 frames; collections the timed battles cause themselves are counted.
 /// <c>dotnet run -c Release --project bench -- scale-split</c>.
 /// </summary>
 public sealed class ScaleSplitBenchmark : IBenchmark
@@ -28,35 +30,43 @@ public sealed class ScaleSplitBenchmark : IBenchmark
         var cpu = Layouts.ToDictionary(l => l, _ => new List<double>());
         var wall = Layouts.ToDictionary(l => l, _ => new List<double>());
         var alive = new Dictionary<(int, int), int>();
+        var collections = Layouts.ToDictionary(l => l, _ => 0);
         for (int r = 0; r < Rounds; r++)
             foreach (var layout in Layouts)
             {
-                var (c, w, a) = Measure(layout);
+                var (c, w, a, g) = Measure(layout);
                 cpu[layout].Add(c);
                 wall[layout].Add(w);
                 alive[layout] = a;
+                collections[layout] += g;
             }
-        Console.WriteLine("| layout | units a side in all | CPU ms/frame, median | range | wall ms/frame, median | alive at the end |");
-        Console.WriteLine("|---|---|---|---|---|---|");
+        Console.WriteLine("| layout | units a side in all | CPU ms/frame, median | range | wall ms/frame, median | alive at the end | collections in all rounds |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
         foreach (var layout in Layouts)
         {
             var c = cpu[layout].Order().ToList();
             var w = wall[layout].Order().ToList();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {layout.Battles} × {layout.PerSide} | {layout.Battles * layout.PerSide} | {c[Rounds / 2]:0.000} | {c[0]:0.000}–{c[^1]:0.000} | {w[Rounds / 2]:0.000} | {alive[layout]} |"));
+                $"| {layout.Battles} × {layout.PerSide} | {layout.Battles * layout.PerSide} | {c[Rounds / 2]:0.000} | {c[0]:0.000}–{c[^1]:0.000} | {w[Rounds / 2]:0.000} | {alive[layout]} | {collections[layout]} |"));
         }
+        double growth = cpu[(400, 1)].Order().ElementAt(Rounds / 2) / cpu[(50, 1)].Order().ElementAt(Rounds / 2);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"One battle of 400 a side against one of 50 (medians): ×{growth:0.00} for ×8 units a side."));
     }
 
-    private static (double CpuMs, double WallMs, int Alive) Measure((int PerSide, int Battles) layout)
+    private static (double CpuMs, double WallMs, int Alive, int Collections) Measure((int PerSide, int Battles) layout)
     {
         var battles = new List<(EngineHost Host, MyGame.Managers.GameLogicManager Battle)>();
         for (int b = 0; b < layout.Battles; b++) battles.Add(ScaleBenchmark.StartBattle(layout.PerSide, 1));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        int gen0 = GC.CollectionCount(0);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         double cpu = ThreadCpuClock.Now();
         for (int f = 0; f < Frames; f++)
             foreach (var (host, _) in battles) host.Step(1f / 60f);
         double cpuMs = (ThreadCpuClock.Now() - cpu) * 1000 / Frames;
         double wallMs = clock.Elapsed.TotalMilliseconds / Frames;
-        return (cpuMs, wallMs, battles.Sum(b => ScaleBenchmark.Alive(b.Battle)));
+        return (cpuMs, wallMs, battles.Sum(b => ScaleBenchmark.Alive(b.Battle)), GC.CollectionCount(0) - gen0);
     }
 }

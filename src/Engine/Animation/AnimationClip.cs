@@ -33,5 +33,5 @@ public class AnimationClip
     public virtual void Sample(GameObject target, float time) { }
 
     /// <summary>Poses the object of <paramref name="animator"/>; clips that look up a part to pose may keep it on the animator.</summary>
-    internal virtual void SampleFor(Animator animator, float time) => Sample(animator.GameObject, time);
+    protected internal virtual void SampleFor(Animator animator, float time) => Sample(animator.GameObject, time);
 }

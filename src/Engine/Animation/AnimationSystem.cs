@@ -29,7 +29,7 @@ public sealed class AnimationSystem : IEngineModule
             var a = animators[i];
             if (!a.Registered) continue;
             a.PendingStep = a.UnscaledTime ? h.Time.UnscaledDeltaTime : dt;
-            h.Guard(a, a.AdvancePending);
+            h.Guard(a, a, Animator.AdvancePending);
         }
     }
 

@@ -166,15 +166,20 @@ public sealed class Animator : SwitchableComponent
     /// <summary>One frame of <paramref name="dt"/> seconds of game time.</summary>
     internal void Advance(float dt)
     {
-        if (states.Count == 0) return;
+        // A battle steps hundreds of animators a frame: what a step reads is kept on the animator and its
+        // state (the states' list, the events' list and the posed rig's object are touched only when needed).
+        if (current == null)
+        {
+            if (states.Count == 0) return;
+        }
         Choose();
         var state = current!;
-        float rate = speed * state.Speed * (state.SpeedCell?.Value ?? 1f);
+        float rate = speed * state.Speed * (state.SpeedCell is { } cell ? cell.Value : 1f);
         if (!(rate > 0f) || float.IsInfinity(rate)) rate = 0f;
         double from = playTime;
         double to = from + (double)dt * rate;
         playTime = to;
-        FireEvents(state, from, to);
+        if (state.Clip.Events.Count > 0) FireEvents(state, from, to);
         if (current != null && IsActiveAndEnabled) current.Clip.SampleFor(this, ClipTime(current.Clip, playTime));
     }
 
@@ -284,7 +289,6 @@ public sealed class Animator : SwitchableComponent
 
     internal float PendingStep { get; set; }
 
-    /// <summary>Advances by <see cref="PendingStep"/>; one delegate per animator, so a frame allocates nothing.</summary>
     /// <summary>What the current clip poses, found once by the clip (a figure clip's rig below the animator).</summary>
     internal object? PoseTarget { get; set; }
 
@@ -293,9 +297,8 @@ public sealed class Animator : SwitchableComponent
 
     internal long LastPosedStamp { get; set; }
 
-    internal Action AdvancePending => advancePending ??= () => Advance(PendingStep);
-
-    private Action? advancePending;
+    /// <summary>Advances by <see cref="PendingStep"/>: one shared delegate for every animator, so a step touches no object of its own for the call.</summary>
+    internal static readonly Action<Animator> AdvancePending = static a => a.Advance(a.PendingStep);
 
     internal bool Listed { get; set; }
 

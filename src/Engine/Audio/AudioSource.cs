@@ -20,8 +20,8 @@ public sealed class AudioSource : Behaviour
     private bool mute;
     private bool ignoreListenerVolume;
 
-    /// <summary>On its audio system's list of sources.</summary>
-    internal bool Listed { get; set; }
+    /// <summary>Its place in its audio system's list of sources; -1 when not on it.</summary>
+    internal int ListIndex { get; set; } = -1;
 
     /// <summary>The clip <see cref="Play"/> starts. Changing it does not stop what is playing.</summary>
     public AudioClip? Clip { get; set; }

@@ -52,21 +52,25 @@ public sealed class AudioSystem : IEngineModule
     /// <summary>Frees a clip in the backend (it loads again if played later).</summary>
     public void Unload(AudioClip clip) => backend.Unload(clip);
 
-    // A flag and a search by reference from the end: every unit and projectile has a source, so the list's
-    // own Contains and Remove (the engine's equality on each element) made spawning and dying quadratic.
+    // Each source knows its place and a leaver's place takes the last source: every unit, projectile and blast
+    // has a source, so a search of the list (or its own Remove, the engine's equality on each element) made
+    // every removal cost more the bigger the battle. Nothing depends on the sources' order.
     internal void Register(AudioSource source)
     {
-        if (source.Listed) return;
-        source.Listed = true;
+        if (source.ListIndex >= 0) return;
+        source.ListIndex = sources.Count;
         sources.Add(source);
     }
 
     internal void Unregister(AudioSource source)
     {
-        if (!source.Listed) return;
-        source.Listed = false;
-        for (int i = sources.Count - 1; i >= 0; i--)
-            if (ReferenceEquals(sources[i], source)) { sources.RemoveAt(i); return; }
+        int i = source.ListIndex;
+        if (i < 0) return;
+        var last = sources[^1];
+        sources[i] = last;
+        last.ListIndex = i;
+        sources.RemoveAt(sources.Count - 1);
+        source.ListIndex = -1;
     }
 
     private void Tick()

@@ -51,6 +51,13 @@ public abstract class Behaviour : Component
 
     internal bool EnabledCalled { get; set; }
 
+    /// <summary>
+    /// <see cref="IsActiveAndEnabled"/> as the frame loop reads it: <c>OnEnable</c> was called and <c>OnDisable</c>
+    /// not since, which the lifecycle keeps equal to it outside its own transitions (they run to the end before
+    /// the loop goes on). Read from the behaviour alone: a walk over hundreds of units does not read their objects.
+    /// </summary>
+    internal bool ReceivesHooks => EnabledCalled;
+
     protected virtual void Awake() { }
 
     protected virtual void OnEnable() { }

@@ -4,10 +4,13 @@ namespace Engine.Core;
 public abstract class Component : EngineObject
 {
     private GameObject? gameObject;
+    // The object's transform (it never changes), kept here: a behaviour's every frame reads its transform, and
+    // going through the object read one more object of each unit's per frame.
+    private Transform? transform;
 
     public GameObject GameObject => !EngineObject.NeverSet(gameObject) ? gameObject : throw new InvalidOperationException("Component is not attached");
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => !EngineObject.NeverSet(transform) ? transform : GameObject.Transform;
 
     public EngineHost Host => GameObject.Host;
 
@@ -23,7 +26,11 @@ public abstract class Component : EngineObject
 
     internal bool Awoken { get; set; }
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        gameObject = owner;
+        transform = owner.Transform;
+    }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

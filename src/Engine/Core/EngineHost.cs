@@ -233,12 +233,12 @@ public sealed partial class EngineHost
             for (int i = 0; i < count; i++)
             {
                 var b = list[i];
-                if (!b.IsActiveAndEnabled) continue;
+                if (!b.ReceivesHooks) continue;
                 if (!b.Started)
                 {
                     Lifecycle.MarkStarted(b);
                     Run(b, Hook.Start);
-                    if (!b.IsActiveAndEnabled) continue;
+                    if (!b.ReceivesHooks) continue;
                 }
                 if ((b.Hooks & FrameHooks.Update) != 0) Run(b, Hook.Update);
             }
@@ -258,7 +258,7 @@ public sealed partial class EngineHost
             for (int i = 0; i < count; i++)
             {
                 var b = list[i];
-                if (b.IsActiveAndEnabled && b.Started) Run(b, hook);
+                if (b.ReceivesHooks && b.Started) Run(b, hook);
             }
         }
         finally

@@ -61,6 +61,12 @@ public sealed class GameObject : EngineObject
 
     internal bool PendingDestroy { get; set; }
 
+    /// <summary>Ever had a component that goes back to a pool instead of being removed: only then does a removal look for it.</summary>
+    internal bool HasDeferredRelease { get; private set; }
+
+    /// <summary>The first record of the tweens this object or one of its components owns, linked through the records.</summary>
+    internal Tweening.TweenRecord? OwnedTweens { get; set; }
+
     /// <summary>A behaviour of this object ever started a routine (deactivating it then has routines to stop).</summary>
     internal bool HasHadRoutines { get; set; }
 
@@ -85,6 +91,7 @@ public sealed class GameObject : EngineObject
         component.Attach(this);
         components.Add(component);
         ComponentsVersion++;
+        if (component is IDeferredRelease) HasDeferredRelease = true;
         if (Host.Lifecycle.WakeSuspended) Host.Lifecycle.DeferWake(this);
         else if (ActiveInHierarchy) Host.Lifecycle.Wake(component);
         return component;

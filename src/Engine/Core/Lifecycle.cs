@@ -212,6 +212,7 @@ public sealed class Lifecycle
     // at the moment and in the order it would have gone.
     private static bool ReleasedInstead(GameObject obj)
     {
+        if (!obj.HasDeferredRelease) return false;
         foreach (var c in obj.ComponentList)
             if (c is IDeferredRelease release) return release.ReleaseInsteadOfRemoval();
         return false;

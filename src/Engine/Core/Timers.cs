@@ -53,6 +53,11 @@ internal sealed class TimerRecord
 
     public bool IsPending { get; set; }
 
+    /// <summary>The owner's other calls, linked while they are queued (see <see cref="TimerQueue"/>).</summary>
+    public TimerRecord? PreviousOfOwner { get; set; }
+
+    public TimerRecord? NextOfOwner { get; set; }
+
     public void Begin(int id, Behaviour? owner, Action action, double due, float period)
     {
         Id = id;
@@ -83,6 +88,9 @@ public sealed class TimerQueue
     private readonly List<TimerRecord> timers = new();
     private readonly List<TimerRecord> added = new();
     private readonly Stack<TimerRecord> free = new();
+    // Each owner's queued calls, linked through their records, so a removed behaviour cancels its own calls
+    // without a walk over every call of the battle. By reference: a destroyed key must stay itself.
+    private readonly Dictionary<Behaviour, TimerRecord> byOwner = new(ReferenceEqualityComparer.Instance);
     private int lastId;
 
     internal TimerQueue(EngineHost host) => this.host = host;
@@ -93,22 +101,45 @@ public sealed class TimerQueue
         var record = free.Count > 0 ? free.Pop() : new TimerRecord();
         record.Begin(++lastId, owner, action, host.Time.TimeAsDouble + Math.Max(0f, delay), period);
         added.Add(record);
+        if (owner != null) Link(owner, record);
         return new TimerHandle(record);
     }
 
     internal void CancelAll(Behaviour owner)
     {
-        if (!owner.HasHadTimers) return; // most behaviours never start one: no scan of every timer
-        foreach (var t in timers) if (ReferenceEquals(t.Owner, owner)) t.IsPending = false;
-        foreach (var t in added) if (ReferenceEquals(t.Owner, owner)) t.IsPending = false;
+        if (!owner.HasHadTimers || !byOwner.TryGetValue(owner, out var first)) return;
+        for (var t = first; t != null; t = t.NextOfOwner) t.IsPending = false;
     }
 
-    internal bool HasAny(Behaviour owner) => owner.HasHadTimers && (Pending(timers, owner) || Pending(added, owner));
-
-    private static bool Pending(List<TimerRecord> records, Behaviour owner)
+    internal bool HasAny(Behaviour owner)
     {
-        foreach (var t in records) if (t.IsPending && ReferenceEquals(t.Owner, owner)) return true;
+        if (!owner.HasHadTimers || !byOwner.TryGetValue(owner, out var first)) return false;
+        for (var t = first; t != null; t = t.NextOfOwner)
+            if (t.IsPending) return true;
         return false;
+    }
+
+    private void Link(Behaviour owner, TimerRecord record)
+    {
+        if (byOwner.TryGetValue(owner, out var first))
+        {
+            record.NextOfOwner = first;
+            first.PreviousOfOwner = record;
+        }
+        byOwner[owner] = record;
+    }
+
+    private void Unlink(TimerRecord record)
+    {
+        var owner = record.Owner;
+        if (EngineObject.NeverSet(owner)) return;
+        var previous = record.PreviousOfOwner;
+        var next = record.NextOfOwner;
+        if (previous != null) previous.NextOfOwner = next;
+        else if (next != null) byOwner[owner] = next;
+        else byOwner.Remove(owner);
+        if (next != null) next.PreviousOfOwner = previous;
+        record.PreviousOfOwner = record.NextOfOwner = null;
     }
 
     internal void Tick()
@@ -144,6 +175,7 @@ public sealed class TimerQueue
             if (t.IsPending) timers[kept++] = t;
             else
             {
+                Unlink(t);
                 t.Clear();
                 free.Push(t);
             }

@@ -18,6 +18,9 @@ public sealed class Transform : Component
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    // How many children are not dirty: a mark walks down only into those (a dirty child's subtree is dirty
+    // already), so moving a unit does not read every child it has; most are never read in a headless battle.
+    private int cleanChildren;
     // A set that changes nothing marks nothing changed: units set the same pose again every frame. Kept
     // because units ask for them every frame from unchanged poses: the world matrix's inverse (valid until
     // the world matrix is worked out again), the world Euler angles of the rotation whose bits are eulerKey,
@@ -203,6 +206,7 @@ public sealed class Transform : Component
         if (parent != null)
         {
             parent.children.Add(this);
+            if (!dirty) parent.cleanChildren++;
             SetSceneRecursive(parent.GameObject.Scene);
         }
         else
@@ -239,7 +243,9 @@ public sealed class Transform : Component
     internal void DetachChild(Transform child)
     {
         int i = IndexOfChild(child);
-        if (i >= 0) children.RemoveAt(i);
+        if (i < 0) return;
+        children.RemoveAt(i);
+        if (!child.dirty) cleanChildren--;
     }
 
     /// <summary>By reference: the list's own search would call the engine's equality on every child.</summary>
@@ -256,7 +262,9 @@ public sealed class Transform : Component
     {
         if (dirty) return;
         dirty = true;
+        if (Parent != null) Parent.cleanChildren--;
         if (Watcher != null) Watcher.WorldPoseChanged(this);
+        if (cleanChildren == 0) return;
         foreach (var c in children) c.MarkDirty();
     }
 
@@ -305,6 +313,7 @@ public sealed class Transform : Component
         }
         inverseKnown = false;
         dirty = false;
+        if (Parent != null) Parent.cleanChildren++;
     }
 
     /// <summary>Bit for bit (so -0 differs from 0 and a NaN equals itself): the cached results must be exactly those recomputed.</summary>

@@ -105,6 +105,36 @@ public abstract class Collider : SwitchableComponent
         return attachedCache;
     }
 
+    // The kinds of event heard on this collider's object and on its body's object (PhysicsHandlers), with
+    // those objects' component versions when they were worked out.
+    private int ownHandlers, bodyHandlers;
+    private int ownHandlersVersion = -1, bodyHandlersVersion = -1;
+    private GameObject? bodyHandlersObject;
+
+    /// <summary>The kinds of event this collider's object hears, worked out again when its components changed.</summary>
+    internal int OwnHandlers()
+    {
+        var obj = GameObject;
+        if (ownHandlersVersion != obj.ComponentsVersion)
+        {
+            ownHandlers = PhysicsHandlers.Of(obj);
+            ownHandlersVersion = obj.ComponentsVersion;
+        }
+        return ownHandlers;
+    }
+
+    /// <summary>The same for the object of this collider's body, worked out again when that object or its components changed.</summary>
+    internal int BodyHandlers(GameObject bodyObject)
+    {
+        if (!ReferenceEquals(bodyHandlersObject, bodyObject) || bodyHandlersVersion != bodyObject.ComponentsVersion)
+        {
+            bodyHandlers = PhysicsHandlers.Of(bodyObject);
+            bodyHandlersObject = bodyObject;
+            bodyHandlersVersion = bodyObject.ComponentsVersion;
+        }
+        return bodyHandlers;
+    }
+
     /// <summary>A body became live on this object or above it: the next step looks again.</summary>
     internal void ForgetAttachedBody() => attachedStale = true;
 

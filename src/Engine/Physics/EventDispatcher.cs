@@ -6,7 +6,9 @@ namespace Engine.Physics;
 /// Delivers a step's trigger and contact events to both sides: the components of each collider's object and of
 /// its rigid body's object. Switched-off behaviours, inactive and removed objects hear nothing.
 /// Called every physics step, so it makes no delegate and no object per event; a side's <see cref="Collision"/>
-/// (a value) is worked out only when it has a handler to hear it.
+/// (a value) is worked out only when it has a handler to hear it. Each collider keeps the handlers of its
+/// objects hear (<see cref="PhysicsHandlers"/>), so an event does not test every component of an object that
+/// has no handler for it.
 /// </summary>
 internal sealed class EventDispatcher
 {
@@ -33,25 +35,25 @@ internal sealed class EventDispatcher
     {
         foreach (var e in events)
         {
-            bool trigger = e.Kind is PhysicsEventKind.TriggerEnter or PhysicsEventKind.TriggerExit;
-            Send(e, forA: true, trigger);
-            Send(e, forA: false, trigger);
+            Send(e, forA: true);
+            Send(e, forA: false);
         }
     }
 
     /// <summary>The event to one side: its collider's object first, then its body's object when that is another.</summary>
-    private void Send(in PhysicsEvent e, bool forA, bool trigger)
+    private void Send(in PhysicsEvent e, bool forA)
     {
         var self = forA ? e.A : e.B;
         var body = forA ? e.BodyA : e.BodyB;
         var own = self.GameObject;
-        SendOn(own, e, forA, trigger);
-        if (body != null && !ReferenceEquals(body.GameObject, own)) SendOn(body.GameObject, e, forA, trigger);
+        SendOn(own, self.OwnHandlers(), e, forA);
+        if (body != null && !ReferenceEquals(body.GameObject, own)) SendOn(body.GameObject, self.BodyHandlers(body.GameObject), e, forA);
     }
 
-    private void SendOn(GameObject target, in PhysicsEvent e, bool forA, bool trigger)
+    private void SendOn(GameObject target, int heard, in PhysicsEvent e, bool forA)
     {
-        if (target.IsDestroyed || !target.ActiveInHierarchy) return;
+        if ((heard & PhysicsHandlers.Bit(e.Kind)) == 0 || target.IsDestroyed || !target.ActiveInHierarchy) return;
+        bool trigger = e.Kind is PhysicsEventKind.TriggerEnter or PhysicsEventKind.TriggerExit;
         receivers.Clear();
         foreach (var c in target.ComponentList)
             if ((trigger ? c is ITriggerHandler : c is ICollisionHandler) && Listening(c)) receivers.Add(c);

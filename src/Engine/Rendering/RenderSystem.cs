@@ -11,7 +11,10 @@ public sealed class RenderSystem : IEngineModule
 {
     private readonly List<Renderer> renderers = new(1024);
     private readonly List<Camera> cameras = new(2);
-    private readonly List<IRenderTick> ticking = new(64);
+    // In the order they joined; a leaver's place is emptied and the list closed up before the next tick, so
+    // removing one costs the same however many effects and trails are out.
+    private readonly List<IRenderTick?> ticking = new(64);
+    private int tickHoles;
     private IRenderTick[] tickSnapshot = new IRenderTick[64];
     private readonly PainterOrder order = new();
     private RenderContext? context;
@@ -93,7 +96,11 @@ public sealed class RenderSystem : IEngineModule
         if (r.SystemIndex >= 0) return;
         r.SystemIndex = renderers.Count;
         renderers.Add(r);
-        if (r is IRenderTick t) ticking.Add(t);
+        if (r is IRenderTick t)
+        {
+            r.TickIndex = ticking.Count;
+            ticking.Add(t);
+        }
     }
 
     internal void RemoveRenderer(Renderer r)
@@ -108,7 +115,26 @@ public sealed class RenderSystem : IEngineModule
         }
         renderers.RemoveAt(last);
         r.SystemIndex = -1;
-        if (r is IRenderTick t) ticking.Remove(t);
+        if (r.TickIndex >= 0)
+        {
+            ticking[r.TickIndex] = null;
+            r.TickIndex = -1;
+            tickHoles++;
+        }
+    }
+
+    private void CloseTickHoles()
+    {
+        int kept = 0;
+        for (int i = 0; i < ticking.Count; i++)
+        {
+            var t = ticking[i];
+            if (t == null) continue;
+            ((Renderer)t).TickIndex = kept;
+            ticking[kept++] = t;
+        }
+        ticking.RemoveRange(kept, ticking.Count - kept);
+        tickHoles = 0;
     }
 
     internal void AddCamera(Camera c)
@@ -120,6 +146,7 @@ public sealed class RenderSystem : IEngineModule
 
     private void TickEffects()
     {
+        if (tickHoles > 0) CloseTickHoles();
         if (host == null || ticking.Count == 0) return;
         int n = ticking.Count;
         if (tickSnapshot.Length < n) tickSnapshot = new IRenderTick[n * 2];

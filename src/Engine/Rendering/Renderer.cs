@@ -26,6 +26,9 @@ public abstract class Renderer : Component
     /// <summary>Position in the render system's list while registered, else -1.</summary>
     internal int SystemIndex { get; set; } = -1;
 
+    /// <summary>Position in the render system's list of moving renderers (particles, trails) while there, else -1.</summary>
+    internal int TickIndex { get; set; } = -1;
+
     /// <summary>The painter's-order pass that last placed this renderer.</summary>
     internal int SortStamp { get; set; }
 

@@ -56,6 +56,13 @@ internal sealed class TweenRecord
 
     public GameObject? OwnerObject { get; private set; }
 
+    // The owner object's other records, from a tween's start until its record is freed: cancelling an
+    // object's tweens visits its own, not every tween of the battle.
+    private TweenRecord? previousOfOwner, nextOfOwner;
+
+    /// <summary>The next record whose owner object is this one's (see <see cref="GameObject.OwnedTweens"/>).</summary>
+    public TweenRecord? NextOfOwner => nextOfOwner;
+
     public int CreatedFrame { get; private set; }
 
     public bool OwnerGone => EngineObject.WasDestroyed(Owner) || EngineObject.WasDestroyed(OwnerObject);
@@ -80,6 +87,7 @@ internal sealed class TweenRecord
     /// <summary>Lets go of everything the ended tween referred to (the id stays, so old handles find it ended).</summary>
     public void Forget()
     {
+        Unlink();
         IsRunning = false;
         transform = null;
         colorTarget = null;
@@ -123,13 +131,30 @@ internal sealed class TweenRecord
     public void SetOwner(EngineObject? owner)
     {
         Owner = owner;
-        OwnerObject = owner switch
+        var obj = owner switch
         {
             null => null,
             GameObject go => go,
             Component c => c.GameObject,
             _ => null,
         };
+        if (ReferenceEquals(obj, OwnerObject)) return;
+        Unlink();
+        OwnerObject = obj;
+        if (EngineObject.NeverSet(obj)) return;
+        nextOfOwner = obj.OwnedTweens;
+        if (nextOfOwner is not null) nextOfOwner.previousOfOwner = this;
+        obj.OwnedTweens = this;
+    }
+
+    private void Unlink()
+    {
+        var obj = OwnerObject;
+        if (EngineObject.NeverSet(obj)) return;
+        if (previousOfOwner is not null) previousOfOwner.nextOfOwner = nextOfOwner;
+        else obj.OwnedTweens = nextOfOwner;
+        if (nextOfOwner is not null) nextOfOwner.previousOfOwner = previousOfOwner;
+        previousOfOwner = nextOfOwner = null;
     }
 
     public void Cancel() => IsRunning = false;

@@ -102,9 +102,10 @@ public sealed class TweenSystem : IEngineModule
     public int CancelAll(GameObject obj)
     {
         int count = 0;
-        foreach (var t in byId.Values)
+        // The object's own records (every removed unit and released effect asks: no walk over all tweens).
+        for (var t = obj.OwnedTweens; t is not null; t = t.NextOfOwner)
         {
-            if (!t.IsRunning || !ReferenceEquals(t.OwnerObject, obj)) continue;
+            if (!t.IsRunning) continue;
             t.Cancel();
             count++;
         }

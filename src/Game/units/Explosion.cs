@@ -37,6 +37,7 @@ public sealed class Explosion : Behaviour, ITriggerHandler, IPoolable
     private readonly List<Damageable> hit = new();
     private Collider? trigger;
     private Action? endTrigger; // made once: every use of a pooled explosion switches its trigger off again
+    private DamageLedger? ledger;
     private (float Damage, float Force, bool CanHitTower, bool ArmorPiercing) template;
 
     public IReadOnlyList<Damageable> HitObjects => hit;
@@ -83,10 +84,10 @@ public sealed class Explosion : Behaviour, ITriggerHandler, IPoolable
     public void OnTriggerEnter(Collider other)
     {
         var target = other.GetComponentInParent<Damageable>();
-        if (target == null || !target.IsAlive || hit.Contains(target)) return;
+        if (target == null || !target.IsAlive || WasHit(target)) return;
         hit.Add(target);
         var hitPoint = other.ClosestPoint(Transform.Position);
-        using var credit = Host.Module<DamageLedger>().Dealing(Owner ? Owner : Shooter);
+        using var credit = (ledger ??= Host.Module<DamageLedger>()).Dealing(Owner ? Owner : Shooter);
         switch (target)
         {
             case BattleUnit unit:
@@ -105,6 +106,15 @@ public sealed class Explosion : Behaviour, ITriggerHandler, IPoolable
                 target.ApplyDamage(damage, hitPoint, ArmorPiercing);
                 break;
         }
+    }
+
+    // By reference: the list's own search calls the engine's equality on every earlier target (a blast over
+    // a row of units hits dozens). The target is alive, so the engine's equality is the same test here.
+    private bool WasHit(Damageable target)
+    {
+        for (int i = 0; i < hit.Count; i++)
+            if (ReferenceEquals(hit[i], target)) return true;
+        return false;
     }
 
     /// <summary>

@@ -7,8 +7,10 @@ namespace MyGame;
 
 /// <summary>
 /// The small bar over a damaged object. It faces the viewer, fills by the shader value "_Fill" set per bar
-/// (the material stays shared), and hides itself a few seconds after it was last shown.
+/// (the material stays shared), and hides itself a few seconds after it was last shown. Its frame hook only
+/// turns the drawn bar, so a battle nobody watches never calls it (every unit has a bar).
 /// </summary>
+[PresentationOnly]
 public sealed class HealthBar : Behaviour, IPoolable
 {
     public Renderer? backgroundRenderer;

@@ -183,4 +183,28 @@ public class AudioSourceTests
         source.Play();
         Assert.Single(fresh.Voices);
     }
+
+    [Fact]
+    public void The_system_lists_each_live_source_once_whatever_order_they_leave_and_return_in()
+    {
+        var host = EngineHost.CreateHeadless();
+        var system = host.Module<AudioSystem>();
+        var sources = Enumerable.Range(0, 12).Select(i => new GameObject(host, $"S{i}").AddComponent<AudioSource>()).ToList();
+        var random = new Random(5);
+        for (int round = 0; round < 200; round++)
+        {
+            var s = sources[random.Next(sources.Count)];
+            switch (random.Next(3))
+            {
+                case 0: s.Enabled = !s.Enabled; break;
+                case 1: s.GameObject.SetActive(!s.GameObject.ActiveSelf); break;
+                default:
+                    if (random.Next(8) == 0) EngineObject.Destroy(s.GameObject);
+                    host.Step(0.02f);
+                    break;
+            }
+            var live = sources.Where(x => x && x.IsActiveAndEnabled).OrderBy(x => x.Name);
+            Assert.Equal(live, system.Sources.OrderBy(x => x.Name));
+        }
+    }
 }

@@ -87,4 +87,37 @@ public sealed class TimerTests
         Assert.False(default(TimerHandle).IsPending);
         default(TimerHandle).Cancel();
     }
+
+    [Fact]
+    public void Cancelling_or_removing_an_owner_ends_only_its_calls_also_on_records_other_owners_had()
+    {
+        var host = EngineHost.CreateHeadless();
+        var callers = Enumerable.Range(0, 3).Select(i => new GameObject(host, $"C{i}").AddComponent<Caller>()).ToList();
+        var (a, b, c) = (callers[0], callers[1], callers[2]);
+        a.Invoke(a.Count, 0f);
+        a.Invoke(a.Count, 0f);
+        host.StepFrames(2, 0.05f);
+
+        // a's ended records go to b; each of the three has a repeating call.
+        b.Invoke(b.Count, 0.1f);
+        b.InvokeRepeating(b.Count, 0.1f, 0.1f);
+        a.InvokeRepeating(a.Count, 0.1f, 0.1f);
+        c.InvokeRepeating(c.Count, 0.1f, 0.1f);
+        a.CancelInvoke();
+        Assert.False(a.IsInvoking());
+        Assert.True(b.IsInvoking());
+        c.Invoke(c.Count, 0.5f);
+        host.StepFrames(3, 0.05f); // t = 0.25: b's two calls, c's first repeat
+        Assert.Equal((2, 2, 1), (a.Calls, b.Calls, c.Calls));
+
+        EngineObject.Destroy(b.GameObject);
+        c.Invoke(c.Count, 0f);
+        c.CancelInvoke(); // also the call queued in this frame
+        c.InvokeRepeating(c.Count, 0.1f, 0.1f);
+        host.StepFrames(4, 0.05f);
+
+        Assert.Equal((2, 3, 3), (a.Calls, b.Calls, c.Calls));
+        Assert.True(c.IsInvoking());
+        Assert.False(a.IsInvoking());
+    }
 }

@@ -102,4 +102,51 @@ public class TriggerTests
         Assert.Empty(aLog.Lines);
         Assert.Equal(Vector3.Zero, zone.ClosestPoint(new Vector3(2, 0, 0)) - new Vector3(2, 0, 0));
     }
+
+    private class EnterOnly : Behaviour, ITriggerHandler
+    {
+        public List<string> Lines { get; } = new();
+
+        public void OnTriggerEnter(Collider other) => Lines.Add($"{GetType().Name} enter {other.Name}");
+    }
+
+    private sealed class ExplicitExit : EnterOnly, ITriggerHandler
+    {
+        void ITriggerHandler.OnTriggerExit(Collider other) => Lines.Add($"{GetType().Name} exit {other.Name}");
+    }
+
+    private class PublicExit : EnterOnly, ITriggerHandler
+    {
+        public void OnTriggerExit(Collider other) => Lines.Add($"{GetType().Name} exit {other.Name}");
+    }
+
+    private sealed class InheritedExit : PublicExit
+    {
+    }
+
+    [Fact]
+    public void Handlers_added_or_removed_between_events_are_heard_or_not_and_every_kind_of_exit_is_heard()
+    {
+        var host = EngineHost.CreateHeadless();
+        var zone = Box(host, "Zone", Vector3.Zero, Vector3.One, trigger: true);
+        var unit = Box(host, "Unit", Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f));
+        var early = unit.GameObject.AddComponent<EnterOnly>();
+        host.StepFrames(3);
+        zone.Enabled = false;
+        host.StepFrames(3);
+
+        // Joined after the unit's handlers were first looked up: heard from the next event on.
+        var handlers = new EnterOnly[] { unit.GameObject.AddComponent<ExplicitExit>(), unit.GameObject.AddComponent<InheritedExit>() };
+        var onZone = zone.GameObject.AddComponent<PublicExit>();
+        EngineObject.Destroy(early);
+        zone.Enabled = true;
+        host.StepFrames(3);
+        zone.Enabled = false;
+        host.StepFrames(3);
+
+        Assert.Equal(["EnterOnly enter Zone"], early.Lines);
+        Assert.Equal(["ExplicitExit enter Zone", "ExplicitExit exit Zone"], handlers[0].Lines);
+        Assert.Equal(["InheritedExit enter Zone", "InheritedExit exit Zone"], handlers[1].Lines);
+        Assert.Equal(["PublicExit enter Unit", "PublicExit exit Unit"], onZone.Lines);
+    }
 }

@@ -76,6 +76,58 @@ public sealed class TweenCancelTests
     }
 
     [Fact]
+    public void CancelAll_of_an_object_follows_owners_changed_after_start_and_records_reused()
+    {
+        var host = EngineHost.CreateHeadless();
+        var first = new GameObject(host, "First");
+        var second = new GameObject(host, "Second");
+        var moved = new Spy();
+        var handle = moved.Start(first).SetOwner(second.Transform);
+        Assert.Equal(0, Tween.CancelAll(first));
+        Assert.Equal(1, Tween.CancelAll(second));
+        Assert.False(handle.IsRunning);
+
+        // The ended tweens' records go to the next tweens, owned by others now.
+        var done = new Spy();
+        done.Start(first, 0.05f);
+        host.StepFrames(3, Dt);
+        Assert.Equal(1, done.Completions);
+        var reused = new Spy();
+        reused.Start(second);
+        var ownerless = new Spy();
+        ownerless.Start(first).SetOwner(null);
+        Assert.Equal(0, Tween.CancelAll(first));
+        Assert.Equal(1, Tween.CancelAll(second));
+        host.StepFrames(10, Dt);
+        Assert.Equal((0, 0), (reused.Updates, reused.Completions));
+        Assert.Equal(1, ownerless.Completions);
+    }
+
+    [Fact]
+    public void CancelAll_of_an_object_follows_owner_changes_and_records_reused_by_other_objects()
+    {
+        var host = EngineHost.CreateHeadless();
+        var first = new GameObject(host, "First");
+        var second = new GameObject(host, "Second");
+        var ended = Enumerable.Range(0, 3).Select(_ => new Spy()).ToList();
+        foreach (var spy in ended) spy.Start(first, 0.1f);
+        host.StepFrames(3, Dt);
+        Assert.All(ended, s => Assert.Equal(1, s.Completions));
+
+        // The ended records of the first object now run the second's tweens; one of them moves to the first.
+        var reused = Enumerable.Range(0, 3).Select(_ => new Spy()).ToList();
+        var handles = reused.Select(s => s.Start(second)).ToList();
+        handles[1].SetOwner(first.Transform);
+        handles[2].SetOwner(null);
+
+        Assert.Equal(1, Tween.CancelAll(first));
+        Assert.Equal(1, Tween.CancelAll(second));
+        Assert.Equal(0, Tween.CancelAll(second));
+        host.StepFrames(10, Dt);
+        Assert.Equal([0, 0, 1], reused.Select(s => s.Completions));
+    }
+
+    [Fact]
     public void CancelAll_stops_everything_including_tweens_not_yet_stepped()
     {
         var host = EngineHost.CreateHeadless();

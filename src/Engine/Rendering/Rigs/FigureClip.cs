@@ -71,7 +71,13 @@ public sealed class FigureClip : AnimationClip
     }
 
     /// <summary>As <see cref="Sample"/>, with a rig below the animator looked up once and kept on it, not every frame.</summary>
-    internal override void SampleFor(Animator animator, float time)
+    protected internal override void SampleFor(Animator animator, float time) => PoseFor(animator, time);
+
+    /// <summary>
+    /// Poses the rig <see cref="Sample"/> would find on the animator's object or below it, found once and kept on
+    /// the animator, and returns it (none when there is none): for clips that pose more of the same rig.
+    /// </summary>
+    public FigureRig? PoseFor(Animator animator, float time)
     {
         var target = animator.GameObject;
         // The rig found last time stands while no component came or went on the animator's object, no
@@ -79,8 +85,8 @@ public sealed class FigureClip : AnimationClip
         long stamp = ((long)Transform.ParentingVersion << 32) | (uint)target.ComponentsVersion;
         if (animator.LastPosed is FigureRig known && animator.LastPosedStamp == stamp && known != null)
         {
-            Pose(known, time);
-            return;
+            known.Pose(this, time, target.Host);
+            return known;
         }
         var rig = target.GetComponent<FigureRig>();
         if (rig == null)
@@ -92,10 +98,11 @@ public sealed class FigureClip : AnimationClip
                 animator.PoseTarget = rig;
             }
         }
-        if (rig == null) return;
+        if (rig == null) return null;
         animator.LastPosed = rig;
         animator.LastPosedStamp = stamp;
         Pose(rig, time);
+        return rig;
     }
 
     private static bool IsBelow(FigureRig rig, GameObject target)

@@ -146,10 +146,13 @@ public sealed class FigureRig : Component, IDeferredPose
     }
 
     /// <summary>Poses the figure as <paramref name="clip"/> at <paramref name="time"/>: now when the battle is watched, else when next needed.</summary>
-    internal void Pose(FigureClip clip, float time)
+    internal void Pose(FigureClip clip, float time) => Pose(clip, time, Host);
+
+    /// <summary>As <see cref="Pose(FigureClip, float)"/>, for a rig of <paramref name="host"/>: the caller's host, so the rig's own object is not read for it.</summary>
+    internal void Pose(FigureClip clip, float time, EngineHost host)
     {
-        float now = Host.Time.Time;
-        if (Host.IsPresented)
+        float now = host.Time.Time;
+        if (host.IsPresented)
         {
             Settle();
             clip.PoseNow(this, time, now);

@@ -17,6 +17,27 @@ public sealed class RiderClip : AnimationClip
         var own = target.GetComponent<FigureRig>();
         var rig = own != null ? own : target.GetComponentInChildren<FigureRig>(true);
         if (rig == null) return;
+        SeatLegs(rig);
+    }
+
+    /// <summary>
+    /// As <see cref="Sample"/> for the animator's own step: the rig is the one the figure clip found and keeps on
+    /// the animator (the same one the searches here find), not searched for twice a frame through the unit.
+    /// </summary>
+    protected override void SampleFor(Animator animator, float time)
+    {
+        if (inner is not FigureClip figure)
+        {
+            Sample(animator.GameObject, time);
+            return;
+        }
+        var rig = figure.PoseFor(animator, time);
+        if (rig == null) return;
+        SeatLegs(rig);
+    }
+
+    private static void SeatLegs(FigureRig rig)
+    {
         Seat(rig, FigureBone.UpperLegR, 78f);
         Seat(rig, FigureBone.LowerLegR, -72f);
         Seat(rig, FigureBone.FootR, 5f);
