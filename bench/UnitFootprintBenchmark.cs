@@ -4,6 +4,7 @@ using System.Reflection;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
+using MyGame;
 
 namespace Bench;
 
@@ -28,25 +29,44 @@ public sealed class UnitFootprintBenchmark : IBenchmark
         foreach (int n in new[] { 50, 400 }) Battle(n);
     }
 
+    private const int SpawnsPerKind = 20;
+
     private static void Kinds()
     {
-        var (_, battle) = ScaleBenchmark.StartBattle(10, 1);
+        var (host, battle) = ScaleBenchmark.StartBattle(10, 1);
         var kinds = MyGame.Managers.GameDataManager.Instance.MainUnitsData[0].Units;
         var side = battle.Player!;
         var at = side.UnitsSpawnPoint!.Position;
-        foreach (var k in kinds) battle.SpawnUnit(side, k, at, Quaternion.Identity); // first spawns build shared caches
-        Console.WriteLine("| kind | bytes allocated by a spawn | objects | components | of them renderers | behaviours called per frame (U/F/L) | animators |");
-        Console.WriteLine("|---|---|---|---|---|---|---|");
+        // First spawns and their first frames build the shared caches (clips, lookups, pools).
+        foreach (var k in kinds) battle.SpawnUnit(side, k, at, Quaternion.Identity);
+        host.Step(1f / 60f);
+        host.Step(1f / 60f);
+        Console.WriteLine("| kind | bytes allocated by a spawn | by its first frame | by its second | kept after its first frame | objects | components | of them renderers | behaviours called per frame (U/F/L) | animators |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         foreach (var k in kinds)
         {
+            // A frame with no new unit first: what the frame costs anyway is taken off the new units' frames.
+            long idle = FrameBytes(host);
+            long heap = GC.GetTotalMemory(true);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            var unit = battle.SpawnUnit(side, k, at, Quaternion.Identity);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            BattleUnit unit = null!;
+            for (int i = 0; i < SpawnsPerKind; i++) unit = battle.SpawnUnit(side, k, at, Quaternion.Identity);
+            long spawn = GC.GetAllocatedBytesForCurrentThread() - before;
+            long first = FrameBytes(host) - idle;
+            long kept = GC.GetTotalMemory(true) - heap;
+            long second = FrameBytes(host) - idle;
             var c = new Census();
             c.Walk(unit.GameObject);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {unit.GetType().Name} | {bytes:N0} | {c.Objects} | {c.Components} | {c.Renderers} | {c.Update}/{c.Fixed}/{c.Late} | {c.Animators} |"));
+                $"| {unit.GetType().Name} | {spawn / SpawnsPerKind:N0} | {first / SpawnsPerKind:N0} | {second / SpawnsPerKind:N0} | {kept / SpawnsPerKind:N0} | {c.Objects} | {c.Components} | {c.Renderers} | {c.Update}/{c.Fixed}/{c.Late} | {c.Animators} |"));
         }
+    }
+
+    private static long FrameBytes(EngineHost host)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(1f / 60f);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static void Battle(int perSide)
