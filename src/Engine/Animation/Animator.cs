@@ -10,16 +10,25 @@ namespace Engine.Animation;
 /// state runs its pass to the end; otherwise the first state, in the order added, whose bool parameter (by
 /// default the state's own name) is true; otherwise the default state. Changing state starts the new one at 0.
 /// Switching the animator or its object off pauses it; parameters and state are kept.</para>
+/// <para>The states and the parameters' names live in an <see cref="AnimatorController"/>: the animator's own
+/// (made by <see cref="AddState"/>) or one shared by every unit of a kind (<see cref="UseController"/>). The
+/// animator itself keeps the parameters' values, the state shown and the play time.</para>
 /// </summary>
 public sealed class Animator : SwitchableComponent
 {
-    private readonly Dictionary<string, AnimatorParameter> parameters = new();
-    private readonly List<AnimatorState> states = new();
-    private List<(ClipEvent e, double at)> passed = new();
-    private List<(ClipEvent e, double at)>? spare = new();
-    private readonly HashSet<string> unheard = new();
+    private static readonly float[] NoValues = Array.Empty<float>();
+
+    private AnimatorController? controller;
+    // Values by parameter index: the controller's first, then those only this animator set (a shared
+    // controller cannot take new names).
+    private float[] values = NoValues;
+    private int valueCount;
+    private List<(string Name, AnimatorParameterType Type)>? extras;
+    private float[]? remembered;
+    private List<(ClipEvent e, double at)>? passed;
+    private List<(ClipEvent e, double at)>? spare;
+    private HashSet<string>? unheard;
     private AnimatorState? current;
-    private AnimatorState? defaultState;
     private double playTime;
     private bool holdingPass;
     private int generation;
@@ -28,7 +37,6 @@ public sealed class Animator : SwitchableComponent
     // choice made at settledVersion with no custom test and no pass held stands until it changes again.
     private int selectionVersion;
     private int settledVersion = -1;
-    private bool anyPredicate;
 
     /// <summary>Advance on real time (menus shown while the game is paused) instead of game time.</summary>
     public bool UnscaledTime { get; set; }
@@ -40,17 +48,34 @@ public sealed class Animator : SwitchableComponent
         set => speed = float.IsNaN(value) ? 0f : Math.Max(0f, value);
     }
 
-    public IReadOnlyList<AnimatorState> States => states;
+    public IReadOnlyList<AnimatorState> States => controller != null ? controller.States : Array.Empty<AnimatorState>();
+
+    /// <summary>The controller shared with other animators (see <see cref="UseController"/>), or none.</summary>
+    public AnimatorController? SharedController => controller is { IsShared: true } c ? c : null;
 
     /// <summary>The state shown when no bool selects one; the first state added unless set.</summary>
     public string? DefaultState
     {
-        get => (defaultState ?? (states.Count > 0 ? states[0] : null))?.Name;
-        set
-        {
-            defaultState = value == null ? null : FindState(value) ?? throw new ArgumentException($"No state '{value}'", nameof(value));
-            SelectionChanged();
-        }
+        get => controller != null ? controller.DefaultState : null;
+        set => OwnController().DefaultState = value;
+    }
+
+    /// <summary>
+    /// Plays the states of <paramref name="shared"/>, which every animator given it shares from now on (it can no
+    /// longer change). For an animator with no states or parameters yet.
+    /// </summary>
+    public void UseController(AnimatorController shared)
+    {
+        ArgumentNullException.ThrowIfNull(shared);
+        if (controller != null || valueCount > 0) throw new InvalidOperationException("This animator has states or parameters of its own already");
+        if (shared.Owner != null) throw new InvalidOperationException("That controller is another animator's own");
+        shared.Share();
+        controller = shared;
+        int n = shared.ParameterCount;
+        values = n > 0 ? new float[n] : NoValues;
+        for (int i = 0; i < n; i++) values[i] = shared.InitialOf(i);
+        valueCount = n;
+        SelectionChanged();
     }
 
     /// <summary>
@@ -58,50 +83,53 @@ public sealed class Animator : SwitchableComponent
     /// once each time that trigger is set. Its speed is <paramref name="speed"/> times the float
     /// <paramref name="speedParameter"/> (which starts at 1) times <see cref="Speed"/>.
     /// </summary>
-    public AnimatorState AddState(string name, AnimationClip clip, string? speedParameter = null, float speed = 1f, string? trigger = null)
-    {
-        ArgumentNullException.ThrowIfNull(clip);
-        if (FindState(name) != null) throw new InvalidOperationException($"State '{name}' exists already");
-        var state = new AnimatorState(this, name, clip, speed, speedParameter, trigger);
-        states.Add(state);
-        SelectionChanged();
-        return state;
-    }
+    public AnimatorState AddState(string name, AnimationClip clip, string? speedParameter = null, float speed = 1f, string? trigger = null) =>
+        OwnController().AddState(name, clip, speedParameter, speed, trigger);
 
-    public AnimatorState? FindState(string name)
+    public AnimatorState? FindState(string name) => controller != null ? controller.FindState(name) : null;
+
+    private AnimatorController OwnController()
     {
-        foreach (var s in states)
-            if (s.Name == name) return s;
-        return null;
+        if (controller == null) controller = new AnimatorController(this);
+        controller.CheckChangeable();
+        return controller;
     }
 
     // Parameters ----------------------------------------------------------------------------------
 
-    public void SetBool(string name, bool value) => Parameter(name, AnimatorParameterType.Bool, 0f).Value = value ? 1f : 0f;
+    public void SetBool(string name, bool value) => SetValue(Parameter(name, AnimatorParameterType.Bool, 0f), value ? 1f : 0f);
 
-    public bool GetBool(string name) => Existing(name, AnimatorParameterType.Bool) is { IsSet: true };
+    public bool GetBool(string name) => Existing(name, AnimatorParameterType.Bool) is int i && IsSet(i);
 
-    public void SetFloat(string name, float value) => Parameter(name, AnimatorParameterType.Float, 0f).Value = value;
+    public void SetFloat(string name, float value) => SetValue(Parameter(name, AnimatorParameterType.Float, 0f), value);
 
-    public float GetFloat(string name) => Existing(name, AnimatorParameterType.Float)?.Value ?? 0f;
+    public float GetFloat(string name) => Existing(name, AnimatorParameterType.Float) is int i ? values[i] : 0f;
 
     /// <summary>Sets a trigger: it stays set until a state uses it or it is reset.</summary>
-    public void SetTrigger(string name) => Parameter(name, AnimatorParameterType.Trigger, 0f).Value = 1f;
+    public void SetTrigger(string name) => SetValue(Parameter(name, AnimatorParameterType.Trigger, 0f), 1f);
 
     public void ResetTrigger(string name)
     {
-        if (Existing(name, AnimatorParameterType.Trigger) is { } p) p.Value = 0f;
+        if (Existing(name, AnimatorParameterType.Trigger) is int i) SetValue(i, 0f);
     }
 
-    public bool GetTrigger(string name) => Existing(name, AnimatorParameterType.Trigger) is { IsSet: true };
+    public bool GetTrigger(string name) => Existing(name, AnimatorParameterType.Trigger) is int i && IsSet(i);
 
-    public bool HasParameter(string name) => parameters.ContainsKey(name);
+    public bool HasParameter(string name) => IndexOf(name) >= 0;
 
     /// <summary>The bool parameter <paramref name="name"/> (made now if new, as <see cref="SetBool"/> would), to set without a lookup.</summary>
-    public AnimatorBool BoolParameter(string name) => new(Parameter(name, AnimatorParameterType.Bool, 0f));
+    public AnimatorBool BoolParameter(string name) => new(this, Parameter(name, AnimatorParameterType.Bool, 0f));
 
     /// <summary>The float parameter <paramref name="name"/> (made now if new, as <see cref="SetFloat"/> would), to set without a lookup.</summary>
-    public AnimatorFloat FloatParameter(string name) => new(Parameter(name, AnimatorParameterType.Float, 0f));
+    public AnimatorFloat FloatParameter(string name) => new(this, Parameter(name, AnimatorParameterType.Float, 0f));
+
+    /// <summary>How many parameters the animator has (for <see cref="ParameterName"/> and <see cref="ParameterValue"/>).</summary>
+    public int ParameterCount => valueCount;
+
+    public string ParameterName(int index) => Describe(index).Name;
+
+    /// <summary>The float, or 1/0 for a bool or a set trigger.</summary>
+    public float ParameterValue(int index) => ValueAt(index);
 
     // Current state -------------------------------------------------------------------------------
 
@@ -109,7 +137,7 @@ public sealed class Animator : SwitchableComponent
     {
         get
         {
-            if (current == null && states.Count > 0) Choose();
+            if (current == null && States.Count > 0) Choose();
             return current;
         }
     }
@@ -136,8 +164,8 @@ public sealed class Animator : SwitchableComponent
     /// <summary>Back to the default state at its start, with every trigger cleared.</summary>
     public void ResetState()
     {
-        foreach (var p in parameters.Values)
-            if (p.Type == AnimatorParameterType.Trigger) p.Value = 0f;
+        for (int i = 0; i < valueCount; i++)
+            if (Describe(i).Type == AnimatorParameterType.Trigger) SetValue(i, 0f);
         current = null;
         holdingPass = false;
         playTime = 0;
@@ -146,10 +174,7 @@ public sealed class Animator : SwitchableComponent
     }
 
     /// <summary>Keeps every parameter's value now, for <see cref="RestoreParameters"/> (an object taken again from a pool).</summary>
-    public void RememberParameters()
-    {
-        foreach (var p in parameters.Values) p.Remembered = p.Value;
-    }
+    public void RememberParameters() => remembered = values.AsSpan(0, valueCount).ToArray();
 
     /// <summary>
     /// Every parameter back to its remembered value (0 for one made since, as a new animator would not have it
@@ -157,11 +182,12 @@ public sealed class Animator : SwitchableComponent
     /// </summary>
     public void RestoreParameters()
     {
-        foreach (var p in parameters.Values) p.Value = p.Remembered;
+        int kept = remembered != null ? remembered.Length : 0;
+        for (int i = 0; i < valueCount; i++) SetValue(i, i < kept ? remembered![i] : 0f);
         ResetState();
     }
 
-    // Stepping ------------------------------------------------------------------------------------
+    // Stepping ----------------------------------------------------------------------------------
 
     /// <summary>One frame of <paramref name="dt"/> seconds of game time.</summary>
     internal void Advance(float dt)
@@ -170,11 +196,11 @@ public sealed class Animator : SwitchableComponent
         // state (the states' list, the events' list and the posed rig's object are touched only when needed).
         if (current == null)
         {
-            if (states.Count == 0) return;
+            if (controller == null || controller.States.Count == 0) return;
         }
         Choose();
         var state = current!;
-        float rate = speed * state.Speed * (state.SpeedCell is { } cell ? cell.Value : 1f);
+        float rate = speed * state.Speed * (state.SpeedIndex >= 0 ? values[state.SpeedIndex] : 1f);
         if (!(rate > 0f) || float.IsInfinity(rate)) rate = 0f;
         double from = playTime;
         double to = from + (double)dt * rate;
@@ -185,6 +211,7 @@ public sealed class Animator : SwitchableComponent
 
     private void FireEvents(AnimatorState state, double from, double to)
     {
+        passed ??= new();
         passed.Clear();
         ClipEventWindow.Collect(state.Clip, from, to, passed);
         if (passed.Count == 0) return;
@@ -192,7 +219,7 @@ public sealed class Animator : SwitchableComponent
         // The events go out from their own list and the collecting list is swapped for the spare: handlers run
         // game code, which may step animators, this one too, while the list is in use (a new list only then).
         var fired = passed;
-        passed = spare ?? new();
+        passed = spare;
         spare = null;
         try
         {
@@ -209,7 +236,7 @@ public sealed class Animator : SwitchableComponent
                     return;
                 }
                 int heard = AnimationEventRouter.Send(GameObject, e.FunctionName, Host);
-                if (heard == 0 && unheard.Add(e.FunctionName))
+                if (heard == 0 && (unheard ??= new()).Add(e.FunctionName))
                     Log.Warn($"Clip event '{e.FunctionName}' of '{state.Clip.Name}' on '{Name}' has no receiver");
             }
         }
@@ -226,11 +253,13 @@ public sealed class Animator : SwitchableComponent
     private void Choose()
     {
         if (settledVersion == selectionVersion && !holdingPass && current != null) return;
-        foreach (var s in states)
+        var states = controller!.States;
+        for (int i = 0; i < states.Count; i++)
         {
-            if (s.TriggerCell is { IsSet: true } trigger)
+            var s = states[i];
+            if (s.TriggerIndex >= 0 && IsSet(s.TriggerIndex))
             {
-                trigger.Value = 0f;
+                SetValue(s.TriggerIndex, 0f);
                 Enter(s, 0);
                 holdingPass = true;
                 return;
@@ -240,25 +269,16 @@ public sealed class Animator : SwitchableComponent
         holdingPass = false;
 
         AnimatorState? chosen = null;
-        foreach (var s in states)
-            if (s.Selected(this)) { chosen = s; break; }
-        chosen ??= defaultState ?? states[0];
+        for (int i = 0; i < states.Count; i++)
+            if (states[i].Selected(this)) { chosen = states[i]; break; }
+        chosen ??= controller.DefaultStateOrFirst!;
         if (!ReferenceEquals(chosen, current)) Enter(chosen, 0);
         // A custom test may read anything, so it is asked again every frame.
-        settledVersion = anyPredicate ? selectionVersion - 1 : selectionVersion;
+        settledVersion = controller.AnyPredicate ? selectionVersion - 1 : selectionVersion;
     }
 
     /// <summary>Something that picks the state has changed: the next step chooses again.</summary>
     internal void SelectionChanged() => selectionVersion++;
-
-    /// <summary>A state's test changed between a custom one and parameters.</summary>
-    internal void SelectionRulesChanged()
-    {
-        anyPredicate = false;
-        foreach (var s in states)
-            if (s.Predicate != null) anyPredicate = true;
-        SelectionChanged();
-    }
 
     private void Enter(AnimatorState state, double time)
     {
@@ -267,21 +287,64 @@ public sealed class Animator : SwitchableComponent
         generation++;
     }
 
-    internal AnimatorParameter Parameter(string name, AnimatorParameterType type, float initial)
+    internal bool IsSet(int index) => values[index] != 0f;
+
+    internal float ValueAt(int index) => values[index];
+
+    internal void SetValue(int index, float value)
     {
-        ArgumentNullException.ThrowIfNull(name);
-        if (parameters.TryGetValue(name, out var p))
-        {
-            if (p.Type != type) throw new InvalidOperationException($"Parameter '{name}' is a {p.Type}, not a {type}");
-            return p;
-        }
-        p = new AnimatorParameter(name, type, initial, this);
-        parameters[name] = p;
-        return p;
+        // A changed bool or trigger may change the state shown; floats only set speeds.
+        if (Describe(index).Type != AnimatorParameterType.Float && (values[index] != 0f) != (value != 0f)) SelectionChanged();
+        values[index] = value;
     }
 
-    private AnimatorParameter? Existing(string name, AnimatorParameterType type) =>
-        parameters.TryGetValue(name, out var p) && p.Type == type ? p : null;
+    /// <summary>The controller of this animator's own declared a parameter: its value starts here.</summary>
+    internal void ParameterDeclared(float initial) => Append(initial);
+
+    private void Append(float initial)
+    {
+        if (valueCount == values.Length) Array.Resize(ref values, Math.Max(4, values.Length * 2));
+        values[valueCount++] = initial;
+    }
+
+    private (string Name, AnimatorParameterType Type) Describe(int index)
+    {
+        int own = controller != null ? controller.ParameterCount : 0;
+        return index < own ? (controller!.NameOf(index), controller.TypeOf(index)) : extras![index - own];
+    }
+
+    private int IndexOf(string name)
+    {
+        int i = controller != null ? controller.IndexOf(name) : -1;
+        if (i >= 0 || extras == null) return i;
+        for (int k = 0; k < extras.Count; k++)
+            if (extras[k].Name == name) return controller!.ParameterCount + k;
+        return -1;
+    }
+
+    /// <summary>The index of parameter <paramref name="name"/>, made now (at <paramref name="initial"/>) if new.</summary>
+    private int Parameter(string name, AnimatorParameterType type, float initial)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (controller is not { IsShared: true }) return OwnController().Declare(name, type, initial);
+        int i = IndexOf(name);
+        if (i >= 0)
+        {
+            var known = Describe(i).Type;
+            if (known != type) throw new InvalidOperationException($"Parameter '{name}' is a {known}, not a {type}");
+            return i;
+        }
+        // A name the shared controller does not know is this animator's alone.
+        (extras ??= new()).Add((name, type));
+        Append(initial);
+        return valueCount - 1;
+    }
+
+    private int? Existing(string name, AnimatorParameterType type)
+    {
+        int i = IndexOf(name);
+        return i >= 0 && Describe(i).Type == type ? i : null;
+    }
 
     // Lifecycle -----------------------------------------------------------------------------------
 

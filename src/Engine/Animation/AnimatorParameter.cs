@@ -1,43 +1,5 @@
 namespace Engine.Animation;
 
-/// <summary>One named controller value. States hold a reference, so reading it each frame costs no lookup.</summary>
-internal sealed class AnimatorParameter
-{
-    private readonly Animator? owner;
-    private float value;
-
-    public AnimatorParameter(string name, AnimatorParameterType type, float value, Animator? owner = null)
-    {
-        Name = name;
-        Type = type;
-        this.value = value;
-        this.owner = owner;
-    }
-
-    public string Name { get; }
-
-    public AnimatorParameterType Type { get; }
-
-    public Animator? Owner => owner;
-
-    /// <summary>The value kept by <see cref="Animator.RememberParameters"/>; 0 for a parameter made since.</summary>
-    internal float Remembered { get; set; }
-
-    /// <summary>The float, or 1/0 for a bool or a set trigger.</summary>
-    public float Value
-    {
-        get => value;
-        set
-        {
-            // A changed bool or trigger may change the state its animator shows; floats only set speeds.
-            if (Type != AnimatorParameterType.Float && IsSet != (value != 0f) && owner != null) owner.SelectionChanged();
-            this.value = value;
-        }
-    }
-
-    public bool IsSet => value != 0f;
-}
-
 public enum AnimatorParameterType
 {
     Float,
@@ -51,33 +13,43 @@ public enum AnimatorParameterType
 /// </summary>
 public readonly struct AnimatorBool
 {
-    private readonly AnimatorParameter? cell;
+    private readonly Animator? animator;
+    private readonly int index;
 
-    internal AnimatorBool(AnimatorParameter cell) => this.cell = cell;
+    internal AnimatorBool(Animator animator, int index)
+    {
+        this.animator = animator;
+        this.index = index;
+    }
 
     /// <summary>The animator it belongs to; none for a default value.</summary>
-    public Animator? Animator => cell != null ? cell.Owner : null;
+    public Animator? Animator => animator;
 
-    public bool Value => cell is { IsSet: true };
+    public bool Value => !ReferenceEquals(animator, null) && animator.IsSet(index);
 
-    public void Set(bool value) => Cell.Value = value ? 1f : 0f;
+    public void Set(bool value) => Owner.SetValue(index, value ? 1f : 0f);
 
-    private AnimatorParameter Cell => cell ?? throw new InvalidOperationException("This animator bool was never found on an animator");
+    private Animator Owner => !ReferenceEquals(animator, null) ? animator : throw new InvalidOperationException("This animator bool was never found on an animator");
 }
 
 /// <summary>A float parameter of an animator, found once by name (<see cref="Animator.FloatParameter"/>).</summary>
 public readonly struct AnimatorFloat
 {
-    private readonly AnimatorParameter? cell;
+    private readonly Animator? animator;
+    private readonly int index;
 
-    internal AnimatorFloat(AnimatorParameter cell) => this.cell = cell;
+    internal AnimatorFloat(Animator animator, int index)
+    {
+        this.animator = animator;
+        this.index = index;
+    }
 
     /// <summary>The animator it belongs to; none for a default value.</summary>
-    public Animator? Animator => cell != null ? cell.Owner : null;
+    public Animator? Animator => animator;
 
-    public float Value => cell != null ? cell.Value : 0f;
+    public float Value => !ReferenceEquals(animator, null) ? animator.ValueAt(index) : 0f;
 
-    public void Set(float value) => Cell.Value = value;
+    public void Set(float value) => Owner.SetValue(index, value);
 
-    private AnimatorParameter Cell => cell ?? throw new InvalidOperationException("This animator float was never found on an animator");
+    private Animator Owner => !ReferenceEquals(animator, null) ? animator : throw new InvalidOperationException("This animator float was never found on an animator");
 }

@@ -53,12 +53,8 @@ internal static class UnitStateDump
                     break;
                 case Animator a:
                     lines.Add($"{at}.state={a.GetCurrentStateName()} time={F(a.GetCurrentNormalizedTime())}");
-                    var parameters = (IDictionary)typeof(Animator).GetField("parameters", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(a)!;
-                    foreach (var name in parameters.Keys.Cast<string>().Order())
-                    {
-                        var p = parameters[name]!;
-                        lines.Add($"{at}.{name}={F((float)p.GetType().GetProperty("Value")!.GetValue(p)!)}");
-                    }
+                    foreach (int i in Enumerable.Range(0, a.ParameterCount).OrderBy(a.ParameterName, StringComparer.Ordinal))
+                        lines.Add($"{at}.{a.ParameterName(i)}={F(a.ParameterValue(i))}");
                     break;
                 case FigureRig rig:
                     foreach (var bone in Enum.GetValues<FigureBone>()) lines.Add($"{at}.{bone}={F(rig.Angle(bone))},{V(rig.Offset(bone))}");

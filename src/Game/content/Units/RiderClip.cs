@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering.Rigs;
@@ -9,7 +10,12 @@ public sealed class RiderClip : AnimationClip
 {
     private readonly AnimationClip inner;
 
+    private static readonly ConcurrentDictionary<AnimationClip, RiderClip> Made = new();
+
     public RiderClip(AnimationClip inner) : base(inner.Name + "_riding", inner.Length, inner.Loop, inner.Events) => this.inner = inner;
+
+    /// <summary>The riding form of <paramref name="inner"/>, made once and shared (the clip keeps nothing of a rider).</summary>
+    public static AnimationClip For(AnimationClip inner) => Made.GetOrAdd(inner, static c => new RiderClip(c));
 
     public override void Sample(GameObject target, float time)
     {

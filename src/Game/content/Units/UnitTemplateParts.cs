@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
@@ -41,7 +42,7 @@ internal static class UnitTemplateParts
         unit.BodyMaterial = UnitLooks.Body;
 
         var animator = root.AddComponent<Animator>();
-        AddStates(animator, attack, reloading ?? FigureClips.Idle, adapt ?? (c => c));
+        animator.UseController(Controller(attack, reloading ?? FigureClips.Idle, adapt ?? Unchanged));
         animator.SetBool(BattleUnit.IsAliveParameter, true);
 
         unit.Center = Child(root, "Center", new Vector3(0f, height * 0.62f, 0f)).Transform;
@@ -55,27 +56,39 @@ internal static class UnitTemplateParts
         return rig;
     }
 
+    private static readonly Func<AnimationClip, AnimationClip> Unchanged = c => c;
+
+    // One controller per set of clips, shared by every unit built with them: a unit keeps only its values.
+    // The adaptations given are pure (the same clip in, the same clip out), so the clips name the controller.
+    private static readonly ConcurrentDictionary<(AnimationClip, AnimationClip, Func<AnimationClip, AnimationClip>), AnimatorController> Controllers = new();
+
+    private static AnimatorController Controller(AnimationClip attack, AnimationClip reloading, Func<AnimationClip, AnimationClip> adapt) =>
+        Controllers.GetOrAdd((attack, reloading, adapt), static key => States(key.Item1, key.Item2, key.Item3));
+
     /// <summary>
     /// One state per unit state. A dead unit shows its fall whatever its state says (one that dies stunned
-    /// keeps the stun state), so the death state comes first and also answers a cleared "isAlive".
+    /// keeps the stun state), so the death state comes first and also answers a cleared "isAlive". Digging
+    /// plays at the miner's mining speed.
     /// </summary>
-    private static void AddStates(Animator animator, AnimationClip attack, AnimationClip reloading, Func<AnimationClip, AnimationClip> adapt)
+    private static AnimatorController States(AnimationClip attack, AnimationClip reloading, Func<AnimationClip, AnimationClip> adapt)
     {
         const string move = BattleUnit.MoveAnimationSpeedParameter;
         const string attackSpeed = BattleUnit.AttackAnimationSpeedParameter;
-        animator.AddState(nameof(UnitState.Death), FigureClips.Death)
+        var controller = new AnimatorController();
+        controller.AddState(nameof(UnitState.Death), FigureClips.Death)
             .WhenBoolOrNot(nameof(UnitState.Death), BattleUnit.IsAliveParameter);
-        animator.AddState(nameof(UnitState.Stun), adapt(FigureClips.Stun));
-        animator.AddState(nameof(UnitState.Victory), adapt(FigureClips.Victory));
-        animator.AddState(nameof(UnitState.Attack), adapt(attack), attackSpeed);
-        animator.AddState(nameof(UnitState.AttackObj), adapt(attack), attackSpeed);
-        animator.AddState(nameof(UnitState.AttackDist), adapt(FigureClips.Throw), attackSpeed);
-        animator.AddState(nameof(UnitState.Reloading), adapt(reloading));
-        animator.AddState(nameof(UnitState.Mine), adapt(FigureClips.Dig));
-        animator.AddState(nameof(UnitState.Run), adapt(FigureClips.Run), move);
-        animator.AddState(nameof(UnitState.Move), adapt(FigureClips.Walk), move);
-        animator.AddState(nameof(UnitState.Idle), adapt(FigureClips.Idle));
-        animator.DefaultState = nameof(UnitState.Idle);
+        controller.AddState(nameof(UnitState.Stun), adapt(FigureClips.Stun));
+        controller.AddState(nameof(UnitState.Victory), adapt(FigureClips.Victory));
+        controller.AddState(nameof(UnitState.Attack), adapt(attack), attackSpeed);
+        controller.AddState(nameof(UnitState.AttackObj), adapt(attack), attackSpeed);
+        controller.AddState(nameof(UnitState.AttackDist), adapt(FigureClips.Throw), attackSpeed);
+        controller.AddState(nameof(UnitState.Reloading), adapt(reloading));
+        controller.AddState(nameof(UnitState.Mine), adapt(FigureClips.Dig), Miner.MiningAnimationSpeedParameter);
+        controller.AddState(nameof(UnitState.Run), adapt(FigureClips.Run), move);
+        controller.AddState(nameof(UnitState.Move), adapt(FigureClips.Walk), move);
+        controller.AddState(nameof(UnitState.Idle), adapt(FigureClips.Idle));
+        controller.DefaultState = nameof(UnitState.Idle);
+        return controller;
     }
 
     private static HealthBar HealthBar(GameObject root, float height)

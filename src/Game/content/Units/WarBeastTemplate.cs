@@ -30,7 +30,7 @@ internal static class WarBeastTemplate
         var figure = new FigureBuilder().WithItems("helmet", "shield", "sword");
         figure.SetMetalColor(Color.FromHex(level >= 2 ? "#E2C46B" : "#C7CED6"));
         float lift = SaddleHeight - figure.Proportions.HipHeight;
-        var rig = UnitTemplateParts.Build(root, unit, figure, FigureClips.AttackSwing, Height, adapt: c => new RiderClip(c), riderLift: lift);
+        var rig = UnitTemplateParts.Build(root, unit, figure, FigureClips.AttackSwing, Height, adapt: RiderClip.For, riderLift: lift);
         var box = root.GetComponent<BoxCollider>()!;
         box.Size = new Vector3(2.4f, Height, 1f);
         box.Center = new Vector3(0f, Height * 0.5f, 0f);
