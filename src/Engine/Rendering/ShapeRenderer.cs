@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Core;
 
 namespace Engine.Rendering;
@@ -8,25 +9,50 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class ShapeRenderer : Renderer
 {
-    private readonly List<Shape> shapes = new();
+    // Shapes of this renderer alone, or (shared) an array other renderers draw too, copied at the first change.
+    private List<Shape>? shapes;
+    private Shape[]? shared;
     private float reach;
 
-    public IReadOnlyList<Shape> Shapes => shapes;
+    public IReadOnlyList<Shape> Shapes => shared != null ? shared : (shapes ??= new());
 
     /// <summary>Multiplies every colour (a flash on hit, a burnt wreck).</summary>
     public Color Tint { get; set; } = Color.White;
 
     public ShapeRenderer Add(in Shape shape)
     {
-        shapes.Add(shape);
+        Own().Add(shape);
         reach = MathF.Max(reach, shape.Reach());
         return this;
     }
 
     public void Clear()
     {
-        shapes.Clear();
+        shared = null;
+        if (shapes != null) shapes.Clear();
         reach = 0f;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="list"/>, shared with other renderers (figures of one kind draw the same bones): it
+    /// must not change after; this renderer copies it at its first own change.
+    /// </summary>
+    public void Share(Shape[] list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        Clear();
+        shared = list;
+        foreach (var s in list) reach = MathF.Max(reach, s.Reach());
+    }
+
+    private List<Shape> Own()
+    {
+        if (shared != null)
+        {
+            shapes = new List<Shape>(shared);
+            shared = null;
+        }
+        return shapes ??= new();
     }
 
     protected internal override float BoundsRadius => reach + 0.05f;
@@ -36,9 +62,10 @@ public sealed class ShapeRenderer : Renderer
         ctx.SetTransform(Transform);
         var tint = Tint;
         bool tinted = tint != Color.White;
-        for (int i = 0; i < shapes.Count; i++)
+        ReadOnlySpan<Shape> list = shared != null ? shared : CollectionsMarshal.AsSpan(shapes);
+        for (int i = 0; i < list.Length; i++)
         {
-            var s = shapes[i];
+            var s = list[i];
             var color = s.MaterialSlot >= 0 ? s.Color * SlotColor(s.MaterialSlot) : s.Color;
             if (tinted) color *= tint;
             if (color.A <= 0f) continue;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine.Core;
 
@@ -10,6 +11,8 @@ namespace Engine.Rendering.Rigs;
 /// </summary>
 public sealed class FigureBuilder
 {
+    private static readonly ConcurrentDictionary<(FigureProportions, FigureStyle), Shape[][]> SharedShapes = new();
+
     private readonly List<string> items = new();
 
     public FigureProportions Proportions { get; set; } = new();
@@ -67,25 +70,32 @@ public sealed class FigureBuilder
         rig.Setup(p, st, BodyMaterial, group);
         if (BodyColor is { } c) rig.SetBodyColor(c);
 
+        // Figures of the same proportions and style draw the same bones: their shapes are made once and shared.
+        var key = (p, st);
+        bool known = SharedShapes.TryGetValue(key, out var shared);
+        var sinks = known ? null : new List<Shape>[FigureBones.Count];
         float o = st.Outline;
-        var hips = Bone(rig, FigureBone.Hips, root.Transform, new Vector2(0f, p.HipHeight), FigureOrders.Hips);
+        var hips = Bone(rig, FigureBone.Hips, root.Transform, new Vector2(0f, p.HipHeight), FigureOrders.Hips, sinks);
         Body(rig, hips).Add(Shape.Capsule(new(-p.UpperLegRadius * 0.5f, 0.01f), new(p.UpperLegRadius * 0.5f, 0.01f), p.UpperLegRadius * 1.3f, White(st.LegShade), o, 0));
 
-        var torso = Bone(rig, FigureBone.Torso, hips.Transform, new Vector2(0f, 0.02f * p.Height), FigureOrders.Torso);
+        var torso = Bone(rig, FigureBone.Torso, hips.Transform, new Vector2(0f, 0.02f * p.Height), FigureOrders.Torso, sinks);
         float tr = p.TorsoRadius;
         Body(rig, torso)
             .Add(Shape.Capsule(new(0f, tr * 0.55f), new(0f, p.TorsoLength - tr * 0.7f), tr, Color.White, o, 0))
             .Add(Shape.Box(new(-tr * 0.98f, tr * 0.2f), new(tr * 0.98f, tr * 0.55f), Color.FromHex("#3B2A1E")))
             .Add(Shape.Box(new(tr * 0.2f, tr * 0.25f), new(tr * 0.55f, tr * 0.5f), st.Gold));
 
-        var head = Bone(rig, FigureBone.Head, torso.Transform, new Vector2(0.005f * p.Height, p.TorsoLength), FigureOrders.Head);
+        var head = Bone(rig, FigureBone.Head, torso.Transform, new Vector2(0.005f * p.Height, p.TorsoLength), FigureOrders.Head, sinks);
         AddHead(head, p, st);
 
         float shoulder = p.ShoulderHeight;
-        Arm(rig, torso.Transform, new Vector2(-0.01f * p.Height, shoulder), far: true);
-        Arm(rig, torso.Transform, new Vector2(0.005f * p.Height, shoulder), far: false);
-        Leg(rig, hips.Transform, new Vector2(-0.015f * p.Height, 0f), far: true);
-        Leg(rig, hips.Transform, new Vector2(0.015f * p.Height, 0f), far: false);
+        Arm(rig, torso.Transform, new Vector2(-0.01f * p.Height, shoulder), far: true, sinks);
+        Arm(rig, torso.Transform, new Vector2(0.005f * p.Height, shoulder), far: false, sinks);
+        Leg(rig, hips.Transform, new Vector2(-0.015f * p.Height, 0f), far: true, sinks);
+        Leg(rig, hips.Transform, new Vector2(0.015f * p.Height, 0f), far: false, sinks);
+        if (sinks != null) shared = SharedShapes.GetOrAdd(key, sinks.Select(l => l != null ? l.ToArray() : Array.Empty<Shape>()).ToArray());
+        for (int i = 0; i < FigureBones.Count; i++)
+            if (shared![i].Length > 0) rig.Bone((FigureBone)i).GameObject.GetComponent<ShapeRenderer>()!.Share(shared[i]);
 
         Slot(rig, FigureSlot.Head, head.Transform, new Vector2(0f, p.Height * 0.075f), 0f);
         Slot(rig, FigureSlot.Back, torso.Transform, new Vector2(-tr * 0.9f, p.TorsoLength * 0.55f), 0f);
@@ -100,8 +110,9 @@ public sealed class FigureBuilder
 
     private static Color White(float shade) => new(shade, shade, shade);
 
-    private static void AddHead(ShapeRenderer head, FigureProportions p, FigureStyle st)
+    private static void AddHead(BoneShapes head, FigureProportions p, FigureStyle st)
     {
+        if (!head.Collecting) return;
         float r = p.HeadRadius;
         var centre = new Vector2(0f, p.Height * 0.075f);
         head.Add(Shape.Capsule(new(0f, -0.01f * p.Height), new(0f, 0.04f * p.Height), 0.028f * p.Height * p.Build, st.Skin.Shade(0.9f), st.Outline));
@@ -118,7 +129,7 @@ public sealed class FigureBuilder
         head.Add(Shape.Capsule(centre + new Vector2(r * 0.95f, -r * 0.2f), centre + new Vector2(r * 1.02f, -r * 0.32f), r * 0.12f, st.Skin.Shade(0.9f)));
     }
 
-    private void Arm(FigureRig rig, Transform torso, Vector2 shoulder, bool far)
+    private void Arm(FigureRig rig, Transform torso, Vector2 shoulder, bool far, List<Shape>[]? sinks)
     {
         var p = Proportions;
         var st = Style;
@@ -127,15 +138,15 @@ public sealed class FigureBuilder
         var (upper, lower, hand) = far
             ? (FigureBone.UpperArmL, FigureBone.LowerArmL, FigureBone.HandL)
             : (FigureBone.UpperArmR, FigureBone.LowerArmR, FigureBone.HandR);
-        var u = Bone(rig, upper, torso, shoulder, order);
+        var u = Bone(rig, upper, torso, shoulder, order, sinks);
         Body(rig, u).Add(Shape.Capsule(Vector2.Zero, new(0f, -p.UpperArm), p.UpperArmRadius, White(shade), st.Outline, 0));
-        var l = Bone(rig, lower, u.Transform, new Vector2(0f, -p.UpperArm), order + 1);
+        var l = Bone(rig, lower, u.Transform, new Vector2(0f, -p.UpperArm), order + 1, sinks);
         l.Add(Shape.Capsule(Vector2.Zero, new(0f, -p.LowerArm), p.LowerArmRadius, st.Skin.Shade(shade), st.Outline));
-        var h = Bone(rig, hand, l.Transform, new Vector2(0f, -p.LowerArm), far ? FigureOrders.FarHand : FigureOrders.NearHand);
+        var h = Bone(rig, hand, l.Transform, new Vector2(0f, -p.LowerArm), far ? FigureOrders.FarHand : FigureOrders.NearHand, sinks);
         h.Add(Shape.Circle(new(0f, -p.HandRadius * 0.6f), p.HandRadius, st.Skin.Shade(shade), st.Outline));
     }
 
-    private void Leg(FigureRig rig, Transform hips, Vector2 hip, bool far)
+    private void Leg(FigureRig rig, Transform hips, Vector2 hip, bool far, List<Shape>[]? sinks)
     {
         var p = Proportions;
         var st = Style;
@@ -144,24 +155,24 @@ public sealed class FigureBuilder
         var (upper, lower, foot) = far
             ? (FigureBone.UpperLegL, FigureBone.LowerLegL, FigureBone.FootL)
             : (FigureBone.UpperLegR, FigureBone.LowerLegR, FigureBone.FootR);
-        var u = Bone(rig, upper, hips, hip, order);
+        var u = Bone(rig, upper, hips, hip, order, sinks);
         Body(rig, u).Add(Shape.Capsule(Vector2.Zero, new(0f, -p.UpperLeg), p.UpperLegRadius, White(st.LegShade * shade), st.Outline, 0));
-        var l = Bone(rig, lower, u.Transform, new Vector2(0f, -p.UpperLeg), order + 1);
+        var l = Bone(rig, lower, u.Transform, new Vector2(0f, -p.UpperLeg), order + 1, sinks);
         Body(rig, l)
             .Add(Shape.Capsule(Vector2.Zero, new(0f, -p.LowerLeg * 0.5f), p.LowerLegRadius, White(st.LegShade * shade), st.Outline, 0))
             .Add(Shape.Capsule(new(0f, -p.LowerLeg * 0.45f), new(0f, -p.LowerLeg), p.LowerLegRadius * 1.08f, st.Boots.Shade(shade), st.Outline));
-        var f = Bone(rig, foot, l.Transform, new Vector2(0f, -p.LowerLeg), order + 2);
+        var f = Bone(rig, foot, l.Transform, new Vector2(0f, -p.LowerLeg), order + 2, sinks);
         f.Add(Shape.Capsule(new(-p.FootRadius * 0.3f, -p.FootDrop), new(p.FootLength - p.FootRadius, -p.FootDrop), p.FootRadius, st.Boots.Shade(shade), st.Outline));
     }
 
-    private ShapeRenderer Body(FigureRig rig, ShapeRenderer r)
+    private BoneShapes Body(FigureRig rig, BoneShapes bone)
     {
-        r.SharedMaterial = BodyMaterial;
-        rig.AddBodyRenderer(r);
-        return r;
+        bone.Renderer.SharedMaterial = BodyMaterial;
+        rig.AddBodyRenderer(bone.Renderer);
+        return bone;
     }
 
-    private static ShapeRenderer Bone(FigureRig rig, FigureBone bone, Transform parent, Vector2 at, int order)
+    private static BoneShapes Bone(FigureRig rig, FigureBone bone, Transform parent, Vector2 at, int order, List<Shape>[]? sinks)
     {
         var go = new GameObject(rig.Host, FigureBones.NameOf(bone));
         go.Transform.SetParent(parent, false);
@@ -169,7 +180,21 @@ public sealed class FigureBuilder
         rig.SetBoneTransform(bone, go.Transform);
         var r = go.AddComponent<ShapeRenderer>();
         r.Order = order;
-        return r;
+        return new BoneShapes(r, sinks != null ? sinks[(int)bone] = new List<Shape>() : null);
+    }
+
+    /// <summary>A bone's renderer and, for the first figure of its look, the list its shapes are collected in.</summary>
+    private readonly record struct BoneShapes(ShapeRenderer Renderer, List<Shape>? Sink)
+    {
+        public Transform Transform => Renderer.Transform;
+
+        public bool Collecting => Sink != null;
+
+        public BoneShapes Add(in Shape shape)
+        {
+            if (Sink != null) Sink.Add(shape);
+            return this;
+        }
     }
 
     private static void Slot(FigureRig rig, FigureSlot slot, Transform parent, Vector2 at, float angle)
