@@ -15,11 +15,21 @@ public sealed class FigureBuilder
 
     private readonly List<string> items = new();
 
-    public FigureProportions Proportions { get; set; } = new();
+    // The records are immutable, so every builder may start from the same ones.
+    private static readonly FigureProportions DefaultProportions = new();
+    private static readonly FigureStyle DefaultStyle = new();
+    private Material? bodyMaterial;
 
-    public FigureStyle Style { get; set; } = new();
+    public FigureProportions Proportions { get; set; } = DefaultProportions;
 
-    public Material BodyMaterial { get; set; } = new("FigureBody", Color.FromHex("#2B59C3"));
+    public FigureStyle Style { get; set; } = DefaultStyle;
+
+    public Material BodyMaterial
+    {
+        // Made at the first read: most builders are given one first.
+        get => bodyMaterial ??= new("FigureBody", Color.FromHex("#2B59C3"));
+        set => bodyMaterial = value;
+    }
 
     /// <summary>Colour given to each built figure's body parts (null keeps the shared material's).</summary>
     public Color? BodyColor { get; set; }
