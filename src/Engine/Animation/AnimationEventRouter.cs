@@ -45,6 +45,23 @@ internal static class AnimationEventRouter
         return found;
     }
 
+    /// <summary>
+    /// Looks up now what the events of <paramref name="controller"/> call on the components of <paramref name="target"/>:
+    /// the first lookup of a type and an event reflects over the type, which is better done when a unit comes
+    /// out than at its first stun in the middle of a battle.
+    /// </summary>
+    public static void Prepare(GameObject target, AnimatorController controller)
+    {
+        var names = controller.EventNames;
+        if (names.Length == 0) return;
+        var components = target.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var type = components[i].GetType();
+            foreach (var name in names) Find(type, name);
+        }
+    }
+
     private static Action<Component>? Find(Type type, string name) => methods.GetOrAdd((type, name), static key =>
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;

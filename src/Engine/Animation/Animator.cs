@@ -25,8 +25,9 @@ public sealed class Animator : SwitchableComponent
     private int valueCount;
     private List<(string Name, AnimatorParameterType Type)>? extras;
     private float[]? remembered;
-    private List<(ClipEvent e, double at)>? passed;
-    private List<(ClipEvent e, double at)>? spare;
+    // Made with the animator, not at its first event: that comes in the middle of a battle.
+    private List<(ClipEvent e, double at)> passed = new();
+    private List<(ClipEvent e, double at)>? spare = new();
     private HashSet<string>? unheard;
     private AnimatorState? current;
     private double playTime;
@@ -37,6 +38,7 @@ public sealed class Animator : SwitchableComponent
     // choice made at settledVersion with no custom test and no pass held stands until it changes again.
     private int selectionVersion;
     private int settledVersion = -1;
+    private bool eventsPrepared;
 
     /// <summary>Advance on real time (menus shown while the game is paused) instead of game time.</summary>
     public bool UnscaledTime { get; set; }
@@ -211,7 +213,6 @@ public sealed class Animator : SwitchableComponent
 
     private void FireEvents(AnimatorState state, double from, double to)
     {
-        passed ??= new();
         passed.Clear();
         ClipEventWindow.Collect(state.Clip, from, to, passed);
         if (passed.Count == 0) return;
@@ -219,7 +220,7 @@ public sealed class Animator : SwitchableComponent
         // The events go out from their own list and the collecting list is swapped for the spare: handlers run
         // game code, which may step animators, this one too, while the list is in use (a new list only then).
         var fired = passed;
-        passed = spare;
+        passed = spare ?? new();
         spare = null;
         try
         {
@@ -367,6 +368,11 @@ public sealed class Animator : SwitchableComponent
 
     private protected override void LiveChanged()
     {
+        if (IsActiveAndEnabled && !eventsPrepared && controller is { IsShared: true } shared)
+        {
+            eventsPrepared = true;
+            AnimationEventRouter.Prepare(GameObject, shared);
+        }
         var system = Host.Module<AnimationSystem>();
         if (IsActiveAndEnabled) system.Register(this);
         else system.Unregister(this);

@@ -28,6 +28,11 @@ public sealed class AnimatorController
 
     internal int ParameterCount => parameters.Count;
 
+    /// <summary>The names of every clip event of the states, each once (worked out once the controller is shared).</summary>
+    internal string[] EventNames => eventNames ??= States.SelectMany(s => s.Clip.Events).Select(e => e.FunctionName).Distinct().ToArray();
+
+    private string[]? eventNames;
+
     /// <summary>Some state is selected by a custom test, asked again every frame.</summary>
     internal bool AnyPredicate { get; private set; }
 
@@ -56,6 +61,9 @@ public sealed class AnimatorController
         if (Owner != null) Owner.SelectionChanged();
         return state;
     }
+
+    /// <summary>Declares a parameter no state reads (one game code sets on every animator of the controller), at 0.</summary>
+    public void AddParameter(string name, AnimatorParameterType type) => Declare(name, type, 0f);
 
     public AnimatorState? FindState(string name)
     {

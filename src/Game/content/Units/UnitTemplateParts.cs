@@ -88,6 +88,7 @@ internal static class UnitTemplateParts
         controller.AddState(nameof(UnitState.Move), adapt(FigureClips.Walk), move);
         controller.AddState(nameof(UnitState.Idle), adapt(FigureClips.Idle));
         controller.DefaultState = nameof(UnitState.Idle);
+        controller.AddParameter(BattleUnit.HealthParameter, AnimatorParameterType.Float);
         return controller;
     }
 
