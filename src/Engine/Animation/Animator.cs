@@ -99,16 +99,16 @@ public sealed class Animator : SwitchableComponent
 
     // Parameters ----------------------------------------------------------------------------------
 
-    public void SetBool(string name, bool value) => SetValue(Parameter(name, AnimatorParameterType.Bool, 0f), value ? 1f : 0f);
+    public void SetBool(string name, bool value) => SetFlag(Parameter(name, AnimatorParameterType.Bool, 0f), value);
 
     public bool GetBool(string name) => Existing(name, AnimatorParameterType.Bool) is int i && IsSet(i);
 
-    public void SetFloat(string name, float value) => SetValue(Parameter(name, AnimatorParameterType.Float, 0f), value);
+    public void SetFloat(string name, float value) => SetFloatAt(Parameter(name, AnimatorParameterType.Float, 0f), value);
 
     public float GetFloat(string name) => Existing(name, AnimatorParameterType.Float) is int i ? values[i] : 0f;
 
     /// <summary>Sets a trigger: it stays set until a state uses it or it is reset.</summary>
-    public void SetTrigger(string name) => SetValue(Parameter(name, AnimatorParameterType.Trigger, 0f), 1f);
+    public void SetTrigger(string name) => SetFlag(Parameter(name, AnimatorParameterType.Trigger, 0f), true);
 
     public void ResetTrigger(string name)
     {
@@ -291,6 +291,16 @@ public sealed class Animator : SwitchableComponent
     internal bool IsSet(int index) => values[index] != 0f;
 
     internal float ValueAt(int index) => values[index];
+
+    /// <summary>Sets a float parameter (one known to be a float: floats only set speeds, so the state stands).</summary>
+    internal void SetFloatAt(int index, float value) => values[index] = value;
+
+    /// <summary>Sets a bool or trigger parameter: a change may change the state shown.</summary>
+    internal void SetFlag(int index, bool value)
+    {
+        if ((values[index] != 0f) != value) SelectionChanged();
+        values[index] = value ? 1f : 0f;
+    }
 
     internal void SetValue(int index, float value)
     {

@@ -27,7 +27,7 @@ public readonly struct AnimatorBool
 
     public bool Value => !ReferenceEquals(animator, null) && animator.IsSet(index);
 
-    public void Set(bool value) => Owner.SetValue(index, value ? 1f : 0f);
+    public void Set(bool value) => Owner.SetFlag(index, value);
 
     private Animator Owner => !ReferenceEquals(animator, null) ? animator : throw new InvalidOperationException("This animator bool was never found on an animator");
 }
@@ -49,7 +49,7 @@ public readonly struct AnimatorFloat
 
     public float Value => !ReferenceEquals(animator, null) ? animator.ValueAt(index) : 0f;
 
-    public void Set(float value) => Owner.SetValue(index, value);
+    public void Set(float value) => Owner.SetFloatAt(index, value);
 
     private Animator Owner => !ReferenceEquals(animator, null) ? animator : throw new InvalidOperationException("This animator float was never found on an animator");
 }
