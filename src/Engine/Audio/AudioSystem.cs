@@ -20,11 +20,14 @@ public sealed class AudioSystem : IEngineModule
         {
             ArgumentNullException.ThrowIfNull(value);
             if (ReferenceEquals(value, backend)) return;
-            // Voices belong to the old device; sources forget them and play on the new one from their next Play.
+            // Voices belong to the old device; sources forget them and play on the new one from their next Play,
+            // except a loop (the music the first scene started before the device opened), which starts again there.
+            var loops = sources.Where(s => s.Loop && s.IsPlaying).ToList();
             foreach (var s in sources.ToList()) s.StopAll();
             backend.Shutdown();
             backend = value;
             if (value.IsAudible) DeferredClips.MakeInBackground();
+            foreach (var s in loops) s.Play();
         }
     }
 

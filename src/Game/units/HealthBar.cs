@@ -39,6 +39,8 @@ public sealed class HealthBar : Behaviour, IPoolable
     {
         bar = GetComponent<Renderer>();
         viewCamera = Camera.Main;
+        // A unit is drawn once before its Start: a bar that hides itself is hidden from the first frame.
+        if (autoHide) SetRenderers(false);
     }
 
     protected override void Start()
@@ -85,12 +87,14 @@ public sealed class HealthBar : Behaviour, IPoolable
 
     protected override void OnDestroy() => pendingHide?.Cancel();
 
-    /// <summary>The bar of a reused unit: no hide pending and the first maximum, until its unit starts and fills it.</summary>
+    /// <summary>The bar of a reused unit: no hide pending, the first maximum and full, until its unit starts and fills it.</summary>
     void IPoolable.ResetForReuse()
     {
         pendingHide?.Cancel();
         pendingHide = null;
         maxValue = 1f;
+        block.Clear();
+        if (bar != null) bar.SetPropertyBlock(block);
     }
 
     private void SetRenderers(bool on)

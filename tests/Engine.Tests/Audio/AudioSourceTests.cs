@@ -170,16 +170,28 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void ReplacingTheBackendStopsVoicesOnTheOldOne()
+    public void ReplacingTheBackendStopsVoicesOnTheOldOneAndStartsPlayingLoopsOnTheNewOne()
     {
         var (host, source, old) = Make();
         source.Clip = Half;
         source.Loop = true;
         source.Play();
+        var once = new GameObject(host, "once").AddComponent<AudioSource>();
+        once.Clip = Half;
+        once.Play();
+        once.PlayOneShot(Half);
+        var stopped = new GameObject(host, "stopped").AddComponent<AudioSource>();
+        stopped.Clip = Half;
+        stopped.Loop = true;
         var fresh = new SilentAudioBackend();
         host.Module<AudioSystem>().Backend = fresh;
         Assert.Empty(old.Voices);
-        Assert.False(source.IsPlaying);
+        // The music a scene started before the device opened goes on there; a clip played once and a loop
+        // nobody played do not.
+        Assert.True(source.IsPlaying);
+        Assert.False(once.IsPlaying);
+        Assert.False(stopped.IsPlaying);
+        Assert.True(fresh.Voices.Single().Loop);
         source.Play();
         Assert.Single(fresh.Voices);
     }

@@ -22,7 +22,8 @@ public sealed class ConsentScreenTests : IDisposable
         var host = EngineHost.CreateHeadless(1);
         GameStorage.Use(settings);
         GameScenes.RegisterAll(host);
-        if (web) host.Module<WebAccess>().Service = new HttpWebAccess(host, TimeSpan.FromSeconds(1));
+        // Long enough for the local server's answer on a loaded machine; the slow server below takes longer still.
+        if (web) host.Module<WebAccess>().Service = new HttpWebAccess(host, TimeSpan.FromSeconds(3));
         host.Scenes.LoadScene(GameScenes.Start);
         host.Step(1f / 60f);
         return (host, GameObject.FindObjectOfType<GDPR>()!);
@@ -90,7 +91,7 @@ public sealed class ConsentScreenTests : IDisposable
         { "a country that is not a code", Json("""{"country":"Germany"}""") },
         { "a server error", new(500, "{\"country\":\"DE\"}"u8.ToArray()) },
         { "an answer too large to be one", new(200, "{\"country\":\"DE\",\"pad\":\""u8.ToArray().Concat(Enumerable.Repeat((byte)'x', 8000)).Concat("\"}"u8.ToArray()).ToArray()) },
-        { "a slow server", new(200, "{\"country\":\"DE\"}"u8.ToArray(), "application/json", TimeSpan.FromSeconds(4)) },
+        { "a slow server", new(200, "{\"country\":\"DE\"}"u8.ToArray(), "application/json", TimeSpan.FromSeconds(8)) },
         { "a redirect loop", new(302, Array.Empty<byte>(), RedirectTo: "/geo") },
     };
 
