@@ -150,18 +150,8 @@ public sealed class MinionReuseTests
         Assert.Single(magician.Minions);
     }
 
-    private static (SimulationReport Report, int Built, int Reused) Fight(int level, int seed, bool reuse)
-    {
-        EngineHost? seen = null;
-        var report = new BattleSimulator(new SimulationOptions { Mode = GameModeType.Campaign, Level = level, Seed = seed, Minutes = 5f })
-        {
-            // Before the battle loads, so no minion of the battle is kept when reuse is off.
-            ChangeCatalogue = _ => EngineHost.Current.Module<PoolManager>().Reuse = reuse,
-            AfterFrame = host => seen = host,
-        }.Run();
-        var minions = seen!.Module<MinionPools>();
-        return (report with { StartSeconds = 0, RealSeconds = 0 }, minions.CountCreated, minions.CountReused);
-    }
+    private static (SimulationReport Report, int Built, int Reused) Fight(int level, int seed, bool reuse) =>
+        ReuseFight.Run(level, seed, reuse, host => (host.Module<MinionPools>().CountCreated, host.Module<MinionPools>().CountReused));
 
     [Fact]
     public void A_battle_whose_fallen_minions_come_back_ends_as_one_that_builds_every_minion()

@@ -122,17 +122,8 @@ public sealed class TrainedReuseTests
         Assert.Single(field.Player.Units, u => ReferenceEquals(u, first));
     }
 
-    private static (SimulationReport Report, int Built, int Reused) Fight(int level, int seed, bool reuse)
-    {
-        EngineHost? seen = null;
-        var report = new BattleSimulator(new SimulationOptions { Mode = GameModeType.Campaign, Level = level, Seed = seed, Minutes = 5f })
-        {
-            ChangeCatalogue = _ => EngineHost.Current.Module<PoolManager>().Reuse = reuse,
-            AfterFrame = host => seen = host,
-        }.Run();
-        var pools = seen!.Module<TrainedUnitPools>();
-        return (report with { StartSeconds = 0, RealSeconds = 0 }, pools.CountCreated, pools.CountReused);
-    }
+    private static (SimulationReport Report, int Built, int Reused) Fight(int level, int seed, bool reuse) =>
+        ReuseFight.Run(level, seed, reuse, host => (host.Module<TrainedUnitPools>().CountCreated, host.Module<TrainedUnitPools>().CountReused));
 
     [Fact]
     public void A_battle_whose_fallen_trained_units_come_back_ends_as_one_that_builds_every_unit()
