@@ -111,6 +111,7 @@ public sealed partial class EnemyAI
         {
             if (!IsActiveAndEnabled) return;
             waveCounter++;
+            WaveAnnounced(waveCounter);
             var levelData = Battle.CurrentLevelData!;
             string word(string english) => GameLogicManager.Word(english);
             Battle.Screen.ShowPopup(word(levelData.Name),

@@ -55,6 +55,9 @@ public sealed partial class EnemyAI : Behaviour
     /// <summary>Raised when a wave starts to be sent.</summary>
     public event Action<AttackWave> WaveSent = _ => { };
 
+    /// <summary>Survival: raised with the wave's number when its popup announces it, before it is sent.</summary>
+    public event Action<int> WaveAnnounced = _ => { };
+
     /// <summary>The battle controller, resolved when the commander wakes; a commander on a field without one fails here, by name.</summary>
     private GameLogicManager Battle => battle != null ? battle
         : throw new InvalidOperationException($"The commander of {Name} has no GameLogicManager in its scene");

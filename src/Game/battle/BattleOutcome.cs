@@ -31,7 +31,16 @@ public sealed class BattleOutcome
     /// <summary><see cref="HandleUnitDied"/> as one delegate, made once: every unit's death listens and stops with it.</summary>
     public Action<Damageable> UnitDiedHandler { get; }
 
+    /// <summary>Enemy waves sent: what the survival record, the result text and the statistics count.</summary>
     public int CurrentWave;
+
+    private int announcedWave;
+
+    /// <summary>
+    /// The wave the player is in. A survival wave after the first is announced by its popup seconds before
+    /// it is sent; from the popup on the player is in it.
+    /// </summary>
+    public int WaveUnderWay => Math.Max(CurrentWave, announcedWave);
 
     public int TotalReward;
 
@@ -50,7 +59,13 @@ public sealed class BattleOutcome
     public void HandleWaveSent(AttackWave wave)
     {
         CurrentWave += 1;
-        Observables.CurrentWave.IntValue = CurrentWave;
+        Observables.CurrentWave.IntValue = WaveUnderWay;
+    }
+
+    public void HandleWaveAnnounced(int wave)
+    {
+        announcedWave = Math.Max(announcedWave, wave);
+        Observables.CurrentWave.IntValue = WaveUnderWay;
     }
 
     /// <summary>

@@ -72,6 +72,9 @@ public sealed class GameLogicManager : Behaviour
 
     public int CurrentWave { get => outcome.CurrentWave; set => outcome.CurrentWave = value; }
 
+    /// <summary>The wave the player is in: announced by its popup or sent, whichever came last; 0 before the first.</summary>
+    public int WaveUnderWay => outcome.WaveUnderWay;
+
     public int TotalReward { get => outcome.TotalReward; set => outcome.TotalReward = value; }
 
     public int TotalKilledUnits { get => outcome.TotalKilledUnits; set => outcome.TotalKilledUnits = value; }
@@ -120,7 +123,11 @@ public sealed class GameLogicManager : Behaviour
         if (!context.HasScreen) throw new InvalidOperationException("The battle scene gives the battle no screen (GameLogicManager.Screen)");
         context.Resolve(GameDataManager.Instance, PlayerDataManager.Instance, levelManager);
         setup.SetUpBattle(enemyColor);
-        if (context.Commander != null) context.Commander.WaveSent += outcome.HandleWaveSent;
+        if (context.Commander != null)
+        {
+            context.Commander.WaveSent += outcome.HandleWaveSent;
+            context.Commander.WaveAnnounced += outcome.HandleWaveAnnounced;
+        }
         setup.PlaceStartArmies();
     }
 
@@ -137,7 +144,11 @@ public sealed class GameLogicManager : Behaviour
         if (Player != null && Player.Tower != null) Player.Tower.Died -= outcome.HandleTowerDestroyed;
         if (Enemy != null)
         {
-            if (context.Commander != null) context.Commander.WaveSent -= outcome.HandleWaveSent;
+            if (context.Commander != null)
+            {
+                context.Commander.WaveSent -= outcome.HandleWaveSent;
+                context.Commander.WaveAnnounced -= outcome.HandleWaveAnnounced;
+            }
             if (Enemy.Tower != null) Enemy.Tower.Died -= outcome.HandleTowerDestroyed;
         }
         controls.Unsubscribe();

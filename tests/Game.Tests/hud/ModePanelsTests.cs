@@ -32,6 +32,22 @@ public sealed class ModePanelsTests
         Assert.Equal(1, run.Battle.CurrentWave);
         Assert.Equal("WAVE 1", text.Text);
 
+        // The next wave begins with its popup: the banner names it at once, not only once its units come.
+        var popup = run.UI.PopupPanel!;
+        for (int i = 0; i < 60 * 120 && !popup.IsShown; i++)
+        {
+            foreach (var unit in run.Enemy.Units.ToArray()) unit.Die();
+            run.Frame();
+        }
+        Assert.True(popup.IsShown);
+        Assert.Equal("Wave 2", popup.DescriptionText!.Text);
+        Assert.Equal(1, run.Battle.CurrentWave);
+        Assert.Equal("WAVE 2", text.Text);
+        run.DismissIntro();
+        for (int i = 0; i < 60 * 10 && run.Battle.CurrentWave < 2; i++) run.Frame();
+        Assert.Equal(2, run.Battle.CurrentWave);
+        Assert.Equal("WAVE 2", text.Text);
+
         // A later run starts from its own count, not from the last run's wave left in the observable value.
         var next = BattleRun.Survival().Begin();
         Observables.CurrentWave.IntValue = 7;

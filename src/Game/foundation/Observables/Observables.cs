@@ -30,7 +30,7 @@ public static class Observables
     /// <summary>text: the assault countdown as mm:ss</summary>
     public static ObservableValue AssaultTimer => ObservableRegistry.Get("AssaultTimer");
 
-    /// <summary>int: enemy waves sent in this battle</summary>
+    /// <summary>int: the wave under way in this battle (announced or sent; for the banner)</summary>
     public static ObservableValue CurrentWave => ObservableRegistry.Get("CurrentWave");
 
     /// <summary>int array: boosters owned (slot i + 1 for booster i)</summary>

@@ -47,7 +47,7 @@ public sealed class LevelNumberPanel : UIPanel
             case GameModeType.Survival:
                 // The battle's own count: the observable outlives the battle and still holds the last run's wave at the start.
                 var battle = Utilities.ServiceLocator.Find<GameLogicManager>();
-                int wave = battle != null ? battle.CurrentWave : 0;
+                int wave = battle != null ? battle.WaveUnderWay : 0;
                 return wave <= 0 ? Upper(Words.Get("Survival")) : Upper(Words.Get("Wave")) + " " + Number(wave);
             case GameModeType.Online:
                 return Upper(Words.Get("Quick Match"));
