@@ -8,7 +8,8 @@ namespace Engine.Raylib;
 /// Reads the mouse and keyboard from the window and feeds them to the engine's input state once a frame.
 /// A press and release that both fall between two frames still count: keys through raylib's queue of
 /// pressed keys, the primary mouse button through the X server's raw button events (where there are none,
-/// such a click is lost as before).
+/// such a click is lost as before). Where the server can record them, each press and release comes with the
+/// point where it happened, so a drag whose press, moves and release fall between two frames still drags.
 /// </summary>
 public static class RaylibInput
 {
@@ -16,8 +17,10 @@ public static class RaylibInput
     private static readonly Dictionary<KeyboardKey, Key> KeyByCode = KeyMap.GroupBy(m => m.raylib).ToDictionary(g => g.Key, g => g.First().key);
     private static readonly Key[] HeldBuffer = new Key[KeyMap.Length];
     private static readonly List<Key> TappedKeys = new();
-    private static readonly List<bool> ButtonEvents = new();
+    private static readonly List<bool> RawEvents = new();
+    private static readonly List<ButtonEvent> ButtonEvents = new();
     private static X11RawButtons? rawButtons;
+    private static X11RecordedButtons? recordedButtons;
     private static bool rawButtonsTried;
     private static bool rawHeld;
     private static int pressesRawMissed;
@@ -35,7 +38,7 @@ public static class RaylibInput
         var mouse = clicked ? PointerNow() : Raylib_cs.Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, state.ScreenHeight - mouse.Y);
         bool inside = mouse.X >= 0f && mouse.Y >= 0f && mouse.X < width && mouse.Y < height;
-        FeedButton(state, position, inside, focused);
+        FeedButton(state, position, inside, focused, width, height);
         state.FeedPointer(position, PrimaryHeld(), Raylib_cs.Raylib.GetMouseWheelMove());
         FeedKeys(state);
     }
@@ -47,9 +50,18 @@ public static class RaylibInput
         {
             rawButtonsTried = true;
             rawButtons = X11RawButtons.TryOpen();
+            if (rawButtons != null) recordedButtons = X11RecordedButtons.TryOpen(rawButtons.PrimaryButton);
         }
         ButtonEvents.Clear();
-        rawButtons?.Drain(ButtonEvents);
+        RawEvents.Clear();
+        rawButtons?.Drain(RawEvents);
+        recordedButtons?.Drain(ButtonEvents);
+        // The recording, once it has shown it works, says where; until then the raw events only say what.
+        if (recordedButtons is not { SeenAny: true })
+        {
+            ButtonEvents.Clear();
+            foreach (bool press in RawEvents) ButtonEvents.Add(new ButtonEvent(press, 0, 0, false));
+        }
         return ButtonEvents.Count > 0;
     }
 
@@ -66,7 +78,7 @@ public static class RaylibInput
     /// one frame shows as a press and a release. A press counts when the pointer is over our window and the
     /// window has the focus (or raylib saw the press too): raw events come from the whole screen.
     /// </summary>
-    private static void FeedButton(InputState state, Vector2 position, bool inside, bool focused)
+    private static void FeedButton(InputState state, Vector2 position, bool inside, bool focused, int width, int height)
     {
         if (rawButtons == null) return;
         bool raylibHeld = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
@@ -77,20 +89,31 @@ public static class RaylibInput
             {
                 rawButtons.Dispose();
                 rawButtons = null;
+                recordedButtons?.Dispose();
+                recordedButtons = null;
             }
             return;
         }
-        foreach (bool press in ButtonEvents)
+        var window = Raylib_cs.Raylib.GetWindowPosition();
+        foreach (var e in ButtonEvents)
         {
-            if (press && !rawHeld && inside && (focused || raylibHeld))
+            var at = position;
+            bool over = inside;
+            if (e.Placed)
+            {
+                float x = e.RootX - window.X, y = e.RootY - window.Y;
+                at = new Vector2(x, state.ScreenHeight - y);
+                over = x >= 0f && y >= 0f && x < width && y < height;
+            }
+            if (e.Press && !rawHeld && over && (focused || raylibHeld))
             {
                 rawHeld = true;
-                state.FeedPointer(position, true);
+                state.FeedPointer(at, true);
             }
-            else if (!press && rawHeld)
+            else if (!e.Press && rawHeld)
             {
                 rawHeld = false;
-                state.FeedPointer(position, false);
+                state.FeedPointer(at, false);
             }
         }
     }

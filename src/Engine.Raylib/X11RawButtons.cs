@@ -27,6 +27,9 @@ internal sealed class X11RawButtons : IDisposable
     private readonly int primaryButton;
     private readonly IntPtr eventBuffer = Marshal.AllocHGlobal(EventSize);
 
+    /// <summary>The physical button that acts as the primary one.</summary>
+    public int PrimaryButton => primaryButton;
+
     /// <summary>Whether the server has sent any event of the button since the connection opened.</summary>
     public bool SeenAny { get; private set; }
 

@@ -123,6 +123,15 @@ public sealed class WindowSession : IDisposable
         Thread.Sleep(200);
     }
 
+    /// <summary>
+    /// A flick: the press, a move half way, the move to the end and the release sent in one go, so they reach
+    /// the game between two of its frames.
+    /// </summary>
+    public void Flick((int x, int y) from, (int x, int y) to) =>
+        Xdotool("mousemove", from.x.ToString(), from.y.ToString(), "mousedown", "1",
+            "mousemove", ((from.x + to.x) / 2).ToString(), ((from.y + to.y) / 2).ToString(),
+            "mousemove", to.x.ToString(), to.y.ToString(), "mouseup", "1");
+
     /// <summary>A click that ends the game: the virtual screen may go with it before xdotool has finished.</summary>
     public void ClickToQuit(string button)
     {

@@ -31,6 +31,14 @@ public sealed class InputState : IEngineModule
 
     public bool PointerHeld { get; private set; }
 
+    /// <summary>
+    /// Where the pointer last went down, and last went up (bottom-left origin). A press, a drag and a release
+    /// fed before one frame keep their own points here, while <see cref="PointerPosition"/> is where it ended.
+    /// </summary>
+    public Vector2 PressPosition { get; private set; }
+
+    public Vector2 ReleasePosition { get; private set; }
+
     /// <summary>The pointer went down this frame.</summary>
     public bool PointerDown { get; private set; }
 
@@ -78,8 +86,16 @@ public sealed class InputState : IEngineModule
             positionKnown = true;
         }
         PointerPosition = pointerPixels;
-        if (pointerHeld && !PointerHeld) PointerDown = true;
-        if (!pointerHeld && PointerHeld) PointerUp = true;
+        if (pointerHeld && !PointerHeld)
+        {
+            PointerDown = true;
+            PressPosition = pointerPixels;
+        }
+        if (!pointerHeld && PointerHeld)
+        {
+            PointerUp = true;
+            ReleasePosition = pointerPixels;
+        }
         PointerHeld = pointerHeld;
         if (float.IsFinite(wheelDelta)) WheelDelta += wheelDelta;
     }

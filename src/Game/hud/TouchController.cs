@@ -51,19 +51,22 @@ public sealed class TouchController : Behaviour
     protected override void Update()
     {
         var input = Host.Module<InputState>();
-        var pointer = input.PointerPosition;
-        if (input.PointerDown && !Utils.IsPointerOverUIObject(pointer))
+        // The press and the release each count where they happened: a quick flick can go down, move and come
+        // up between two frames, and then only these two points tell how far it went.
+        var pressed = input.PressPosition;
+        if (input.PointerDown && !Utils.IsPointerOverUIObject(pressed))
         {
-            firstTouchScreenPos = pointer;
-            previousScreenPos = pointer;
-            secondTouchScreenPos = pointer;
+            firstTouchScreenPos = pressed;
+            previousScreenPos = pressed;
+            secondTouchScreenPos = pressed;
             dragTime = 0f;
             isDragging = true;
             pastThreshold = false;
-            TouchStarted(new StartTouchParams(pointer));
+            TouchStarted(new StartTouchParams(pressed));
         }
-        // The release point counts too: the pointer may move between the last frame and the release.
-        if (isDragging && (input.PointerHeld || input.PointerUp)) secondTouchScreenPos = pointer;
+        var released = input.ReleasePosition;
+        if (isDragging && input.PointerHeld) secondTouchScreenPos = input.PointerPosition;
+        else if (isDragging && input.PointerUp) secondTouchScreenPos = released;
 
         delta = Vector2.Distance(secondTouchScreenPos, previousScreenPos);
         if (relativeToScreenSize) delta /= input.ScreenWidth / ReferenceWidth;
@@ -78,7 +81,7 @@ public sealed class TouchController : Behaviour
         }
 
         // Only a drag ends: a press that began on the interface and is let go on the battlefield is no tap.
-        if (input.PointerUp && isDragging && !Utils.IsPointerOverUIObject(pointer))
+        if (input.PointerUp && isDragging && !Utils.IsPointerOverUIObject(released))
         {
             isDragging = false;
             TouchFinished(new EndTouchParams(firstTouchScreenPos, secondTouchScreenPos, dragTime));

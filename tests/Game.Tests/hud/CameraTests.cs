@@ -85,6 +85,30 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void ADragWhosePressMovesAndReleaseAllComeBeforeOneFramePansByTheWholeMovement()
+    {
+        var run = BattleRun.Campaign(0).Begin().DismissIntro();
+        var camera = run.Battle.MainCamera!;
+        var input = run.Host.Module<InputState>();
+        float start = camera.Transform.Position.X;
+        float ppu = camera.GetComponent<Camera>()!.PixelsPerUnit;
+
+        input.FeedPointer(new Vector2(1200, 540), true);
+        input.FeedPointer(new Vector2(1000, 545), true);
+        input.FeedPointer(new Vector2(900, 550), false);
+        run.Frame();
+        Assert.Equal(start + 300f / ppu, camera.Transform.Position.X, 3);
+
+        // Pressed in one frame, let go in the next, and the pointer moved on after the release: the drag ends where it was let go.
+        input.FeedPointer(new Vector2(900, 540), true);
+        run.Frame();
+        input.FeedPointer(new Vector2(850, 540), false);
+        input.FeedPointer(new Vector2(500, 540), false);
+        run.Frame();
+        Assert.Equal(start + 350f / ppu, camera.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void TheViewStaysInsideTheLevelAndTheWheelZoomsWithinItsRange()
     {
         var run = BattleRun.Campaign(0).Begin().DismissIntro();
