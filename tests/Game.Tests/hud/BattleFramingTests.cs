@@ -6,6 +6,7 @@ using Engine.UI;
 using MyGame;
 using MyGame.Content.Art;
 using MyGame.UI;
+using MyGame.UI.Panels;
 
 namespace Game.Tests.Hud;
 
@@ -97,6 +98,36 @@ public sealed class BattleFramingTests
         view.Resize(1024, 768);
         Assert.Equal(centre, view.Camera.Transform.Position.X, 3);
         Assert.Equal(width, view.Right - view.Left, 2);
+    }
+
+    [Theory]
+    [InlineData(800, 450, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(800, 450, true)]
+    public void WhileTheBoosterBarIsOpenTheLowestLaneStandsAboveItAndClosingItGivesTheViewBack(int width, int height, bool pannedToTheEnemy)
+    {
+        var view = Start(width, height, 100, TallestTowerLevel());
+        if (pannedToTheEnemy) view.Control.Pan(1000f);
+        view.Layout();
+        var before = (view.Camera.Transform.Position, view.Camera.OrthographicSize);
+        var bar = view.Ui.BoostersPanel!.GetComponent<BoostersPanel>()!;
+        string screen = $"{width}x{height}" + (pannedToTheEnemy ? " panned to the enemy" : "");
+
+        bar.Show();
+        view.Run.Seconds(0.5f);
+        view.Layout();
+        float barTop = RectTransform.Of(bar.GameObject).ScreenRect.Y;
+        float lane = view.Camera.WorldToPixel(new Vector3(view.Camera.Transform.Position.X, 0f, 0f)).Y;
+        Assert.True(lane <= barTop, $"the lowest lane at {lane} px is under the open booster bar (from {barTop} px) on {screen}");
+        if (!pannedToTheEnemy) AssertCastleWhole(view, screen + " with the booster bar open");
+
+        bar.Hide();
+        view.Run.Seconds(0.5f);
+        view.Layout();
+        Assert.Equal(before.OrthographicSize, view.Camera.OrthographicSize, 3);
+        Assert.Equal(before.Position.X, view.Camera.Transform.Position.X, 3);
+        Assert.Equal(before.Position.Y, view.Camera.Transform.Position.Y, 3);
     }
 
     private static int TallestTowerLevel() =>

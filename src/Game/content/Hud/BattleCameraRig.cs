@@ -36,11 +36,28 @@ public static class BattleCameraRig
         return controller;
     }
 
-    /// <summary>Keeps the field's lowest lane above the HUD's bottom strip and framed boxes below its top bar, at the canvas's scale.</summary>
-    public static void KeepClearOf(BattleCameraController controller, CanvasScaler scaler) =>
+    /// <summary>
+    /// Keeps the field's lowest lane above the HUD's bottom strip and framed boxes below its top bar, at the
+    /// canvas's scale; while the booster bar opens over the hire row, the view widens until the lowest lane
+    /// stands above it, so the units it would cover stay in sight (on a small window the bar is a good part of
+    /// the field's height).
+    /// </summary>
+    public static void KeepClearOf(BattleCameraController controller, CanvasScaler scaler, UIWindow? boosterBar = null)
+    {
         controller.HudCover = (width, height) =>
         {
             float scale = scaler.Fit(width, height).scale;
             return (HudBottom.StripHeight * scale, HudTopStrip * scale);
         };
+        if (boosterBar == null) return;
+        controller.HudRaise = (width, height) =>
+        {
+            if (boosterBar == null || !boosterBar.IsActiveAndEnabled) return 0f;
+            float covered = RectTransform.Of(boosterBar.GameObject).SizeDelta.Y + HudLook.Gap;
+            return covered * scaler.Fit(width, height).scale * Ease(boosterBar.Visibility);
+        };
+    }
+
+    /// <summary>Smooth start and stop, so the view glides out and back with the bar.</summary>
+    private static float Ease(float t) => t * t * (3f - 2f * t);
 }

@@ -45,7 +45,8 @@ public static class HudBuilder
         var keys = ui.GetComponent<HudKeys>();
         if (keys != null) keys.CameraController = controller;
         var scaler = ui.GetComponent<CanvasScaler>();
-        if (scaler != null) BattleCameraRig.KeepClearOf(controller, scaler);
+        var bar = ui.BoostersPanel != null ? ui.BoostersPanel.GetComponent<UIWindow>() : null;
+        if (scaler != null) BattleCameraRig.KeepClearOf(controller, scaler, bar);
     }
 
     internal static T StartHidden<T>(T panel) where T : Component

@@ -25,6 +25,7 @@ public sealed class BattleCameraController : Behaviour
     private float lastAspect;
     private (float Bottom, float Top) lastCover;
     private ViewBox? framed;
+    private float widenShift;
 
     /// <summary>Smallest half view height (zoomed in), in world units.</summary>
     public float minSize = 6f;
@@ -51,6 +52,14 @@ public sealed class BattleCameraController : Behaviour
 
     /// <summary>Pixels the HUD covers at the bottom and at the top of a screen of the given size; nothing when unset.</summary>
     public Func<int, int, (float Bottom, float Top)>? HudCover;
+
+    /// <summary>
+    /// Pixels a panel opened over the bottom strip covers on a screen of the given size (the booster bar, as
+    /// far as it is open). While it covers some, the view widens around its top edge until the lowest lane
+    /// stands above the panel: the whole field stays in sight, a little smaller, and the zoom comes back as
+    /// the panel closes.
+    /// </summary>
+    public Func<int, int, float>? HudRaise;
 
     public bool HorizontalPanEnabled { get; private set; } = true;
 
@@ -110,6 +119,7 @@ public sealed class BattleCameraController : Behaviour
         if (camera == null) return;
         Prepare(camera);
         framed = box;
+        widenShift = 0f;
         viewWidth = MathF.Max(viewWidth, FitWidth(box));
         var p = Transform.Position;
         Transform.Position = p with { X = box.Left - frameMargin + viewWidth / 2f };
@@ -177,15 +187,27 @@ public sealed class BattleCameraController : Behaviour
         Prepare(camera);
         float aspect = ScreenAspect;
         viewWidth = Math.Clamp(viewWidth, MinViewWidth, MathF.Max(MinViewWidth, MaxViewWidth));
-        float size = viewWidth / (2f * aspect);
+        float ground = GroundShareNow, raise = RaiseShare();
+        // What stood between the ground line and the top bar fits between the raised ground and the top bar.
+        float clear = 1f - Cover().Top - ground;
+        float widen = raise > 0f && clear > 0f ? clear / MathF.Max(0.1f * clear, clear - raise) : 1f;
+        float width = viewWidth * widen;
+        float size = width / (2f * aspect);
         camera.OrthographicSize = size;
-        float half = viewWidth / 2f;
         var p = Transform.Position;
-        float x = maxX - minX <= viewWidth ? (minX + maxX) / 2f : Math.Clamp(p.X, minX + half, maxX - half);
-        float y = size * (1f - 2f * GroundShareNow);
+        // Widened at an end of the level the view moves off it; that shift is taken back as the view narrows again.
+        float x = Inside(p.X - widenShift, viewWidth);
+        float shown = Inside(x, width);
+        widenShift = shown - x;
+        x = shown;
+        float y = size * (1f - 2f * (ground + raise));
         if (x != p.X || y != p.Y) Transform.Position = new Vector3(x, y, p.Z);
         lastCover = Cover();
     }
+
+    /// <summary>Where a view of this width centred at <paramref name="x"/> stays inside the level (centred on it when wider).</summary>
+    private float Inside(float x, float width) =>
+        maxX - minX <= width ? (minX + maxX) / 2f : Math.Clamp(x, minX + width / 2f, maxX - width / 2f);
 
     /// <summary>Takes the level's bounds, the screen's size and, the first time, the zoom the camera came with.</summary>
     private void Prepare(Camera camera)
@@ -232,6 +254,14 @@ public sealed class BattleCameraController : Behaviour
         var input = Host.Module<InputState>();
         var (bottom, top) = HudCover(input.ScreenWidth, input.ScreenHeight);
         return (bottom / input.ScreenHeight, top / input.ScreenHeight);
+    }
+
+    /// <summary>Share of the screen height an open panel over the bottom strip covers.</summary>
+    private float RaiseShare()
+    {
+        if (HudRaise == null) return 0f;
+        var input = Host.Module<InputState>();
+        return Math.Clamp(HudRaise(input.ScreenWidth, input.ScreenHeight) / input.ScreenHeight, 0f, 0.5f);
     }
 
     private void TakeLevelBounds()
