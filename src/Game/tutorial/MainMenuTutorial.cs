@@ -31,7 +31,14 @@ public sealed class MainMenuTutorial : Behaviour
 
     public int buyUpgradeButtonTimesClicked;
 
+    /// <summary>While this says so (a panel open over the menu), the hand stays away and comes back after.</summary>
+    public Func<bool>? waitWhile;
+
     private Action stopListening = () => { };
+
+    /// <summary>What the hand points at now, and whether it is put away while the menu is busy.</summary>
+    private GameObject? pointedAt;
+    private bool handAway;
 
     /// <summary>Which walkthrough runs: none, the upgrades or the booster shop.</summary>
     public string Walkthrough { get; private set; } = "none";
@@ -40,6 +47,16 @@ public sealed class MainMenuTutorial : Behaviour
     {
         if (tutorialManager == null) tutorialManager = GetComponent<TutorialManager>();
         if (tutorialManager != null) StartRoutine(Begin());
+    }
+
+    protected override void Update()
+    {
+        if (pointedAt == null || tutorialManager == null || waitWhile == null) return;
+        bool busy = waitWhile();
+        if (busy == handAway) return;
+        handAway = busy;
+        if (busy) tutorialManager.HideTutorHand();
+        else tutorialManager.ShowTutorHand(pointedAt);
     }
 
     protected override void OnDisable()
@@ -97,6 +114,8 @@ public sealed class MainMenuTutorial : Behaviour
     {
         stopListening();
         stopListening = () => { };
+        pointedAt = null;
+        handAway = false;
         if (tutorialManager != null) tutorialManager.HideTutorHand();
     }
 
@@ -110,7 +129,9 @@ public sealed class MainMenuTutorial : Behaviour
             Done();
             return;
         }
-        tutorialManager.ShowTutorHand(target);
+        pointedAt = target;
+        handAway = waitWhile != null && waitWhile();
+        if (!handAway) tutorialManager.ShowTutorHand(target);
         stopListening = ClickListener.Listen(target, onClick);
     }
 }

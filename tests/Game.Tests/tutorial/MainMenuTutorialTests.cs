@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Tests.Foundation;
 using MyGame.Managers;
 using MyGame.Tutorial;
+using MyGame.UI;
 
 namespace Game.Tests.Tutorial;
 
@@ -174,6 +175,36 @@ public sealed class MainMenuWalkthroughTests
         Assert.True(run.Profile.UpgradesTutorialFinished);
         Assert.StartsWith("Campaign", overlay.handTarget!.Name);
         Assert.Null(TutorTargets.Problem(overlay.handTarget, HandGesture.Tap));
+    }
+
+    [Fact]
+    public void WhileTheDailyBonusIsOpenOverTheMenuTheHandWaitsAndComesBackWhenItCloses()
+    {
+        var run = new Game.Tests.Menus.MenuRun(profile: p =>
+        {
+            p.CampaignLevelsCompleted[0] = p.CampaignLevelsCompleted[1] = true;
+            p.Money = 1000;
+            p.BoostersCount[0] = 0;
+        });
+        var rewards = run.Host.Scenes.FindObjectOfType<RewardMenu>(false)!;
+        Assert.True(rewards.Open(RewardMenu.Daily));
+        run.Seconds(1f);
+        var overlay = run.Host.Scenes.FindObjectOfType<MainMenuTutorial>(false)!.tutorialManager!;
+        Assert.False(overlay.HandVisible);
+
+        rewards.daily!.Hide();
+        run.Seconds(1f);
+        Assert.True(overlay.HandVisible);
+        Assert.Equal("Booster Shop", overlay.handTarget!.Name);
+
+        // Opened again while the hand points: it goes, and comes back on the same button.
+        rewards.Open(RewardMenu.Daily);
+        run.Seconds(0.5f);
+        Assert.False(overlay.HandVisible);
+        rewards.daily.Hide();
+        run.Seconds(1f);
+        Assert.Equal("Booster Shop", overlay.handTarget!.Name);
+        Assert.True(overlay.HandVisible);
     }
 
     [Fact]

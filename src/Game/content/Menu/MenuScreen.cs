@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.UI;
 using MyGame.Content.Hud;
+using MyGame.Tutorial;
 using MyGame.UI;
 using MyGame.UI.Elements;
 using MyGame.UI.Panels;
@@ -20,7 +21,7 @@ internal static class MenuScreen
 {
     public const float ButtonSize = 104f;
 
-    public static void Build(EngineHost host, MainMenu menu)
+    public static MainMenuTutorial Build(EngineHost host, MainMenu menu)
     {
         var root = new GameObject(host, "Menu UI");
         RectTransform.Of(root);
@@ -36,7 +37,7 @@ internal static class MenuScreen
         menu.enhancementsPanel = MenuUpgradeScreen.Build(root.Transform);
         menu.optionsPanel = Options(root.Transform, menu);
         root.AddComponent<MenuKeys>().Menu = menu;
-        MenuWalkthrough.Build(root, menu);
+        return MenuWalkthrough.Build(root, menu);
     }
 
     private static MenuBalancePanel Balance(Transform layer)

@@ -15,7 +15,7 @@ namespace MyGame.Content.Menu;
 /// </summary>
 internal static class MenuWalkthrough
 {
-    public static void Build(GameObject root, MainMenu menu)
+    public static MainMenuTutorial Build(GameObject root, MainMenu menu)
     {
         var hand = P.Picture(root.Transform, "Tutor Hand", TutorIcons.Hand, Anchor.Center, Vector2.Zero, new Vector2(132f, 132f));
         hand.RectTransform.Pivot = TutorIcons.Fingertip;
@@ -36,5 +36,6 @@ internal static class MenuWalkthrough
         walkthrough.closeEnhancementsPanelButton = Named(n => n == "Back Button");
         walkthrough.campaignMapButton = Named(n => n.StartsWith("Campaign", StringComparison.Ordinal));
         walkthrough.boostersShopButton = Named(n => n == "Booster Shop");
+        return walkthrough;
     }
 }

@@ -44,10 +44,11 @@ internal static class MainMenuScene
         var menu = new GameObject(host, "MainMenu").AddComponent<MainMenu>();
         BuildBackdrop(host, menu);
         BuildLineup(host, menu);
-        MenuScreen.Build(host, menu);
+        var walkthrough = MenuScreen.Build(host, menu);
         LinkButtonBuilder.Build(host);
         // The reward panels (daily bonus, survival, quick match, heroes) and their buttons, over the menu.
-        Rewards.RewardPanelsBuilder.Build(host, menu.buttonsPanel!.GameObject);
+        var rewards = Rewards.RewardPanelsBuilder.Build(host, menu.buttonsPanel!.GameObject);
+        walkthrough.waitWhile = () => rewards != null && rewards.AnyPanelShown;
     }
 
     private static Vector3[] Rows(float x0, float step, float front, float back) =>

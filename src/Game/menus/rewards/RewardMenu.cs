@@ -47,6 +47,9 @@ public sealed class RewardMenu : Behaviour
         }
     }
 
+    /// <summary>One of the panels is open over the menu (the daily bonus opens by itself after a battle).</summary>
+    public bool AnyPanelShown => Panels.Any(panel => panel.IsShown);
+
     protected override void OnEnable() => Observables.PlayerKeys.AddHandler(OnKeysChanged);
 
     protected override void OnDisable() => Observables.PlayerKeys.RemoveHandler(OnKeysChanged);
