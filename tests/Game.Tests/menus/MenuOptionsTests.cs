@@ -34,6 +34,21 @@ public sealed class MenuOptionsTests
         Assert.Null(menu.FocusedUnit); // Esc closed the options and did nothing else
     }
 
+    [Fact]
+    public void TheOptionsCoverTheRewardButtonsTooAPressOnOneOfThemOpensNothing()
+    {
+        var run = new MenuRun();
+        run.Menu.OnOptionsClick();
+        run.Seconds(0.3f);
+        var rewards = run.Host.Scenes.FindObjectOfType<RewardMenu>(false)!;
+        var daily = GameObject.FindObjectsOfType<Engine.UI.Button>().Single(b => b.GameObject.Name == "Daily Bonus Button");
+
+        new Game.Tests.Hud.Pointer(run.Host).Click(daily);
+        run.Seconds(0.3f);
+        Assert.False(rewards.AnyPanelShown);
+        Assert.True(run.Menu.optionsPanel!.IsShown);
+    }
+
     [Theory]
     [InlineData("DE", "DE")]
     [InlineData("klingon", "EN")] // an edited value that is no language: the device's (here English) is used

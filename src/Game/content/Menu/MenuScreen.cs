@@ -21,6 +21,9 @@ internal static class MenuScreen
 {
     public const float ButtonSize = 104f;
 
+    /// <summary>The options' own canvas: over the reward panels and their buttons, which lie over the menu.</summary>
+    public const int OptionsSortOrder = HudBuilder.SortOrder + 2;
+
     public static MainMenuTutorial Build(EngineHost host, MainMenu menu)
     {
         var root = new GameObject(host, "Menu UI");
@@ -35,7 +38,7 @@ internal static class MenuScreen
         menu.buttonsPanel = ModeButtons(P.Layer(root.Transform, "Bottom Bar").Transform, menu);
         menu.focusPanel = FocusControls(P.Layer(root.Transform, "Focus Bar").Transform, menu);
         menu.enhancementsPanel = MenuUpgradeScreen.Build(root.Transform);
-        menu.optionsPanel = Options(root.Transform, menu);
+        menu.optionsPanel = Options(OptionsCanvas(host), menu);
         root.AddComponent<MenuKeys>().Menu = menu;
         return MenuWalkthrough.Build(root, menu);
     }
@@ -157,6 +160,16 @@ internal static class MenuScreen
         next.OnClick.AddListener(menu.NextUnit);
         P.KeyHint(next.Transform, "→", Anchor.BottomRight);
         return panel;
+    }
+
+    private static Transform OptionsCanvas(EngineHost host)
+    {
+        var root = new GameObject(host, "Menu Options UI");
+        RectTransform.Of(root);
+        root.AddComponent<CanvasScaler>();
+        root.AddComponent<Canvas>().SortOrder = OptionsSortOrder;
+        root.AddComponent<HudScale>();
+        return root.Transform;
     }
 
     private static OptionsPanel Options(Transform root, MainMenu menu)
