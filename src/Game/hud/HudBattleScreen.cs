@@ -117,10 +117,11 @@ public sealed class HudBattleScreen : IBattleScreen
         if (cameraFollow != null) cameraFollow.Enabled = false;
     }
 
+    /// <summary>Offers the advert's booster, except once the battle is over (the fallen tower's ruins still take hits).</summary>
     public bool ShowAdvertBoosterButton()
     {
         var button = ui.WatchAddForBoosterButton;
-        if (button == null) return false;
+        if (button == null || ui.BattleOver) return false;
         button.SetActive(true);
         return true;
     }

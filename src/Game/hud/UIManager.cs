@@ -169,9 +169,20 @@ public sealed class UIManager : Behaviour
 
     private void OnLevelStarted() { if (RateGamePanel != null) RateGamePanel.OnIntroClosed(); }
 
-    private void OnLevelFailed() => HideAllElements();
+    /// <summary>The level was completed or failed: its controls are gone and none comes back.</summary>
+    public bool BattleOver { get; private set; }
 
-    private void OnLevelCompleted(int stars) => HideAllElements();
+    private void OnLevelFailed()
+    {
+        BattleOver = true;
+        HideAllElements();
+    }
+
+    private void OnLevelCompleted(int stars)
+    {
+        BattleOver = true;
+        HideAllElements();
+    }
 
     private void OnLevelPaused() { if (PausePanel != null) PausePanel.Show(); }
 

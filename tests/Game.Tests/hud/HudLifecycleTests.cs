@@ -55,6 +55,10 @@ public sealed class HudLifecycleTests
             p => Assert.False(p.IsShown));
         Assert.All(new[] { ui.PauseButton!.GameObject, ui.BoostersButton!, ui.GameSpeedButton!.GameObject, ui.AutoBattleButton!.GameObject, ui.BoostersPanel!, ui.WatchAddForBoosterButton!, ui.TutorHand!.GameObject },
             o => Assert.False(o.ActiveSelf));
+        // Hits on the player's castle after the end (its ruins still take arrows) offer no booster.
+        var tower = run.Player.Tower!;
+        tower.ApplyDamage(1f, tower.Transform.Position, null, false);
+        Assert.False(ui.WatchAddForBoosterButton!.ActiveSelf);
 
         run.Seconds(0.5f);
         var posted = new List<string>();
