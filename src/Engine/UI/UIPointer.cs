@@ -40,19 +40,26 @@ internal sealed class UIPointer
         var target = top == null ? null : FindUp<Selectable>(top.GameObject, s => s.IsActiveAndEnabled);
         SetHovered(target);
 
-        if (input.PointerDown)
+        bool pressedNow = input.PointerDown;
+        if (pressedNow)
         {
+            // The press counts where it happened: a quick flick can go down, move and come up between two frames.
+            var at = TopLeft(input, input.PressPosition);
+            var pressTop = at == pos ? top : pass.TopHit(at);
+            var pressTarget = pressTop == null ? null : FindUp<Selectable>(pressTop.GameObject, s => s.IsActiveAndEnabled);
             ReleasePress(click: false);
-            data.PressPosition = pos;
+            data.PressPosition = at;
+            data.ScreenPosition = at;
             data.Delta = Vector2.Zero;
             clickEligible = true;
-            if (target != null && target.IsInteractable())
+            if (pressTarget != null && pressTarget.IsInteractable())
             {
-                pressed = target;
-                target.PointerDown(data);
+                pressed = pressTarget;
+                pressTarget.PointerDown(data);
             }
-            dragCandidate = pressed != null && pressed.TakesDrag || top == null ? null : FindUp<IDragHandler>(top.GameObject, _ => true);
+            dragCandidate = pressed != null && pressed.TakesDrag || pressTop == null ? null : FindUp<IDragHandler>(pressTop.GameObject, _ => true);
             dragging = false;
+            data.ScreenPosition = pos;
         }
         else if (input.PointerHeld)
         {
@@ -71,13 +78,33 @@ internal sealed class UIPointer
 
         if (input.PointerUp)
         {
-            bool inside = pressed != null && ReferenceEquals(target, pressed);
+            var at = TopLeft(input, input.ReleasePosition);
+            var releaseTop = at == pos ? top : pass.TopHit(at);
+            var releaseTarget = releaseTop == null ? null : FindUp<Selectable>(releaseTop.GameObject, s => s.IsActiveAndEnabled);
+            if (pressedNow && !input.PointerHeld) FlickBetweenFrames(at);
+            bool inside = pressed != null && ReferenceEquals(releaseTarget, pressed);
             ReleasePress(click: inside && clickEligible);
         }
 
         if (input.WheelDelta != 0f && top != null)
             FindUp<IScrollHandler>(top.GameObject, _ => true)?.OnScroll(input.WheelDelta);
     }
+
+    /// <summary>Pressed and let go in one frame, far enough apart: the whole movement is one drag.</summary>
+    private void FlickBetweenFrames(Vector2 releasedAt)
+    {
+        if (dragCandidate is null || !IsAlive(dragCandidate) || Vector2.Distance(releasedAt, data.PressPosition) < DragThreshold) return;
+        dragging = true;
+        clickEligible = false;
+        data.ScreenPosition = data.PressPosition;
+        data.Delta = Vector2.Zero;
+        dragCandidate.OnBeginDrag(data);
+        data.Delta = releasedAt - data.PressPosition;
+        data.ScreenPosition = releasedAt;
+        dragCandidate.OnDrag(data);
+    }
+
+    private static Vector2 TopLeft(InputState input, Vector2 bottomLeft) => new(bottomLeft.X, input.ScreenHeight - bottomLeft.Y);
 
     private void ReleasePress(bool click)
     {

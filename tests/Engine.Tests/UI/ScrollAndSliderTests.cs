@@ -98,6 +98,34 @@ public class ScrollAndSliderTests
     }
 
     [Fact]
+    public void A_flick_whose_press_moves_and_release_come_before_one_frame_scrolls_the_whole_way_and_clicks_nothing()
+    {
+        var (f, view, rows) = List();
+        int clicks = 0;
+        foreach (var row in rows) row.OnClick.AddListener(() => clicks++);
+        var start = rows[1].RectTransform.Rect.Center;
+        f.MoveTo(start + new Vector2(0, 100));
+
+        f.Input.FeedPointer(start, true);
+        f.Input.FeedPointer(start + new Vector2(0, 60), true);
+        f.Input.FeedPointer(start + new Vector2(0, 100), false);
+        f.Step();
+        Assert.Equal(0, clicks);
+        float range = view.ContentSize.Y - view.ViewportSize.Y;
+        Assert.Equal(1f - 100f / range, view.VerticalNormalizedPosition, 3);
+
+        // Pressed and let go at one point inside a frame, it is still a click, on the row under it.
+        int clicks3 = 0;
+        rows[3].OnClick.AddListener(() => clicks3++);
+        f.Step();
+        var p = rows[3].RectTransform.Rect.Center;
+        f.Input.FeedPointer(p, true);
+        f.Input.FeedPointer(p, false);
+        f.Step();
+        Assert.Equal((1, 1), (clicks, clicks3));
+    }
+
+    [Fact]
     public void Dragging_past_the_end_stops_at_the_end_and_the_wheel_scrolls()
     {
         var (f, view, _) = List();
