@@ -87,6 +87,11 @@ internal sealed class BehaviourList
     /// </summary>
     public Behaviour? At(int index)
     {
+        // Members a few ahead, and their transforms a little later (most hooks read it first), start loading
+        // while this one runs.
+        int count = items.Count;
+        if (index + 6 < count) CacheHints.Prefetch(items[index + 6]);
+        if (index + 3 < count) CacheHints.Prefetch(items[index + 3].KeptTransform);
         if (!compacting) return items[index];
         if (walking > 1) return index >= kept && index < next ? null : items[index];
         var b = items[index];

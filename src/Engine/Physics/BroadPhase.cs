@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -68,6 +70,9 @@ internal sealed class BroadPhase
         int w = 0;
         for (int r = 0; r < count; r++)
         {
+            // Colliders a few ahead and their transforms start loading while this one is prepared.
+            if (r + 6 < count) CacheHints.Prefetch(entries[r + 6].Collider);
+            if (r + 3 < count) CacheHints.Prefetch(entries[r + 3].Collider.KeptTransform);
             var c = entries[r].Collider;
             if (c.WorldIndex < 0)
             {
