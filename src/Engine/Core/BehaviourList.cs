@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Engine.Core;
 
 /// <summary>
@@ -85,6 +87,7 @@ internal sealed class BehaviourList
     /// The member at <paramref name="index"/> of this walk, or null when it is one to skip: it left (and is
     /// dropped now when this walk compacts), or a nested walk's index fell in the outer walk's hole.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Behaviour? At(int index)
     {
         // Members a few ahead, and their transforms a little later (most hooks read it first), start loading
@@ -92,7 +95,11 @@ internal sealed class BehaviourList
         int count = items.Count;
         if (index + 6 < count) CacheHints.Prefetch(items[index + 6]);
         if (index + 3 < count) CacheHints.Prefetch(items[index + 3].KeptTransform);
-        if (!compacting) return items[index];
+        return compacting ? AtWhileCompacting(index) : items[index];
+    }
+
+    private Behaviour? AtWhileCompacting(int index)
+    {
         if (walking > 1) return index >= kept && index < next ? null : items[index];
         var b = items[index];
         next = index + 1;
