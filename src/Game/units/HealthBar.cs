@@ -39,6 +39,7 @@ public sealed class HealthBar : Behaviour, IPoolable
     {
         bar = GetComponent<Renderer>();
         viewCamera = Camera.Main;
+        hide = Hide;
         // A unit is drawn once before its Start: a bar that hides itself is hidden from the first frame.
         if (autoHide) SetRenderers(false);
     }
@@ -68,8 +69,7 @@ public sealed class HealthBar : Behaviour, IPoolable
         // the same wait again rather than cancelling it and making another.
         var tweens = Host.Module<TweenSystem>();
         if (pendingHide is { } pending && tweens.Restart(pending, autoHideDelay)) return;
-        hide ??= Hide;
-        pendingHide = tweens.DelayedCall(this, autoHideDelay, hide);
+        pendingHide = tweens.DelayedCall(this, autoHideDelay, hide!);
     }
 
     public void Hide()
@@ -87,6 +87,19 @@ public sealed class HealthBar : Behaviour, IPoolable
     }
 
     public void SetMaxValue(float value) => maxValue = value;
+
+    /// <summary>
+    /// A pooled unit's bar: its renderer makes its own block for the fill now, left empty (as no block), so
+    /// the unit's first fill in the fight copies into it instead of making one.
+    /// </summary>
+    internal void MakeRoomForFill()
+    {
+        if (bar == null) return;
+        block.SetFloat(Engine.Rendering.BarRenderer.FillProperty, 1f);
+        bar.SetPropertyBlock(block);
+        block.Clear();
+        bar.SetPropertyBlock(block);
+    }
 
     protected override void OnDestroy() => pendingHide?.Cancel();
 
