@@ -13,7 +13,6 @@ internal sealed class BehaviourList
     private readonly List<Behaviour> items = new();
     private readonly Func<Behaviour, bool> stays;
     private bool stale;
-    private int leavers;
     private int walking;
     // While a frame walk drops leavers as it goes: the kept members are [0, kept), [kept, next) is what the
     // walk has moved from, and [next, ...) is not reached yet. Nested walks skip the hole.
@@ -33,20 +32,7 @@ internal sealed class BehaviourList
     public void Add(Behaviour b) => items.Add(b);
 
     /// <summary>Some member may no longer belong: drop it before the next walk.</summary>
-    public void MarkStale()
-    {
-        stale = true;
-        leavers++;
-    }
-
-    /// <summary>
-    /// For a list walked rarely or never (the one of all behaviours): drops the leavers once they are half of
-    /// it, so the destroyed are not kept alive by it and the cost stays constant per leaver.
-    /// </summary>
-    public void TrimIfHalfGone()
-    {
-        if (walking == 0 && leavers * 2 > items.Count) Compact();
-    }
+    public void MarkStale() => stale = true;
 
     /// <summary>
     /// Drops the members that left and returns the list and how many of it this walk covers.
@@ -76,7 +62,6 @@ internal sealed class BehaviourList
             kept = 0;
             next = 0;
             stale = false;
-            leavers = 0;
             Compactions++;
         }
         walking++;
@@ -130,7 +115,6 @@ internal sealed class BehaviourList
         }
         items.RemoveRange(k, items.Count - k);
         stale = false;
-        leavers = 0;
         Compactions++;
     }
 }
