@@ -151,26 +151,24 @@ public sealed class FigureRig : Component, IDeferredPose
     /// <summary>As <see cref="Pose(FigureClip, float)"/>, for a rig of <paramref name="host"/>: the caller's host, so the rig's own object is not read for it.</summary>
     internal void Pose(FigureClip clip, float time, EngineHost host)
     {
-        float now = host.Time.Time;
-        if (host.IsPresented)
-        {
-            Settle();
-            clip.PoseNow(this, time, now);
-            return;
-        }
+        if (TryDefer(clip, time, host)) return;
+        Settle();
+        clip.PoseNow(this, time, host.Time.Time);
+    }
+
+    /// <summary>Leaves the pose of <paramref name="clip"/> at <paramref name="time"/> waiting, if it may wait: false when it must be written now.</summary>
+    internal bool TryDefer(FigureClip clip, float time, EngineHost host)
+    {
+        if (host.IsPresented) return false;
         // A new clip is written at once: its blend starts now, from the pose before it.
         var previous = deferredClip != null ? deferredClip : lastClip;
-        if (!ReferenceEquals(previous, clip))
-        {
-            Settle();
-            clip.PoseNow(this, time, now);
-            return;
-        }
+        if (!ReferenceEquals(previous, clip)) return false;
         // Bones still waiting for the request before are written as this one says, as posing every frame would.
         deferredClip = clip;
         deferredTime = time;
-        deferredNow = now;
+        deferredNow = host.Time.Time;
         pendingBones = AllBones;
+        return true;
     }
 
     /// <summary>Writes the pose waiting for this figure, after any waiting for a figure it rides on.</summary>
