@@ -25,6 +25,9 @@ public sealed class AnimationSystem : IEngineModule
     /// <summary>Animators that are active and enabled.</summary>
     public int Count { get; private set; }
 
+    /// <summary>Off, every animator makes its own step every frame (what parked steps are compared against).</summary>
+    internal bool Parking { get; set; } = true;
+
     public void Attach(EngineHost engineHost)
     {
         host = engineHost;

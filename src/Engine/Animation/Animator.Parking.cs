@@ -46,7 +46,7 @@ public sealed partial class Animator
     /// </summary>
     private void Park()
     {
-        if (!Registered || current == null || controller!.AnyPredicate || !IsActiveAndEnabled) return;
+        if (!Registered || current == null || controller!.AnyPredicate || !IsActiveAndEnabled || !system!.Parking) return;
         if (holdingPass ? AnyStateTriggerSet() : settledVersion != selectionVersion) return;
         ref var slot = ref system!.SlotOf(this);
         var clip = current.Clip;

@@ -4,8 +4,8 @@ namespace Engine.Animation;
 
 /// <summary>
 /// A clip that poses one component of the animator's own object (a mount's rig, a machine's). An animator
-/// the animation system has parked keeps the component found and poses it straight from its slot, while no
-/// component comes or goes on the object (the search would find the same one).
+/// the animation system has parked keeps the component found and poses it straight from its slot while it is
+/// not destroyed (the search would find the same one).
 /// </summary>
 public abstract class ComponentClip<TPart> : AnimationClip where TPart : Component
 {
@@ -26,14 +26,13 @@ public abstract class ComponentClip<TPart> : AnimationClip where TPart : Compone
 
     internal sealed override bool PoseParked(ref AnimatorSlot slot, float time, EngineHost host)
     {
-        var target = slot.Target!;
-        uint components = (uint)target.ComponentsVersion;
+        // Components are added at the end of an object's list, so the first of a type stays the first while it
+        // is not destroyed: the object need not be read again until then.
         var part = slot.Posed as TPart;
-        if (!slot.ChainKnown || (uint)slot.PosedStamp != components || part == null)
+        if (!slot.ChainKnown || part == null)
         {
-            part = target.GetComponent<TPart>();
+            part = slot.Target!.GetComponent<TPart>();
             slot.Posed = part;
-            slot.PosedStamp = components;
             slot.ChainKnown = true;
             if (part == null) return true;
         }
