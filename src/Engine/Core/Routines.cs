@@ -6,6 +6,13 @@ namespace Engine.Core;
 public sealed class WaitForSeconds(float seconds)
 {
     public float Seconds { get; } = seconds;
+
+    /// <summary>
+    /// A wait of <paramref name="seconds"/> for a routine that waits again and again: <paramref name="kept"/> when it
+    /// is that long (a wait holds nothing else, so one serves every yield), else a new one.
+    /// </summary>
+    public static WaitForSeconds Reuse(WaitForSeconds? kept, float seconds) =>
+        kept != null && kept.Seconds == seconds ? kept : new WaitForSeconds(seconds);
 }
 
 /// <summary>Yield this from a routine to wait seconds of real time (goes on while the game is paused).</summary>

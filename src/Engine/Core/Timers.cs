@@ -85,9 +85,11 @@ internal sealed class TimerRecord
 public sealed class TimerQueue
 {
     private readonly EngineHost host;
-    private readonly List<TimerRecord> timers = new();
+    // Room for a big battle's calls from the start (a control tick per unit and a few per blast: about 200
+    // at 100 units a side), so the queue does not grow at a new peak late in a fight.
+    private readonly List<TimerRecord> timers = new(256);
     private readonly List<TimerRecord> added = new();
-    private readonly Stack<TimerRecord> free = new();
+    private readonly Stack<TimerRecord> free = new(256);
     // Each owner's queued calls, linked through their records, so a removed behaviour cancels its own calls
     // without a walk over every call of the battle. By reference: a destroyed key must stay itself.
     private readonly Dictionary<Behaviour, TimerRecord> byOwner = new(ReferenceEqualityComparer.Instance);

@@ -18,8 +18,10 @@ internal sealed class PhysicsStepper
     private readonly List<PhysicsEvent> events = new();
     private readonly EventDispatcher dispatcher;
     private readonly Func<Collider, Collider, bool> acceptPair;
-    private Dictionary<long, PhysicsEvent> contacts = new();
-    private Dictionary<long, PhysicsEvent> contactsNext = new();
+    // Room for a big battle's touching bodies from the start (about 40 at 100 units a side), so a new peak of
+    // contacts late in a fight does not grow the two tables the steps swap.
+    private Dictionary<long, PhysicsEvent> contacts = new(64);
+    private Dictionary<long, PhysicsEvent> contactsNext = new(64);
     private Dictionary<long, PhysicsEvent> triggers = new();
     private Dictionary<long, PhysicsEvent> triggersNext = new();
     private int stamp;

@@ -20,28 +20,40 @@ public sealed partial class EnemyAI
     private IEnumerator Training()
     {
         var side = actor!;
+        // The pass goes over the rules as they were when it began; the list and the waits are kept between passes.
+        var pass = new List<AIUnitTraining>();
+        WaitForSeconds? trainingWait = null, satisfiedWait = null;
         while (side.Enabled)
         {
-            foreach (var rule in trainingRules.ToArray())
+            pass.Clear();
+            pass.AddRange(trainingRules);
+            foreach (var rule in pass)
             {
                 var kind = rule.UnitData;
                 if (CountOf(side, kind) < rule.TargetCount)
                 {
                     if (side.Population + kind.Population <= side.MaxPopulation && side.Gold - kind.Cost >= 0)
                         side.AddUnitToQueue(kind);
-                    yield return new WaitForSeconds(TrainingDelay);
+                    yield return trainingWait = WaitForSeconds.Reuse(trainingWait, TrainingDelay);
                 }
                 else
                 {
-                    yield return new WaitForSeconds(SatisfiedRuleDelay);
+                    yield return satisfiedWait = WaitForSeconds.Reuse(satisfiedWait, SatisfiedRuleDelay);
                 }
             }
         }
     }
 
     /// <summary>Units of exactly this record, queued or alive.</summary>
-    private static int CountOf(GameActor side, UnitData kind) =>
-        side.UnitsInQueue.Count(u => ReferenceEquals(u, kind)) + side.Units.Count(u => u != null && ReferenceEquals(u.Data, kind));
+    private static int CountOf(GameActor side, UnitData kind)
+    {
+        int n = 0;
+        foreach (var queued in side.UnitsInQueue)
+            if (ReferenceEquals(queued, kind)) n++;
+        foreach (var u in side.Units)
+            if (u != null && ReferenceEquals(u.Data, kind)) n++;
+        return n;
+    }
 
     /// <summary>The population of the side's living units, miners left out.</summary>
     public static int PowerOf(GameActor? side)
@@ -60,10 +72,11 @@ public sealed partial class EnemyAI
     {
         var side = actor!;
         int targetPower = TargetPower;
+        WaitForSeconds? wait = null;
         while (side.Enabled)
         {
             DecideArmyOrder(targetPower);
-            yield return new WaitForSeconds(ArmyOrderDelay);
+            yield return wait = WaitForSeconds.Reuse(wait, ArmyOrderDelay);
         }
     }
 
@@ -111,9 +124,10 @@ public sealed partial class EnemyAI
     {
         var side = actor!;
         reinforcementsCalled = new bool[reinforcements.Count];
+        WaitForSeconds? wait = null;
         while (side.Enabled)
         {
-            yield return new WaitForSeconds(ReinforcementCheckSeconds);
+            yield return wait = WaitForSeconds.Reuse(wait, ReinforcementCheckSeconds);
             var tower = side.Tower;
             if (!side.Enabled || tower == null) yield break;
             float health = tower.CurrentHitPoints / tower.MaxHitPoints;
@@ -160,9 +174,10 @@ public sealed partial class EnemyAI
             unit.Behaviour = UnitBehaviour.Defense;
         }
         MarkNoUnitsRemain();
+        WaitForSeconds? wait = null;
         while (side.Enabled)
         {
-            yield return new WaitForSeconds(army.attackDelay);
+            yield return wait = WaitForSeconds.Reuse(wait, army.attackDelay);
             if (!side.Enabled) yield break;
             side.UnitsBehaviour = UnitBehaviour.Attack;
             UseBoosters(army.BoostersToUse);
@@ -173,9 +188,10 @@ public sealed partial class EnemyAI
     private IEnumerator Boosters()
     {
         var side = actor!;
+        WaitForSeconds? wait = null;
         while (side.Enabled)
         {
-            yield return new WaitForSeconds(BoostersDelay);
+            yield return wait = WaitForSeconds.Reuse(wait, BoostersDelay);
             if (!side.Enabled) yield break;
             if (currentBoosterToUse >= BoostersToUse.Count) continue;
             side.UseBooster(BoostersToUse[currentBoosterToUse]);

@@ -185,6 +185,7 @@ public sealed class BattleSetup
         enemy.Population = 0;
         enemy.MaxPopulation = levelData.MaxPopulation;
         enemy.Gold = levelData.EnemyStartGold;
+        PrepareTrainedUnits();
 
         var training = Observables.UnitsTrainingValues;
         training.SetLength(battle.AvailableUnits.Count + 1);
@@ -205,6 +206,14 @@ public sealed class BattleSetup
         screen.ShowAutobattle();
         if (RatingFights.Contains(profile.FightsPlayed)) screen.ShowRatingPrompt();
         AnalyticsManager.Instance.OnLevelStarted();
+    }
+
+    /// <summary>What each side can train is built ahead (one of each pooled record), at loading rather than in the fight.</summary>
+    private void PrepareTrainedUnits()
+    {
+        var pools = battle.Controller.Host.Module<TrainedUnitPools>();
+        pools.PrepareAhead(battle.Player!, battle.AvailableUnits);
+        if (battle.Commander != null) pools.PrepareAhead(battle.Enemy!, battle.Commander.trainingRules.Select(static r => r.UnitData));
     }
 
     private static string Word(string english) => GameLogicManager.Word(english);

@@ -211,9 +211,10 @@ public partial class Tower : Damageable
     /// <summary>While the owner side is enabled: every <see cref="addGoldTime"/> the side is paid the rate times the interval.</summary>
     private IEnumerator GoldTrickle()
     {
+        WaitForSeconds? wait = null;
         while (Owner != null && Owner.Enabled)
         {
-            yield return new WaitForSeconds(addGoldTime);
+            yield return wait = WaitForSeconds.Reuse(wait, addGoldTime);
             int amount = (int)(goldPerSecond * addGoldTime);
             Owner.Gold += amount;
             if (goldPopupPrefab == null || !Host.IsPresented) continue;
@@ -228,6 +229,7 @@ public partial class Tower : Damageable
     private IEnumerator WatchForEnemies()
     {
         var other = battle == null ? null : IsEnemy ? battle.Player : battle.Enemy;
+        WaitForSeconds? wait = null;
         while (IsAlive)
         {
             EnemyNearby = false;
@@ -244,7 +246,7 @@ public partial class Tower : Damageable
                     }
                 }
             }
-            yield return new WaitForSeconds(EnemyCheckSeconds);
+            yield return wait = WaitForSeconds.Reuse(wait, EnemyCheckSeconds);
         }
     }
 

@@ -44,6 +44,8 @@ public partial class BattleUnit
         // Kept so removal unsubscribes with the same delegates instead of making new ones.
         stateHandler = OnStateChanged;
         selectionHandler = OnSelectionChanged;
+        weaponHitHandler = OnWeaponHit;
+        controlTick = MainAIControl;
         StateChanged += stateHandler;
         SelectionChanged += selectionHandler;
         unitWidth = boxCollider ? boxCollider!.Bounds.Extents.X : 0f;
@@ -69,15 +71,13 @@ public partial class BattleUnit
         SetAttackAnimationSpeed(BaseAttackAnimationSpeed);
         if (Weapon != null)
         {
-            weaponHitHandler ??= OnWeaponHit;
             Weapon.Hit += weaponHitHandler;
             Weapon.SetCollider(false);
             Weapon.Damage = AttackDamage;
             Weapon.Unit = this;
         }
         if (Animal != null) Animal.Unit = this;
-        controlTick ??= MainAIControl;
-        controlTimer = InvokeRepeating(controlTick, TickDelay, TickPeriod);
+        controlTimer = InvokeRepeating(controlTick!, TickDelay, TickPeriod);
     }
 
     /// <summary>The frame step only walks and feeds the animation; decisions wait for the control tick.</summary>
@@ -272,6 +272,10 @@ public partial class BattleUnit
     {
         CaptureWakeState();
         if (Weapon != null) Weapon.MakeRoomForListeners();
+        // What a first life would make in the fight is made now, while the pool builds: the state bools and
+        // the bar's fill block.
+        if (animator != null) UnitStateBools.Of(animator, ref stateBools);
+        if (healthBar) healthBar!.MakeRoomForFill();
         wake = new UnitWake
         {
             StateChanged = Listening.Made(ref stateChanged).KeepWithRoom(),

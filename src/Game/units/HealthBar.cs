@@ -39,6 +39,7 @@ public sealed class HealthBar : Behaviour, IPoolable
     {
         bar = GetComponent<Renderer>();
         viewCamera = Camera.Main;
+        hide = Hide;
         // A unit is drawn once before its Start: a bar that hides itself is hidden from the first frame.
         if (autoHide) SetRenderers(false);
     }
@@ -65,8 +66,7 @@ public sealed class HealthBar : Behaviour, IPoolable
     {
         SetRenderers(true);
         pendingHide?.Cancel();
-        hide ??= Hide;
-        pendingHide = Tween.DelayedCall(this, autoHideDelay, hide);
+        pendingHide = Tween.DelayedCall(this, autoHideDelay, hide!);
     }
 
     public void Hide()
@@ -84,6 +84,19 @@ public sealed class HealthBar : Behaviour, IPoolable
     }
 
     public void SetMaxValue(float value) => maxValue = value;
+
+    /// <summary>
+    /// A pooled unit's bar: its renderer makes its own block for the fill now, left empty (as no block), so
+    /// the unit's first fill in the fight copies into it instead of making one.
+    /// </summary>
+    internal void MakeRoomForFill()
+    {
+        if (bar == null) return;
+        block.SetFloat(Engine.Rendering.BarRenderer.FillProperty, 1f);
+        bar.SetPropertyBlock(block);
+        block.Clear();
+        bar.SetPropertyBlock(block);
+    }
 
     protected override void OnDestroy() => pendingHide?.Cancel();
 

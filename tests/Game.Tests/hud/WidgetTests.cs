@@ -70,6 +70,22 @@ public sealed class WidgetTests
         Assert.Equal((from, to), (counter.PreviousValue, counter.CurrentValue));
     }
 
+    [Theory]
+    [InlineData(0f, 100f)]
+    [InlineData(100f, 20f)]
+    public void WhereNothingIsDrawnACountLandsOnItsLastNumberWithoutTheOnesOnTheWay(float from, float to)
+    {
+        host.IsPresented = false;
+        var counter = OnText<AnimatedCounter>();
+        counter.AnimationEnabled = false;
+        counter.SetValue(from);
+        counter.AnimationEnabled = true;
+        counter.SetValue(to);
+        var shown = Watch(counter.GetComponent<UIText>()!, 1.2f);
+        Assert.Equal(new[] { from.ToString(System.Globalization.CultureInfo.InvariantCulture), to.ToString(System.Globalization.CultureInfo.InvariantCulture) }, shown);
+        Assert.Equal(Vector3.One, counter.Transform.LocalScale);
+    }
+
     [Fact]
     public void WithoutAnimationANumberShowsAtOnce()
     {

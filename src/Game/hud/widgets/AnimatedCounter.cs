@@ -17,6 +17,10 @@ public sealed class AnimatedCounter : Behaviour
     private float previousValue;
     private TweenHandle? countTween;
     private TweenHandle? pulseTween;
+    private Action<float>? countStep;
+    private int countNumber;
+    private int countTarget;
+    private string? countWritten;
 
     public bool AnimationEnabled = true;
 
@@ -63,7 +67,8 @@ public sealed class AnimatedCounter : Behaviour
     private void Animate(float from, float to)
     {
         countTween?.Cancel();
-        countTween = Tween.Value(this, from, to, countTime, v => Write(((int)v).ToString(CultureInfo.InvariantCulture)))
+        countTarget = (int)to;
+        countTween = Tween.Value(this, from, to, countTime, countStep ??= v => WriteCount((int)v))
             .SetEase(Ease.Linear).SetRealTime();
         if (pulseTween is { IsRunning: true }) return; // a pulse already running returns to the rest scale itself
         pulseTween = Tween.ScalePulse(Transform, new Vector3(scaleCoef, scaleCoef, 1f), countTime).SetRealTime();
@@ -73,6 +78,20 @@ public sealed class AnimatedCounter : Behaviour
     {
         var t = Text;
         if (t != null) t.Text = number + suffix;
+    }
+
+    // A count shows each whole number for several frames: the text is made again only when the number
+    // changes (or something else wrote the text meanwhile). Nobody sees the numbers on the way where nothing
+    // is drawn (the headless simulator): there the count lands on its last number only.
+    private void WriteCount(int number)
+    {
+        var t = Text;
+        if (t == null) return;
+        if (!Host.IsPresented && number != countTarget) return;
+        if (countWritten != null && number == countNumber && ReferenceEquals(t.Text, countWritten)) return;
+        Write(number.ToString(CultureInfo.InvariantCulture));
+        countNumber = number;
+        countWritten = t.Text;
     }
 
     protected override void OnDisable()

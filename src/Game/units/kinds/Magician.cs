@@ -52,6 +52,7 @@ public class Magician : BattleUnit
         base.Awake();
         Type = UnitType.Magician;
         baseMinionsCount = MaxMinionsCount;
+        minionDied = OnMinionDied;
     }
 
     public override void SetItems() =>
@@ -71,6 +72,28 @@ public class Magician : BattleUnit
         base.Start();
         if (Weapon != null) Weapon.SetCollider(false);
         if (Owner != null && Minion != null && Battle != null) Host.Module<MinionPools>().Prepare(Owner, Minion);
+        // Room for every minion it may have out, and a summoning swirl for each magician fielded (each shows
+        // one at a time): made as it is fielded, not at its first summons.
+        if (minions.Capacity < MaxMinionsCount) minions.Capacity = MaxMinionsCount;
+        PrepareSwirls();
+    }
+
+    private void PrepareSwirls()
+    {
+        var battle = Battle;
+        if (summonEffect == null || battle == null) return;
+        int fielded = FieldedWithSwirl(battle.Player) + FieldedWithSwirl(battle.Enemy);
+        var swirls = Host.Module<PoolManager>().PoolFor(summonEffect);
+        if (swirls.CountCreated < fielded) swirls.Prewarm(fielded - swirls.CountCreated);
+    }
+
+    private int FieldedWithSwirl(GameActor? side)
+    {
+        if (side == null) return 0;
+        int n = 0;
+        foreach (var unit in side.Units)
+            if (unit is Magician m && m.IsAlive && ReferenceEquals(m.summonEffect, summonEffect)) n++;
+        return n;
     }
 
     protected override void Update()
@@ -170,7 +193,6 @@ public class Magician : BattleUnit
         {
             var minion = battle.SpawnUnit(Owner, Minion, at, Transform.Rotation, Host.Module<MinionPools>().For(Owner, Minion));
             minions.Add(minion);
-            minionDied ??= OnMinionDied;
             minion.Died += minionDied;
         }
         OverrideControl = false;

@@ -35,6 +35,21 @@ public sealed class TrainedUnitPools : IEngineModule
     /// <summary>Whether units of <paramref name="kind"/> are pooled.</summary>
     public static bool Reusable(UnitData kind) => kind.Prefab != null && ReusableTypes.Contains(kind.Type);
 
+    /// <summary>
+    /// Builds ahead, while the battle loads, one unit of every pooled record <paramref name="side"/> can train
+    /// whose pool has none yet, so the side's first training of a record takes a ready unit instead of building
+    /// one in the fight (later ones take the fallen). Records listed twice are built once.
+    /// </summary>
+    public void PrepareAhead(GameActor side, IEnumerable<UnitData> kinds)
+    {
+        foreach (var kind in kinds)
+        {
+            if (!Reusable(kind)) continue;
+            var pool = Pools.For(side, kind);
+            if (pool.CountCreated == 0) pool.Prewarm(1, side);
+        }
+    }
+
     /// <summary>The pool a unit of <paramref name="kind"/> trained by <paramref name="side"/> comes from; none for kinds not pooled.</summary>
     public UnitPool? For(GameActor side, UnitData kind) => Reusable(kind) ? Pools.For(side, kind) : null;
 }

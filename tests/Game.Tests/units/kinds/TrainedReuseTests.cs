@@ -31,6 +31,9 @@ public sealed class TrainedReuseTests
         var field = UnitField.Open();
         field.Host.Module<PoolManager>().Reuse = reuse;
         field.Player.UnitsBehaviour = UnitBehaviour.Defense;
+        // The unit each pooled record of the side built ahead at loading is ready once a frame has let go of
+        // it, as it is long before any training of a battle ends.
+        field.Frames(1);
         return field;
     }
 
@@ -103,6 +106,7 @@ public sealed class TrainedReuseTests
     {
         var field = UnitField.WithTowers();
         field.Player.UnitsBehaviour = UnitBehaviour.Defense;
+        field.Frames(1);
         var kind = field.Swordsman;
         Assert.True(TrainedUnitPools.Reusable(kind));
         var first = Train(field, kind);
@@ -120,6 +124,34 @@ public sealed class TrainedReuseTests
         Assert.True(first.IsAlive);
         Assert.True(first.Hired);
         Assert.Single(field.Player.Units, u => ReferenceEquals(u, first));
+    }
+
+    [Fact]
+    public void Each_side_builds_one_unit_of_every_pooled_record_it_can_train_while_loading_and_its_first_training_takes_it()
+    {
+        var run = BattleRun.Campaign(0).WithoutAutobattle().Begin().DismissIntro();
+        var pools = run.Host.Module<TrainedUnitPools>();
+        var enemyKinds = run.Enemy.GetComponent<EnemyAI>()!.trainingRules.Select(r => r.UnitData).ToList();
+        var cases = run.Battle.AvailableUnits.Select(k => (Side: run.Player, Kind: k))
+            .Concat(enemyKinds.Select(k => (Side: run.Enemy, Kind: k))).ToList();
+        Assert.Contains(cases, c => TrainedUnitPools.Reusable(c.Kind));
+        Assert.Contains(cases, c => !TrainedUnitPools.Reusable(c.Kind)); // the miner: built when trained
+        foreach (var (side, kind) in cases)
+        {
+            var pool = pools.For(side, kind);
+            if (pool == null) continue;
+            Assert.Equal((1, 1), (pool.CountCreated, pool.CountWaiting));
+        }
+
+        var swordsman = run.Battle.AvailableUnits.First(k => k.Type == UnitType.Warrior);
+        var player = pools.For(run.Player, swordsman)!;
+        run.Host.StepFrames(1);
+        run.Player.Gold = 10_000;
+        run.Player.AddUnitToQueue(swordsman);
+        run.Seconds(swordsman.TimeToTrain + 0.5f);
+        var trained = Assert.Single(run.Player.Units, u => ReferenceEquals(u.Data, swordsman) && u.Hired);
+        Assert.Equal((1, 1, 0), (player.CountCreated, player.CountReused, player.CountWaiting));
+        Assert.Equal(1, trained.Life);
     }
 
     private static (SimulationReport Report, int Built, int Reused) Fight(int level, int seed, bool reuse) =>
