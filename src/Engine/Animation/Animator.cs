@@ -28,6 +28,7 @@ public sealed partial class Animator : SwitchableComponent
     // Made with the animator, not at its first event: that comes in the middle of a battle.
     private List<(ClipEvent e, double at)> passed = new();
     private List<(ClipEvent e, double at)>? spare = new();
+    private List<(ClipEvent e, double at)>? nestedSpare; // for a handler that steps this animator again (miners)
     private HashSet<string>? unheard;
     private AnimatorState? current;
     private double playTime;
@@ -233,10 +234,12 @@ public sealed partial class Animator : SwitchableComponent
         if (passed.Count == 0) return;
         int gen = generation;
         // The events go out from their own list and the collecting list is swapped for the spare: handlers run
-        // game code, which may step animators, this one too, while the list is in use (a new list only then).
+        // game code, which may step animators, this one too, while the list is in use: that nested step takes
+        // the second spare, made the first time it happens and kept from then on.
         var fired = passed;
-        passed = spare ?? new();
-        spare = null;
+        passed = spare ?? nestedSpare ?? new();
+        if (spare != null) spare = null;
+        else nestedSpare = null;
         try
         {
             for (int i = 0; i < fired.Count; i++)
@@ -259,7 +262,8 @@ public sealed partial class Animator : SwitchableComponent
         finally
         {
             fired.Clear();
-            spare = fired;
+            if (spare == null) spare = fired;
+            else nestedSpare ??= fired;
         }
     }
 
