@@ -17,7 +17,8 @@ namespace Bench;
 /// units meet (2 s), 600 frames of 1/60 s are timed one by one: mean and p99 per frame, bytes allocated per frame
 /// and gen-0 collections, and how many units were still alive: at the first and last frame, and on average
 /// over the measured frames (counted every second, outside the timed steps), with the mean cost per alive unit.
-/// <c>dotnet run -c Release --project bench -- scale</c>.
+/// <c>dotnet run -c Release --project bench -- scale</c>; with SCALE_SLOWEST=N each size also lists its N slowest
+/// measured frames (index in the window and ms), which are what the p99 of 600 frames reads.
 /// </summary>
 public sealed class ScaleBenchmark : IBenchmark
 {
@@ -41,15 +42,21 @@ public sealed class ScaleBenchmark : IBenchmark
         foreach (int n in Sizes) Measure(n, 3);
         Console.WriteLine("| units a side | mean ms/frame | p99 ms/frame | CPU mean ms/frame | CPU p99 | bytes allocated per frame | gen-0 collections | units alive, first and last frame | mean alive | µs per alive unit |");
         Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
+        var slowestLines = new List<string>();
         foreach (int n in Sizes)
         {
             var r = Measure(n, 1);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"| {n} | {r.Mean:0.000} | {r.P99:0.000} | {r.CpuMean:0.000} | {r.CpuP99:0.000} | {r.BytesPerFrame:0} | {r.Gen0} | {r.AliveBefore} → {r.AliveAfter} | {r.MeanAlive:0} | {r.Mean * 1000 / r.MeanAlive:0.00} |"));
+            if (SlowestShown > 0) slowestLines.Add($"{n} a side, slowest frames (index: ms): " + string.Join(", ", r.Slowest.Take(SlowestShown)));
         }
+        foreach (var line in slowestLines) Console.WriteLine(line);
     }
 
-    private sealed record Result(double Mean, double P99, double CpuMean, double CpuP99, double BytesPerFrame, int Gen0, int AliveBefore, int AliveAfter, double MeanAlive);
+    /// <summary>SCALE_SLOWEST: how many of each size's slowest frames to list after the table (none unless set).</summary>
+    private static int SlowestShown => int.TryParse(Environment.GetEnvironmentVariable("SCALE_SLOWEST"), CultureInfo.InvariantCulture, out int n) ? Math.Max(0, n) : 0;
+
+    private sealed record Result(double Mean, double P99, double CpuMean, double CpuP99, double BytesPerFrame, int Gen0, int AliveBefore, int AliveAfter, double MeanAlive, string[] Slowest);
 
     private static Result Measure(int perSide, int seed)
     {
@@ -78,11 +85,13 @@ public sealed class ScaleBenchmark : IBenchmark
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         gen0 = GC.CollectionCount(0) - gen0;
         int alive = Alive(battle);
+        var slowest = Enumerable.Range(0, MeasuredFrames).OrderByDescending(i => times[i])
+            .Select(i => string.Create(CultureInfo.InvariantCulture, $"{i}: {times[i]:0.00}")).Take(16).ToArray();
         Array.Sort(times);
         Array.Sort(cpuTimes);
         int p99 = (int)(MeasuredFrames * 0.99);
         return new Result(times.Average(), times[p99], cpuTimes.Average(), cpuTimes[p99], (double)bytes / MeasuredFrames, gen0, aliveBefore, alive,
-            (double)aliveSum / (MeasuredFrames / AliveEvery));
+            (double)aliveSum / (MeasuredFrames / AliveEvery), slowest);
     }
 
     /// <summary>The battle of <paramref name="perSide"/> units a side, the armies met (after the warm frames).</summary>

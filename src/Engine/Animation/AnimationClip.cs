@@ -34,4 +34,13 @@ public class AnimationClip
 
     /// <summary>Poses the object of <paramref name="animator"/>; clips that look up a part to pose may keep it on the animator.</summary>
     protected internal virtual void SampleFor(Animator animator, float time) => Sample(animator.GameObject, time);
+
+    /// <summary>
+    /// Poses a parked animator's object from what its slot keeps (what this clip posed last and when it was
+    /// found), without reading the animator; false when it cannot, and the animator's own sampling is called.
+    /// </summary>
+    internal virtual bool PoseParked(ref AnimatorSlot slot, float time, EngineHost host) => false;
+
+    /// <summary>What was posed was just put in <paramref name="slot"/>: the clip may note more of it for <see cref="PoseParked"/>.</summary>
+    internal virtual void NotePosed(ref AnimatorSlot slot) { }
 }

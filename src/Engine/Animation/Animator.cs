@@ -14,7 +14,7 @@ namespace Engine.Animation;
 /// (made by <see cref="AddState"/>) or one shared by every unit of a kind (<see cref="UseController"/>). The
 /// animator itself keeps the parameters' values, the state shown and the play time.</para>
 /// </summary>
-public sealed class Animator : SwitchableComponent
+public sealed partial class Animator : SwitchableComponent
 {
     private static readonly float[] NoValues = Array.Empty<float>();
 
@@ -28,6 +28,7 @@ public sealed class Animator : SwitchableComponent
     // Made with the animator, not at its first event: that comes in the middle of a battle.
     private List<(ClipEvent e, double at)> passed = new();
     private List<(ClipEvent e, double at)>? spare = new();
+    private List<(ClipEvent e, double at)>? nestedSpare; // for a handler that steps this animator again (miners)
     private HashSet<string>? unheard;
     private AnimatorState? current;
     private double playTime;
@@ -41,13 +42,27 @@ public sealed class Animator : SwitchableComponent
     private bool eventsPrepared;
 
     /// <summary>Advance on real time (menus shown while the game is paused) instead of game time.</summary>
-    public bool UnscaledTime { get; set; }
+    public bool UnscaledTime
+    {
+        get => unscaledTime;
+        set
+        {
+            unscaledTime = value;
+            if (Registered) system!.SlotOf(this).Unscaled = value;
+        }
+    }
+
+    private bool unscaledTime;
 
     /// <summary>Speed of the whole controller: 0 freezes the figure, 2 plays twice as fast. Not below 0.</summary>
     public float Speed
     {
         get => speed;
-        set => speed = float.IsNaN(value) ? 0f : Math.Max(0f, value);
+        set
+        {
+            speed = float.IsNaN(value) ? 0f : Math.Max(0f, value);
+            RateChanged();
+        }
     }
 
     public IReadOnlyList<AnimatorState> States => controller != null ? controller.States : Array.Empty<AnimatorState>();
@@ -150,10 +165,10 @@ public sealed class Animator : SwitchableComponent
     public bool IsInState(string name) => CurrentState?.Name == name;
 
     /// <summary>Passes of the current clip played so far: 0 at the start, 1 at the end of the first pass, beyond 1 after.</summary>
-    public float GetCurrentNormalizedTime() => CurrentState is { } s ? (float)(playTime / s.Clip.Length) : 0f;
+    public float GetCurrentNormalizedTime() => CurrentState is { } s ? (float)(PlayTimeNow / s.Clip.Length) : 0f;
 
     /// <summary>Seconds of the current state's clip played since the state began.</summary>
-    public float CurrentStateTime => (float)playTime;
+    public float CurrentStateTime => (float)PlayTimeNow;
 
     /// <summary>Shows <paramref name="stateName"/> now, from <paramref name="normalizedTime"/>, for one pass; then the parameters choose again.</summary>
     public void Play(string stateName, float normalizedTime = 0f)
@@ -166,6 +181,7 @@ public sealed class Animator : SwitchableComponent
     /// <summary>Back to the default state at its start, with every trigger cleared.</summary>
     public void ResetState()
     {
+        Wake();
         for (int i = 0; i < valueCount; i++)
             if (Describe(i).Type == AnimatorParameterType.Trigger) SetValue(i, 0f);
         current = null;
@@ -202,13 +218,13 @@ public sealed class Animator : SwitchableComponent
         }
         Choose();
         var state = current!;
-        float rate = speed * state.Speed * (state.SpeedIndex >= 0 ? values[state.SpeedIndex] : 1f);
-        if (!(rate > 0f) || float.IsInfinity(rate)) rate = 0f;
+        float rate = RateOf(state);
         double from = playTime;
         double to = from + (double)dt * rate;
         playTime = to;
         if (state.Clip.Events.Count > 0) FireEvents(state, from, to);
         if (current != null && IsActiveAndEnabled) current.Clip.SampleFor(this, ClipTime(current.Clip, playTime));
+        Park();
     }
 
     private void FireEvents(AnimatorState state, double from, double to)
@@ -218,10 +234,12 @@ public sealed class Animator : SwitchableComponent
         if (passed.Count == 0) return;
         int gen = generation;
         // The events go out from their own list and the collecting list is swapped for the spare: handlers run
-        // game code, which may step animators, this one too, while the list is in use (a new list only then).
+        // game code, which may step animators, this one too, while the list is in use: that nested step takes
+        // the second spare, made the first time it happens and kept from then on.
         var fired = passed;
-        passed = spare ?? new();
-        spare = null;
+        passed = spare ?? nestedSpare ?? new();
+        if (spare != null) spare = null;
+        else nestedSpare = null;
         try
         {
             for (int i = 0; i < fired.Count; i++)
@@ -244,11 +262,12 @@ public sealed class Animator : SwitchableComponent
         finally
         {
             fired.Clear();
-            spare = fired;
+            if (spare == null) spare = fired;
+            else nestedSpare ??= fired;
         }
     }
 
-    private static float ClipTime(AnimationClip clip, double time) =>
+    internal static float ClipTime(AnimationClip clip, double time) =>
         clip.Loop ? (float)(time % clip.Length) : (float)Math.Min(time, clip.Length);
 
     private void Choose()
@@ -279,10 +298,15 @@ public sealed class Animator : SwitchableComponent
     }
 
     /// <summary>Something that picks the state has changed: the next step chooses again.</summary>
-    internal void SelectionChanged() => selectionVersion++;
+    internal void SelectionChanged()
+    {
+        Wake();
+        selectionVersion++;
+    }
 
     private void Enter(AnimatorState state, double time)
     {
+        Wake();
         current = state;
         playTime = time;
         generation++;
@@ -293,7 +317,11 @@ public sealed class Animator : SwitchableComponent
     internal float ValueAt(int index) => values[index];
 
     /// <summary>Sets a float parameter (one known to be a float: floats only set speeds, so the state stands).</summary>
-    internal void SetFloatAt(int index, float value) => values[index] = value;
+    internal void SetFloatAt(int index, float value)
+    {
+        values[index] = value;
+        RateChanged();
+    }
 
     /// <summary>Sets a bool or trigger parameter: a change may change the state shown.</summary>
     internal void SetFlag(int index, bool value)
@@ -307,6 +335,7 @@ public sealed class Animator : SwitchableComponent
         // A changed bool or trigger may change the state shown; floats only set speeds.
         if (Describe(index).Type != AnimatorParameterType.Float && (values[index] != 0f) != (value != 0f)) SelectionChanged();
         values[index] = value;
+        RateChanged();
     }
 
     /// <summary>The controller of this animator's own declared a parameter: its value starts here.</summary>
@@ -355,36 +384,5 @@ public sealed class Animator : SwitchableComponent
     {
         int i = IndexOf(name);
         return i >= 0 && Describe(i).Type == type ? i : null;
-    }
-
-    // Lifecycle -----------------------------------------------------------------------------------
-
-    internal bool Registered { get; set; }
-
-    internal float PendingStep { get; set; }
-
-    /// <summary>What the current clip poses, found once by the clip (a figure clip's rig below the animator).</summary>
-    internal object? PoseTarget { get; set; }
-
-    /// <summary>What the current clip posed last, and when it was found, as the clip tells (see FigureClip).</summary>
-    internal object? LastPosed { get; set; }
-
-    internal long LastPosedStamp { get; set; }
-
-    /// <summary>Advances by <see cref="PendingStep"/>: one shared delegate for every animator, so a step touches no object of its own for the call.</summary>
-    internal static readonly Action<Animator> AdvancePending = static a => a.Advance(a.PendingStep);
-
-    internal bool Listed { get; set; }
-
-    private protected override void LiveChanged()
-    {
-        if (IsActiveAndEnabled && !eventsPrepared && controller is { IsShared: true } shared)
-        {
-            eventsPrepared = true;
-            AnimationEventRouter.Prepare(GameObject, shared);
-        }
-        var system = Host.Module<AnimationSystem>();
-        if (IsActiveAndEnabled) system.Register(this);
-        else system.Unregister(this);
     }
 }

@@ -34,6 +34,7 @@ public sealed class AnimatorState
         set
         {
             owner.CheckChangeable();
+            if (owner.Owner != null) owner.Owner.Wake();
             speed = value;
         }
     }

@@ -40,4 +40,38 @@ internal static class ClipEventWindow
             }
         }
     }
+
+    /// <summary>
+    /// The earliest play time at or after <paramref name="from"/> at which <see cref="Collect"/> would pass an
+    /// event, as it works it out (infinity when none will): a step of play that ends before it passes none.
+    /// </summary>
+    public static double NextAt(AnimationClip clip, double from)
+    {
+        var events = clip.Events;
+        double next = double.PositiveInfinity;
+        if (events.Count == 0) return next;
+        double length = clip.Length;
+        if (!clip.Loop)
+        {
+            // A one-shot clip's events past its end fire when play reaches the end; once there, none fire again.
+            if (from >= length) return next;
+            for (int i = 0; i < events.Count; i++)
+            {
+                double at = Math.Clamp(events[i].Time, 0.0, length);
+                if (at >= from && at < next) next = at;
+            }
+            return next;
+        }
+        long first = Math.Max(0L, (long)Math.Floor(from / length) - 1);
+        for (long pass = first; pass <= first + 2; pass++)
+        {
+            double start = pass * length;
+            for (int i = 0; i < events.Count; i++)
+            {
+                double at = start + Math.Clamp(events[i].Time, 0.0, length);
+                if (at >= from && at < next) next = at;
+            }
+        }
+        return next;
+    }
 }

@@ -14,6 +14,9 @@ public abstract class Component : EngineObject
 
     public EngineHost Host => GameObject.Host;
 
+    /// <summary>The kept transform as it is (none before the component is attached), for reads that must not throw.</summary>
+    internal Transform? KeptTransform => transform;
+
     public override string Name
     {
         get => !EngineObject.NeverSet(gameObject) ? gameObject.Name : GetType().Name;

@@ -76,6 +76,9 @@ public sealed partial class EngineHost
     /// </summary>
     public bool IsPresented { get; set; } = true;
 
+    /// <summary>Counts objects' layer changes: physics reads an object's layer again only after one.</summary>
+    internal int LayerChanges { get; set; }
+
     /// <summary>Rethrow exceptions from behaviours (tests) instead of logging and counting them (the game).</summary>
     public bool ThrowOnError { get; set; }
 
@@ -227,13 +230,14 @@ public sealed partial class EngineHost
     /// <summary><c>Start</c> (once) and <c>Update</c> of the behaviours that need either, in the order they woke.</summary>
     private void RunUpdates()
     {
-        var list = Lifecycle.Updaters.BeginWalk(out int count);
+        var updaters = Lifecycle.Updaters;
+        int count = updaters.BeginFrameWalk();
         try
         {
             for (int i = 0; i < count; i++)
             {
-                var b = list[i];
-                if (!b.ReceivesHooks) continue;
+                var b = updaters.At(i);
+                if (ReferenceEquals(b, null) || !b.ReceivesHooks) continue;
                 if (!b.Started)
                 {
                     Lifecycle.MarkStarted(b);
@@ -245,25 +249,25 @@ public sealed partial class EngineHost
         }
         finally
         {
-            Lifecycle.Updaters.EndWalk();
+            updaters.EndFrameWalk();
         }
     }
 
     /// <summary>One hook of the started, active behaviours of a list.</summary>
     private void RunStarted(BehaviourList behaviours, Hook hook)
     {
-        var list = behaviours.BeginWalk(out int count);
+        int count = behaviours.BeginFrameWalk();
         try
         {
             for (int i = 0; i < count; i++)
             {
-                var b = list[i];
-                if (b.ReceivesHooks && b.Started) Run(b, hook);
+                var b = behaviours.At(i);
+                if (!ReferenceEquals(b, null) && b.ReceivesHooks && b.Started) Run(b, hook);
             }
         }
         finally
         {
-            behaviours.EndWalk();
+            behaviours.EndFrameWalk();
         }
     }
 

@@ -31,7 +31,18 @@ public sealed class GameObject : EngineObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Physics layer number 0..31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            Host.LayerChanges++;
+        }
+    }
+
+    private int layer;
 
     public Transform Transform { get; }
 

@@ -18,8 +18,8 @@ public sealed class Lifecycle
 
     public int BehaviourCount => behaviourCount;
 
-    /// <summary>Every awoken behaviour (application quit).</summary>
-    internal BehaviourList All { get; } = new(static b => !b.Retired);
+    /// <summary>Every awoken behaviour not destroyed, put aside ones included (application quit).</summary>
+    internal AwokenBehaviours All { get; } = new();
 
     internal BehaviourList FixedUpdaters { get; } = new(static b => !b.Retired);
 
@@ -144,6 +144,7 @@ public sealed class Lifecycle
         }
         if (c.Awoken) c.InternalDestroy();
         c.IsDestroyed = true;
+        if (c is Behaviour { Awoken: true }) All.Left();
     }
 
     /// <summary>
@@ -184,8 +185,6 @@ public sealed class Lifecycle
     {
         behaviourCount--;
         b.Retired = true;
-        All.MarkStale();
-        All.TrimIfHalfGone();
         Updaters.MarkStale();
         if ((b.Hooks & FrameHooks.FixedUpdate) != 0) FixedUpdaters.MarkStale();
         if ((b.Hooks & FrameHooks.LateUpdate) != 0) LateUpdaters.MarkStale();
@@ -201,10 +200,7 @@ public sealed class Lifecycle
     internal void CallApplicationQuit()
     {
         // Copy: quit hooks may destroy objects.
-        var all = All.BeginWalk(out int count);
-        var copy = all.GetRange(0, count);
-        All.EndWalk();
-        foreach (var b in copy)
+        foreach (var b in All.ToList())
             if (b.IsActiveAndEnabled) host.Guard(b, b.CallOnApplicationQuit);
     }
 
@@ -259,7 +255,6 @@ public sealed class Lifecycle
         var hooks = RetireTree(obj);
         // A list none of the object's behaviours was in need not drop anything (-1: any count will do).
         return new ShelfMark(
-            All.Compactions,
             Updaters.Compactions,
             (hooks & FrameHooks.FixedUpdate) != 0 ? FixedUpdaters.Compactions : -1,
             (hooks & FrameHooks.LateUpdate) != 0 ? LateUpdaters.Compactions : -1);
@@ -295,8 +290,7 @@ public sealed class Lifecycle
             b.Retired = false;
             b.Started = false;
             behaviourCount++;
-            // The list of all behaviours is trimmed only now and then: one still holding it keeps it in place.
-            if (All.Compactions > mark.All) All.Add(b);
+            // Still in the list of all behaviours, which keeps put aside ones in place.
             Updaters.Add(b);
             if ((b.Hooks & FrameHooks.FixedUpdate) != 0) FixedUpdaters.Add(b);
             if ((b.Hooks & FrameHooks.LateUpdate) != 0) LateUpdaters.Add(b);
@@ -307,4 +301,4 @@ public sealed class Lifecycle
 }
 
 /// <summary>When an object was shelved: each per-frame list's compaction count then.</summary>
-internal readonly record struct ShelfMark(int All, int Updaters, int FixedUpdaters, int LateUpdaters);
+internal readonly record struct ShelfMark(int Updaters, int FixedUpdaters, int LateUpdaters);

@@ -56,6 +56,18 @@ public sealed class Transform : Component
     /// <summary>Changes whenever this transform or one of its ancestors changes parents.</summary>
     internal int ChainVersion { get; private set; }
 
+    /// <summary>
+    /// Changes whenever the world matrix is worked out anew. With <see cref="WorldKnownAt"/> a reader that keeps
+    /// something derived from it (a collider's world bounds) can tell it would read the same matrix again.
+    /// </summary>
+    internal int WorldVersion { get; private set; }
+
+    /// <summary>
+    /// Whether the world matrix is the one worked out at <paramref name="version"/> of <see cref="WorldVersion"/>,
+    /// with nothing waiting to change it: reading it now would settle nothing and work nothing out.
+    /// </summary>
+    internal bool WorldKnownAt(int version) => !dirty && deferredPose == null && WorldVersion == version;
+
     /// <summary>The children as the list itself, for walks that must not box an enumerator.</summary>
     internal List<Transform> ChildList => children;
 
@@ -313,6 +325,7 @@ public sealed class Transform : Component
         }
         inverseKnown = false;
         dirty = false;
+        WorldVersion++;
         if (Parent != null) Parent.cleanChildren++;
     }
 

@@ -14,6 +14,7 @@ public sealed class BoxCollider : Collider
         {
             if (value.X < 0 || value.Y < 0 || value.Z < 0) throw new ArgumentOutOfRangeException(nameof(value), "A box size cannot be negative");
             size = value;
+            ForgetShape();
         }
     }
 

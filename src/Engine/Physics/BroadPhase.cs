@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Engine.Physics;
 
 /// <summary>
@@ -35,9 +37,9 @@ internal sealed class BroadPhase
     /// and the rule that a pair needs a trigger or a moving body are checked first, without asking
     /// <paramref name="accept"/>, which must reject such pairs too.
     /// </summary>
-    public void FindPairs(List<ColliderPair> pairs, PhysicsLayers layers, Func<Collider, Collider, bool> accept)
+    public void FindPairs(List<ColliderPair> pairs, PhysicsLayers layers, Action<Collider> prepare, Func<Collider, Collider, bool> accept)
     {
-        Refresh(layers);
+        Refresh(layers, prepare);
         Sort();
         LinkActive();
         int n = count;
@@ -59,18 +61,25 @@ internal sealed class BroadPhase
         }
     }
 
-    /// <summary>Drops colliders that left the world and copies the step's bounds and layers of the rest.</summary>
-    private void Refresh(PhysicsLayers layers)
+    /// <summary>
+    /// Drops colliders that left the world, has <paramref name="prepare"/> work out the step's bounds, layer and
+    /// body of each of the rest and copies them: each collider is read once a step, in last step's x order.
+    /// </summary>
+    private void Refresh(PhysicsLayers layers, Action<Collider> prepare)
     {
         int w = 0;
         for (int r = 0; r < count; r++)
         {
+            // Colliders a few ahead and their transforms start loading while this one is prepared.
+            if (r + 6 < count) CacheHints.Prefetch(entries[r + 6].Collider);
+            if (r + 3 < count) CacheHints.Prefetch(entries[r + 3].Collider.KeptTransform);
             var c = entries[r].Collider;
             if (c.WorldIndex < 0)
             {
                 c.InBroadPhase = false;
                 continue;
             }
+            prepare(c);
             ref var e = ref entries[w++];
             e.Collider = c;
             e.MinX = c.BroadMin.X;

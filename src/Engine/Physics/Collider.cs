@@ -20,7 +20,17 @@ public abstract class Collider : SwitchableComponent
     public bool IsTrigger { get; set; }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ForgetShape();
+        }
+    }
+
+    private Vector3 center;
 
     /// <summary>The rigid body this collider moves with: on its object or the nearest above it.</summary>
     public Rigidbody? AttachedRigidbody
@@ -69,12 +79,46 @@ public abstract class Collider : SwitchableComponent
     internal bool StepMoving;
     internal int StepLayer;
 
+    // The world shape as a step last worked it out: from the transform's world matrix of that version (see
+    // RefreshShapeForStep), and the object's layer as of the host's count of layer changes then.
+    private int shapeWorldVersion;
+    private bool shapeKnown;
+    private int layerChangesSeen = -1;
+
     internal abstract bool IsSphere { get; }
 
     internal Bounds WorldBounds => new(WorldCenter, WorldExtents);
 
     /// <summary>Recomputes the world shape from the transform.</summary>
     internal abstract void RefreshShape();
+
+    /// <summary>
+    /// The world shape for a step: worked out again only when the transform's world matrix may differ from the
+    /// one it was last worked out from, or the shape's own size changed. Most colliders of a battle (units
+    /// standing in the line) did not move since the last step, and their transforms' matrices are not read.
+    /// </summary>
+    internal void RefreshShapeForStep()
+    {
+        var t = Transform;
+        if (shapeKnown && t.WorldKnownAt(shapeWorldVersion)) return;
+        RefreshShape();
+        shapeWorldVersion = t.WorldVersion;
+        shapeKnown = true;
+    }
+
+    /// <summary>The world shape was changed other than from the transform (a size, or a step moving it along): work it out again.</summary>
+    internal void ForgetShape() => shapeKnown = false;
+
+    /// <summary>The object's layer for a step, read from the object only when some object of the host changed layers since.</summary>
+    internal int LayerForStep(int hostLayerChanges)
+    {
+        if (layerChangesSeen != hostLayerChanges)
+        {
+            StepLayer = GameObject.Layer;
+            layerChangesSeen = hostLayerChanges;
+        }
+        return StepLayer;
+    }
 
     internal Vector3 ShapeClosestPoint(Vector3 p)
     {

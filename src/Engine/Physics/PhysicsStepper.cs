@@ -18,6 +18,7 @@ internal sealed class PhysicsStepper
     private readonly List<PhysicsEvent> events = new();
     private readonly EventDispatcher dispatcher;
     private readonly Func<Collider, Collider, bool> acceptPair;
+    private readonly Action<Collider> prepareCollider;
     // Room for a big battle's touching bodies from the start (about 40 at 100 units a side), so a new peak of
     // contacts late in a fight does not grow the two tables the steps swap.
     private Dictionary<long, PhysicsEvent> contacts = new(64);
@@ -25,21 +26,24 @@ internal sealed class PhysicsStepper
     private Dictionary<long, PhysicsEvent> triggers = new();
     private Dictionary<long, PhysicsEvent> triggersNext = new();
     private int stamp;
+    private int layerChanges;
 
     public PhysicsStepper(PhysicsWorld world)
     {
         this.world = world;
         dispatcher = new EventDispatcher(world);
         acceptPair = AcceptPair;
+        prepareCollider = PrepareCollider;
     }
 
     public void Step(float dt, int stepStamp)
     {
         stamp = stepStamp;
         PrepareBodies(dt);
-        PrepareColliders();
+        layerChanges = world.Host.LayerChanges;
         pairs.Clear();
-        world.BroadPhase.FindPairs(pairs, world.Layers, acceptPair);
+        // The broad phase prepares each collider as it copies its bounds, in one pass over them all.
+        world.BroadPhase.FindPairs(pairs, world.Layers, prepareCollider, acceptPair);
         foreach (var p in pairs)
         {
             if (p.A.IsTrigger || p.B.IsTrigger) continue;
@@ -77,29 +81,27 @@ internal sealed class PhysicsStepper
         }
     }
 
-    private void PrepareColliders()
+    /// <summary>A collider's shape, layer, body and broad bounds for this step (any order: each stands alone).</summary>
+    private void PrepareCollider(Collider c)
     {
-        foreach (var c in world.Colliders)
+        c.RefreshShapeForStep();
+        c.LayerForStep(layerChanges);
+        var body = c.AttachedBodyForStep(stamp);
+        c.StepBody = body;
+        c.StepMoving = body != null && body.IsDynamic && !c.IsTrigger;
+        var min = c.WorldCenter - c.WorldExtents;
+        var max = c.WorldCenter + c.WorldExtents;
+        if (body != null && body.IsDynamic)
         {
-            c.RefreshShape();
-            c.StepLayer = c.GameObject.Layer;
-            var body = c.AttachedBodyForStep(stamp);
-            c.StepBody = body;
-            c.StepMoving = body != null && body.IsDynamic && !c.IsTrigger;
-            var min = c.WorldCenter - c.WorldExtents;
-            var max = c.WorldCenter + c.WorldExtents;
-            if (body != null && body.IsDynamic)
-            {
-                body.StepColliders.Add(c);
-                // Swept, and widened by the contact offset so resting contacts stay pairs.
-                var d = body.StepMotion;
-                var pad = new Vector3(world.ContactOffset);
-                min = Vector3.Min(min, min + d) - pad;
-                max = Vector3.Max(max, max + d) + pad;
-            }
-            c.BroadMin = min;
-            c.BroadMax = max;
+            body.StepColliders.Add(c);
+            // Swept, and widened by the contact offset so resting contacts stay pairs.
+            var d = body.StepMotion;
+            var pad = new Vector3(world.ContactOffset);
+            min = Vector3.Min(min, min + d) - pad;
+            max = Vector3.Max(max, max + d) + pad;
         }
+        c.BroadMin = min;
+        c.BroadMax = max;
     }
 
     private bool AcceptPair(Collider a, Collider b)
@@ -159,7 +161,11 @@ internal sealed class PhysicsStepper
         if (offset != Vector3.Zero)
         {
             body.Transform.Position += offset;
-            foreach (var c in body.StepColliders) c.WorldCenter += offset;
+            foreach (var c in body.StepColliders)
+            {
+                c.WorldCenter += offset;
+                c.ForgetShape();
+            }
         }
 
         // Resting contacts: shapes still within the contact offset keep touching.

@@ -14,6 +14,7 @@ public sealed class SphereCollider : Collider
         {
             if (value < 0 || float.IsNaN(value)) throw new ArgumentOutOfRangeException(nameof(value), "A radius cannot be negative");
             radius = value;
+            ForgetShape();
         }
     }
 

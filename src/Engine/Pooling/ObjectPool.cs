@@ -52,6 +52,8 @@ public sealed class ObjectPool
 
         var made = host.Module<PoolManager>().Build(Template, position, rotation, parent, this);
         CountCreated++;
+        // Room for every object built to wait at once: a release, often in the busiest frames, never grows it.
+        released.EnsureCapacity(CountCreated);
         return made;
     }
 

@@ -45,7 +45,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     public EngineObject? Owner => Live is { } r ? r.Owner : null;
 
     // The record while it still holds this handle's tween; null once it was reused for another.
-    private TweenRecord? Live => record is not null && record.Id == Id ? record : null;
+    internal TweenRecord? Live => record is not null && record.Id == Id ? record : null;
 
     public void Cancel()
     {

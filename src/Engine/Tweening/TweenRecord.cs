@@ -159,6 +159,17 @@ internal sealed class TweenRecord
 
     public void Cancel() => IsRunning = false;
 
+    /// <summary>A running delayed call waits <paramref name="duration"/> again, from <paramref name="frame"/>, as one made then would.</summary>
+    public bool RestartCall(float duration, int frame)
+    {
+        if (!IsRunning || kind != TweenKind.Call) return false;
+        Duration = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
+        CreatedFrame = frame;
+        elapsed = 0;
+        begun = false;
+        return true;
+    }
+
     /// <summary>Advances by <paramref name="dt"/>; returns true when the tween has just finished.</summary>
     public bool Advance(double dt, EngineHost host)
     {

@@ -98,6 +98,20 @@ public sealed class TweenSystem : IEngineModule
         return true;
     }
 
+    /// <summary>
+    /// Makes a running delayed call wait <paramref name="seconds"/> again from now: it ends on the frame a call
+    /// made now would, with the same callback, owner and id, and keeps its place among the running tweens
+    /// (tweens ending on one frame end in the order they were first made). A hit that restarts a unit's
+    /// countdown this way needs no new record, id or cancelled one to clear out. False, and nothing done,
+    /// when the call has ended or the tween is not a delayed call: make a new one then.
+    /// </summary>
+    public bool Restart(TweenHandle handle, float seconds) =>
+        handle.Live is { } r && r.RestartCall(seconds, Host.Time.FrameCount);
+
+    /// <summary><see cref="Restart(TweenHandle, float)"/> by id.</summary>
+    public bool Restart(int id, float seconds) =>
+        byId.TryGetValue(id, out var r) && r.RestartCall(seconds, Host.Time.FrameCount);
+
     /// <summary>Cancels the tweens owned by the object or by any of its components; returns how many.</summary>
     public int CancelAll(GameObject obj)
     {

@@ -11,7 +11,12 @@ namespace Engine.UI;
 /// </summary>
 public sealed class UIText : Graphic
 {
-    private string text = "";
+    private string? text = "";
+
+    // A number set by SetNumber is spelled out only when the text is read (drawn, measured or asked for):
+    // where nothing is drawn, a counter's changing number is never made into text.
+    private int number;
+    private string numberSuffix = "";
     private LayoutKey cachedKey;
     private List<string> lines = new();
     private float resolvedPixels;
@@ -29,9 +34,19 @@ public sealed class UIText : Graphic
 
     public string Text
     {
-        get => text;
+        get => Content;
         set => text = value ?? "";
     }
+
+    /// <summary>Shows <paramref name="value"/> (then <paramref name="suffix"/>): the same as setting that text.</summary>
+    public void SetNumber(int value, string suffix = "")
+    {
+        text = null;
+        number = value;
+        numberSuffix = suffix ?? "";
+    }
+
+    private string Content => text ??= number.ToString(System.Globalization.CultureInfo.InvariantCulture) + numberSuffix;
 
     public float FontSize { get; set; } = UITheme.BodySize;
 
@@ -70,7 +85,7 @@ public sealed class UIText : Graphic
     /// <summary>The text reads right to left (so "Start" alignment is the right edge); a text with Arabic letters always does.</summary>
     public bool RightToLeft { get; set; }
 
-    private bool ReadsRightToLeft => RightToLeft || Engine.Text.RtlShaper.ContainsArabicLetter(text);
+    private bool ReadsRightToLeft => RightToLeft || Engine.Text.RtlShaper.ContainsArabicLetter(Content);
 
     /// <summary>The font size used in the last layout, in canvas units (differs from FontSize when auto-fit shrank it).</summary>
     public float ResolvedFontSize { get; private set; }
@@ -114,7 +129,7 @@ public sealed class UIText : Graphic
     internal void Layout(UIRect screen, float scale)
     {
         if (scale <= 0f) scale = 1f;
-        var key = new LayoutKey(text, FontSize, screen.Width, screen.Height, scale, Wrap, AutoFit, MinFontSize, LineSpacing,
+        var key = new LayoutKey(Content, FontSize, screen.Width, screen.Height, scale, Wrap, AutoFit, MinFontSize, LineSpacing,
             TextMetrics.Measurer);
         float boxWidth = screen.Width / scale, boxHeight = screen.Height / scale;
         LastBox = (boxWidth, boxHeight);
@@ -125,7 +140,7 @@ public sealed class UIText : Graphic
         cachedKey = key;
         ResolvedFontSize = size;
         resolvedPixels = size * scale;
-        lines = TextLayout.Lines(text, resolvedPixels, screen.Width, wrap);
+        lines = TextLayout.Lines(Content, resolvedPixels, screen.Width, wrap);
     }
 
     /// <summary>The box of the last layout, in canvas units; none before the first.</summary>
@@ -139,34 +154,34 @@ public sealed class UIText : Graphic
     private (float size, bool wrap) Fit(float boxWidth, float boxHeight)
     {
         if (!AutoFit) return (FontSize, Wrap);
-        var key = new LayoutKey(text, FontSize, boxWidth, boxHeight, 0f, Wrap, AutoFit, MinFontSize, LineSpacing, TextMetrics.Measurer);
+        var key = new LayoutKey(Content, FontSize, boxWidth, boxHeight, 0f, Wrap, AutoFit, MinFontSize, LineSpacing, TextMetrics.Measurer);
         if (key == fitKey) return fit;
         fitKey = key;
         float floor = FloorFontSize;
-        float size = TextLayout.FitSize(text, FontSize, floor, boxWidth, boxHeight, Wrap, LineSpacing);
+        float size = TextLayout.FitSize(Content, FontSize, floor, boxWidth, boxHeight, Wrap, LineSpacing);
         fit = (size, Wrap);
-        if (Wrap || !text.Contains(' ') || TextLayout.Fits(text, size, boxWidth, boxHeight, false, LineSpacing)) return fit;
-        float wrapped = TextLayout.FitSize(text, FontSize, floor, boxWidth, boxHeight, true, LineSpacing);
-        if (WidestWord(wrapped) <= boxWidth + 0.01f && TextLayout.Fits(text, wrapped, boxWidth, boxHeight, true, LineSpacing)) fit = (wrapped, true);
+        if (Wrap || !Content.Contains(' ') || TextLayout.Fits(Content, size, boxWidth, boxHeight, false, LineSpacing)) return fit;
+        float wrapped = TextLayout.FitSize(Content, FontSize, floor, boxWidth, boxHeight, true, LineSpacing);
+        if (WidestWord(wrapped) <= boxWidth + 0.01f && TextLayout.Fits(Content, wrapped, boxWidth, boxHeight, true, LineSpacing)) fit = (wrapped, true);
         return fit;
     }
 
     private float WidestWord(float size)
     {
         float widest = 0f;
-        foreach (var word in text.Split(' ', '\n')) widest = MathF.Max(widest, TextLayout.LogicalWidth(word, size));
+        foreach (var word in Content.Split(' ', '\n')) widest = MathF.Max(widest, TextLayout.LogicalWidth(word, size));
         return widest;
     }
 
     /// <summary>The width, in canvas units, of the text's widest line unwrapped at the size auto-fit stops at: what a box must hold.</summary>
     public float MinimumWidth()
     {
-        var key = new LayoutKey(text, FontSize, 0f, 0f, 0f, false, AutoFit, MinFontSize, 0f, TextMetrics.Measurer);
+        var key = new LayoutKey(Content, FontSize, 0f, 0f, 0f, false, AutoFit, MinFontSize, 0f, TextMetrics.Measurer);
         if (key == minimumWidthKey) return minimumWidth;
         minimumWidthKey = key;
         float size = AutoFit ? FloorFontSize : FontSize;
         minimumWidth = 0f;
-        foreach (var line in text.Replace("\r\n", "\n").Split('\n')) minimumWidth = MathF.Max(minimumWidth, TextLayout.LogicalWidth(line, size));
+        foreach (var line in Content.Replace("\r\n", "\n").Split('\n')) minimumWidth = MathF.Max(minimumWidth, TextLayout.LogicalWidth(line, size));
         return minimumWidth;
     }
 }

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace MyGame;
 
 /// <summary>
@@ -43,8 +45,19 @@ public sealed partial class GameActor
     /// <summary>A unit leaves the list and the count.</summary>
     public void RemoveUnit(BattleUnit unit)
     {
-        Units.Remove(unit);
+        // A unit not destroyed (one dying now) equals only itself, so it is found by reference: the list's own
+        // search calls the engine's equality on every unit of the side, reading each one, at every death.
+        int at = EngineObject.NeverSet(unit) || unit.IsDestroyed ? Units.IndexOf(unit) : IndexOfReference(unit);
+        if (at >= 0) Units.RemoveAt(at);
         UncountUnit(unit);
         UnitsVersion++;
+    }
+
+    private int IndexOfReference(BattleUnit unit)
+    {
+        var units = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Units);
+        for (int i = 0; i < units.Length; i++)
+            if (ReferenceEquals(units[i], unit)) return i;
+        return -1;
     }
 }

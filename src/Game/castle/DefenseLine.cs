@@ -35,6 +35,15 @@ public sealed class DefenseLine : Behaviour
     /// <summary>One defense point per assigned unit, in order of assignment.</summary>
     public OrderedDictionary<BattleUnit, Transform> points = new();
 
+    // Every point object the line has made: those of its units first, then those of units that left it,
+    // handed to the next units it is given (nothing else uses them: a fallen unit's orders stop at its
+    // death). The list grows only with a new point object, so a fall or a reuse costs nothing.
+    private readonly List<Transform> pointObjects = new();
+    private int pointsInUse;
+
+    // Each point name is made once per side and unit name.
+    private readonly Dictionary<(string Side, string Unit), string> pointNames = new();
+
     /// <summary>Raised after every re-layout.</summary>
     public event Action<DefenseLine> Rearranged = _ => { };
 
@@ -60,21 +69,67 @@ public sealed class DefenseLine : Behaviour
     /// <summary>Gives the unit its own point on this line and lays the line out again.</summary>
     public void AddUnitPoint(BattleUnit unit)
     {
-        string side = unit.Owner != null ? unit.Owner.Name : "";
-        var point = new GameObject(Host, $"{side} {unit.Name} Defense Point");
-        // The world scale is kept, so under a mirrored line the point's own x scale is -1.
-        point.Transform.SetParent(Transform, true);
-        point.Transform.Rotation = Transform.Rotation;
-        unit.DefensePoint = point.Transform;
-        points[unit] = point.Transform;
+        string name = PointName(unit.Owner != null ? unit.Owner.Name : "", unit.Name);
+        var point = TakeLeftPoint();
+        if (point != null) point.GameObject.Name = name;
+        else
+        {
+            point = new GameObject(Host, name).Transform;
+            // The world scale is kept, so under a mirrored line the point's own x scale is -1.
+            point.SetParent(Transform, true);
+            pointObjects.Insert(pointsInUse++, point);
+        }
+        point.Rotation = Transform.Rotation;
+        unit.DefensePoint = point;
+        points[unit] = point;
         RearrangePoints();
     }
 
-    /// <summary>Drops the unit's point from the line (the point object stays) and lays the line out again.</summary>
+    /// <summary>
+    /// Drops the unit's point from the line (the point object stays, kept for the next unit the line is
+    /// given) and lays the line out again.
+    /// </summary>
     public void RemoveUnitPoint(BattleUnit unit)
     {
-        points.Remove(unit);
+        if (points.Remove(unit, out var point)) LeavePoint(point);
         RearrangePoints();
+    }
+
+    /// <summary>Point objects the line has made, in use or kept for reuse.</summary>
+    public int PointObjectCount => pointObjects.Count;
+
+    /// <summary>A left point moves behind those in use (by reference: a destroyed object equals null).</summary>
+    private void LeavePoint(Transform point)
+    {
+        for (int i = 0; i < pointsInUse; i++)
+        {
+            if (!ReferenceEquals(pointObjects[i], point)) continue;
+            pointsInUse--;
+            (pointObjects[i], pointObjects[pointsInUse]) = (pointObjects[pointsInUse], pointObjects[i]);
+            return;
+        }
+    }
+
+    /// <summary>A left point still there, or null when none is (destroyed ones are dropped).</summary>
+    private Transform? TakeLeftPoint()
+    {
+        while (pointsInUse < pointObjects.Count)
+        {
+            var point = pointObjects[pointsInUse];
+            if (point) return pointObjects[pointsInUse++];
+            pointObjects.RemoveAt(pointsInUse);
+        }
+        return null;
+    }
+
+    private string PointName(string side, string unit)
+    {
+        if (!pointNames.TryGetValue((side, unit), out var name))
+        {
+            name = $"{side} {unit} Defense Point";
+            pointNames[(side, unit)] = name;
+        }
+        return name;
     }
 
     /// <summary>Point n goes to row n / maxUnitsInRow and slot n % maxUnitsInRow, with a little jitter.</summary>

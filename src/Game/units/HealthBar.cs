@@ -65,8 +65,11 @@ public sealed class HealthBar : Behaviour, IPoolable
     public void Show()
     {
         SetRenderers(true);
-        pendingHide?.Cancel();
-        pendingHide = Tween.DelayedCall(this, autoHideDelay, hide!);
+        // A bar hit again while its hide waits (a row of blasts hits a unit dozens of times in a frame) starts
+        // the same wait again rather than cancelling it and making another.
+        var tweens = Host.Module<TweenSystem>();
+        if (pendingHide is { } pending && tweens.Restart(pending, autoHideDelay)) return;
+        pendingHide = tweens.DelayedCall(this, autoHideDelay, hide!);
     }
 
     public void Hide()

@@ -158,4 +158,29 @@ public class ClipEventTests
 
         Assert.Equal(new[] { "A", "C", "B" }, log.Calls);
     }
+
+    [Fact]
+    public void An_event_that_steps_its_own_animator_every_pass_settles_into_lists_it_keeps()
+    {
+        // The miners' cycle: every pass an event's handler steps the same animator again, and that nested step
+        // fires an event of its own. It used to take a new list each time.
+        var (host, animator, log) = Figure();
+        int nested = 0;
+        log.After = name =>
+        {
+            if (name == "A") host.Module<AnimationSystem>().Advance(0.1f); // passes C
+            else if (name == "C") nested++;
+        };
+        animator.AddState("Dig", Clip("Dig", 0.2f, true, (0.05f, "A"), (0.15f, "C")));
+        for (int i = 0; i < 120; i++) host.Step(0.1f); // the log's own list grows to its size here
+        log.Calls.Clear();
+        nested = 0;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) host.Step(0.1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(nested > 100, $"nested steps fired {nested} events");
+        Assert.Equal(0, allocated);
+    }
 }

@@ -24,6 +24,8 @@ public sealed class HookListTests
         host.Step(1f / 60f);
     }
 
+    private static bool Lists(AwokenBehaviours list, Behaviour b) => list.ToList().Contains(b);
+
     private static bool Lists(BehaviourList list, Behaviour b)
     {
         var items = list.BeginWalk(out int count);

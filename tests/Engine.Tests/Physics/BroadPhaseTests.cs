@@ -55,7 +55,7 @@ public class BroadPhaseTests
             foreach (var c in all) Place(c, rng, width, movers);
 
             var found = new List<ColliderPair>();
-            world.BroadPhase.FindPairs(found, world.Layers, Keep);
+            world.BroadPhase.FindPairs(found, world.Layers, static _ => { }, Keep);
 
             order = order.Where(c => c.WorldIndex >= 0).OrderBy(c => c.BroadMin.X).ToList();
             var expected = PlainScan(order, world.Layers);

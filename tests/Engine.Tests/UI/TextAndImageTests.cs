@@ -53,6 +53,26 @@ public class TextAndImageTests
         Assert.Equal(new Vector2(300 - 11, 100), lines[0].A);
     }
 
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(-1250, "")]
+    [InlineData(123456, " / 50")]
+    public void A_number_set_on_a_label_reads_draws_and_fits_as_its_text_until_a_text_replaces_it(int number, string suffix)
+    {
+        string spelled = number.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
+        var (plain, asText) = Label(spelled, new Vector2(60, 40));
+        var (f, t) = Label("before", new Vector2(60, 40));
+        asText.AutoFit = t.AutoFit = true;
+        t.SetNumber(number, suffix);
+        Assert.Equal(spelled, t.Text);
+        Assert.Equal(Texts(plain).Select(c => (c.Text, c.A)), Texts(f).Select(c => (c.Text, c.A)));
+
+        t.SetNumber(number + 1);
+        t.Text = "after";
+        Assert.Equal("after", t.Text);
+        Assert.Equal(new[] { "after" }, Texts(f).Select(c => c.Text));
+    }
+
     [Fact]
     public void Auto_fit_picks_the_largest_size_that_fits_and_scales_with_the_screen()
     {

@@ -65,4 +65,40 @@ public sealed class DefenseLineTests
         Assert.Equal(1f, bowman.DefensePoint.LossyScale.X, 4);
         Assert.Equal(line.rowStartPos, line.Transform.Position.Z);
     }
+
+    [Fact]
+    public void ALongFightReusesThePointsOfTheFallenAndKeepsTheLayout()
+    {
+        var field = Field();
+        var line = field.Enemy.DefenseLines[0];
+        var units = Enumerable.Range(0, 5).Select(i => field.Spawn(field.Enemy, field.Swordsman, new Vector3(40, 0, 2 + i))).ToList();
+        var layout = units.Select(u => u.DefensePoint!.Position).ToList();
+        int made = line.Transform.ChildCount;
+        Assert.Equal(5, made);
+
+        // Round after round, the oldest two fall and two more are given to the line.
+        for (int round = 0; round < 30; round++)
+        {
+            foreach (var fallen in units.Take(2)) fallen.ApplyDamage(1e6f, fallen.Transform.Position, null, false, true);
+            units.RemoveRange(0, 2);
+            field.Frames(2);
+            units.Add(field.Spawn(field.Enemy, field.Swordsman, new Vector3(40, 0, 2)));
+            units.Add(field.Spawn(field.Enemy, field.Swordsman, new Vector3(40, 0, 3)));
+        }
+
+        Assert.Equal(made, line.Transform.ChildCount);
+        Assert.Equal(made, line.PointObjectCount);
+        Assert.Equal(units, line.points.Keys);
+        for (int n = 0; n < units.Count; n++)
+        {
+            var point = units[n].DefensePoint!;
+            Assert.Same(line.points[units[n]], point);
+            Assert.Same(line.Transform, point.Parent);
+            Assert.Equal($"Enemy {units[n].Name} Defense Point", point.Name);
+            Assert.Equal(-1f, point.LocalScale.X);
+            Assert.Equal(line.Transform.Rotation, point.Rotation);
+            Assert.Equal(layout[n], point.Position);
+        }
+        Assert.Equal(units.Count, units.Select(u => u.DefensePoint).Distinct().Count());
+    }
 }

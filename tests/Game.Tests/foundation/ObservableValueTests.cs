@@ -34,6 +34,46 @@ public sealed class ObservableValueTests
     }
 
     [Fact]
+    public void AHandlerAddedDuringAWriteHearsOnlyTheNext()
+    {
+        var run = new FoundationHost();
+        var v = Observables.CurrentWave;
+        int late = 0;
+        Action<ObservableValue> lateHandler = _ => late++;
+        v.AddHandler(x => { if (x.IntValue == 1) x.AddHandler(lateHandler); });
+        v.IntValue = 1;
+        Assert.Equal(0, late);
+        v.IntValue = 2;
+        Assert.Equal(1, late);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(299)]
+    [InlineData(300)]
+    [InlineData(-4712)]
+    [InlineData(int.MinValue)]
+    [InlineData(int.MaxValue)]
+    public void AnIntegerWriteReadsTheSameThroughEveryViewAndATextWriteReplacesIt(int number)
+    {
+        var run = new FoundationHost();
+        var gold = Observables.PlayerGold;
+        var heard = new List<string>();
+        gold.AddHandler(v => heard.Add(v.Value));
+        gold.IntValue = number;
+        Assert.Equal((number, number.ToString(System.Globalization.CultureInfo.InvariantCulture), number != 0, (float)number),
+            (gold.IntValue, gold.Value, gold.BoolValue, gold.FloatValue));
+        Assert.Equal(new[] { gold.Value }, heard);
+        Assert.Equal($"PlayerGold = '{gold.Value}'", gold.ToString());
+
+        gold.Value = "abc";
+        Assert.Equal((0, "abc"), (gold.IntValue, gold.Value));
+        gold.IntValue = number;
+        gold.FloatValue = 2.5f;
+        Assert.Equal((0, "2.5"), (gold.IntValue, gold.Value));
+    }
+
+    [Fact]
     public void SlotKPlusOneHoldsListIndexK()
     {
         var run = new FoundationHost();

@@ -105,6 +105,31 @@ public sealed class FigureClip : AnimationClip
         return rig;
     }
 
+    /// <summary>The kept rig's pose from a parked animator's slot: deferred, as <see cref="PoseFor"/> would, while the rig found stands.</summary>
+    internal override bool PoseParked(ref AnimatorSlot slot, float time, EngineHost host)
+    {
+        uint components = (uint)slot.Target!.ComponentsVersion;
+        long stamp = ((long)Transform.ParentingVersion << 32) | components;
+        if (slot.Posed is not FigureRig rig || rig == null) return false;
+        if (slot.PosedStamp != stamp)
+        {
+            // Something changed parents somewhere (a big battle does every frame). The rig found stands while no
+            // component came or went on the animator's object and its own chain of parents is the same: then it
+            // is the animator's own rig, or still below the object, as the search in PoseFor asks.
+            if (!slot.ChainKnown || (uint)slot.PosedStamp != components || rig.Transform.ChainVersion != slot.PosedChain) return false;
+            slot.PosedStamp = stamp;
+        }
+        return rig.TryDefer(this, time, host);
+    }
+
+    /// <summary>Notes the kept rig's chain of parents, when the rig was found (or checked) under the versions now.</summary>
+    internal override void NotePosed(ref AnimatorSlot slot)
+    {
+        long stamp = ((long)Transform.ParentingVersion << 32) | (uint)slot.Target!.ComponentsVersion;
+        slot.ChainKnown = slot.Posed is FigureRig rig && rig != null && slot.PosedStamp == stamp;
+        if (slot.ChainKnown) slot.PosedChain = ((FigureRig)slot.Posed!).Transform.ChainVersion;
+    }
+
     private static bool IsBelow(FigureRig rig, GameObject target)
     {
         for (var t = rig.Transform.Parent; t != null; t = t.Parent)

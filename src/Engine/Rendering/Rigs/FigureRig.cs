@@ -17,19 +17,16 @@ namespace Engine.Rendering.Rigs;
 /// </summary>
 public sealed class FigureRig : Component, IDeferredPose
 {
-    private readonly Transform[] bones = new Transform[FigureBones.Count];
-    private readonly Vector3[] rest = new Vector3[FigureBones.Count];
-    private readonly float[] angles = new float[FigureBones.Count];
-    private readonly Vector2[] offsets = new Vector2[FigureBones.Count];
-    private readonly float[] fromAngles = new float[FigureBones.Count];
-    private readonly Vector2[] fromOffsets = new Vector2[FigureBones.Count];
+    // The clips every pose request compares (the one waiting, the one written last) are declared first, beside
+    // the object's header; each bone's transform, rest and pose sit together, as they are read.
+    private FigureClip? deferredClip;
+    private object? lastClip;
+    private readonly BoneState[] boneStates = new BoneState[FigureBones.Count];
     private readonly Transform[] slots = new Transform[6];
     private readonly List<ShapeRenderer> bodyRenderers = new();
     private readonly Dictionary<string, GameObject> items = new();
-    private object? lastClip;
     private float blendStart;
     private bool blending;
-    private FigureClip? deferredClip;
     private float deferredTime;
     private float deferredNow;
     private int pendingBones;
@@ -78,7 +75,7 @@ public sealed class FigureRig : Component, IDeferredPose
 
     public IReadOnlyDictionary<string, GameObject> Items => items;
 
-    public Transform Bone(FigureBone bone) => bones[(int)bone];
+    public Transform Bone(FigureBone bone) => boneStates[(int)bone].Transform;
 
     public Transform Slot(FigureSlot slot) => slots[(int)slot];
 
@@ -104,13 +101,13 @@ public sealed class FigureRig : Component, IDeferredPose
     public float Angle(FigureBone bone)
     {
         SettleBones(Chains[(int)bone]);
-        return angles[(int)bone];
+        return boneStates[(int)bone].Angle;
     }
 
     public Vector2 Offset(FigureBone bone)
     {
         SettleBones(Chains[(int)bone]);
-        return offsets[(int)bone];
+        return boneStates[(int)bone].Offset;
     }
 
     /// <summary>Sets a bone's angle (degrees, about the view axis) and its offset from the rest position.</summary>
@@ -123,16 +120,16 @@ public sealed class FigureRig : Component, IDeferredPose
     private void WriteBone(FigureBone bone, float angle, Vector2 offset)
     {
         int i = (int)bone;
-        var t = bones[i];
-        if (angles[i] != angle)
+        ref var b = ref boneStates[i];
+        if (b.Angle != angle)
         {
-            angles[i] = angle;
-            t.LocalEulerAngles = new Vector3(0f, 0f, angle);
+            b.Angle = angle;
+            b.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
         }
-        if (offsets[i] != offset)
+        if (b.Offset != offset)
         {
-            offsets[i] = offset;
-            t.LocalPosition = rest[i] + new Vector3(offset, 0f);
+            b.Offset = offset;
+            b.Transform.LocalPosition = b.Rest + new Vector3(offset, 0f);
         }
     }
 
@@ -151,26 +148,24 @@ public sealed class FigureRig : Component, IDeferredPose
     /// <summary>As <see cref="Pose(FigureClip, float)"/>, for a rig of <paramref name="host"/>: the caller's host, so the rig's own object is not read for it.</summary>
     internal void Pose(FigureClip clip, float time, EngineHost host)
     {
-        float now = host.Time.Time;
-        if (host.IsPresented)
-        {
-            Settle();
-            clip.PoseNow(this, time, now);
-            return;
-        }
+        if (TryDefer(clip, time, host)) return;
+        Settle();
+        clip.PoseNow(this, time, host.Time.Time);
+    }
+
+    /// <summary>Leaves the pose of <paramref name="clip"/> at <paramref name="time"/> waiting, if it may wait: false when it must be written now.</summary>
+    internal bool TryDefer(FigureClip clip, float time, EngineHost host)
+    {
+        if (host.IsPresented) return false;
         // A new clip is written at once: its blend starts now, from the pose before it.
         var previous = deferredClip != null ? deferredClip : lastClip;
-        if (!ReferenceEquals(previous, clip))
-        {
-            Settle();
-            clip.PoseNow(this, time, now);
-            return;
-        }
+        if (!ReferenceEquals(previous, clip)) return false;
         // Bones still waiting for the request before are written as this one says, as posing every frame would.
         deferredClip = clip;
         deferredTime = time;
-        deferredNow = now;
+        deferredNow = host.Time.Time;
         pendingBones = AllBones;
+        return true;
     }
 
     /// <summary>Writes the pose waiting for this figure, after any waiting for a figure it rides on.</summary>
@@ -202,8 +197,11 @@ public sealed class FigureRig : Component, IDeferredPose
         {
             if (lastClip != null && blendSeconds > 0f)
             {
-                angles.CopyTo(fromAngles, 0);
-                offsets.CopyTo(fromOffsets, 0);
+                for (int i = 0; i < boneStates.Length; i++)
+                {
+                    boneStates[i].FromAngle = boneStates[i].Angle;
+                    boneStates[i].FromOffset = boneStates[i].Offset;
+                }
                 blendStart = now;
                 blending = true;
             }
@@ -223,8 +221,8 @@ public sealed class FigureRig : Component, IDeferredPose
             var o = poseOffsets[i];
             if (w < 1f)
             {
-                a = fromAngles[i] + (a - fromAngles[i]) * w;
-                o = Vector2.Lerp(fromOffsets[i], o, w);
+                a = boneStates[i].FromAngle + (a - boneStates[i].FromAngle) * w;
+                o = Vector2.Lerp(boneStates[i].FromOffset, o, w);
             }
             WriteBone((FigureBone)i, a, o);
         }
@@ -243,8 +241,8 @@ public sealed class FigureRig : Component, IDeferredPose
     internal void SetBoneTransform(FigureBone bone, Transform t)
     {
         t.OwnDeferredPose(this, (int)bone);
-        bones[(int)bone] = t;
-        rest[(int)bone] = t.LocalPosition;
+        boneStates[(int)bone].Transform = t;
+        boneStates[(int)bone].Rest = t.LocalPosition;
     }
 
     internal void SetSlotTransform(FigureSlot slot, Transform t) => slots[(int)slot] = t;
@@ -253,5 +251,16 @@ public sealed class FigureRig : Component, IDeferredPose
     {
         bodyRenderers.Add(r);
         if (BodyColor != BodyMaterial.Color) r.GetMaterial(0).Color = BodyColor;
+    }
+
+    /// <summary>A bone: its transform, where it rests, the pose written to it and the pose a blend starts from.</summary>
+    private struct BoneState
+    {
+        public Transform Transform;
+        public Vector3 Rest;
+        public float Angle;
+        public Vector2 Offset;
+        public float FromAngle;
+        public Vector2 FromOffset;
     }
 }

@@ -1,5 +1,4 @@
 using Engine.Animation;
-using Engine.Core;
 using Engine.Rendering.Rigs;
 
 namespace MyGame.Content;
@@ -9,7 +8,7 @@ namespace MyGame.Content;
 /// on its wheels, hovering, a walker's stride, the engine's throw (load, release, wind back), a gun's kick,
 /// the reel when stunned and the wreck settling. Throws and shots carry their clip events.
 /// </summary>
-public sealed class MachineClip : AnimationClip
+public sealed class MachineClip : ComponentClip<MachineRig>
 {
     public enum Motion { Idle, Roll, Hover, Stride, Throw, Kick, Reel, Wreck }
 
@@ -56,10 +55,8 @@ public sealed class MachineClip : AnimationClip
         new ClipEvent(0.25f * length, FigureClips.Shoot),
     });
 
-    public override void Sample(GameObject target, float time)
+    protected override void Pose(MachineRig rig, float time)
     {
-        var rig = target.GetComponent<MachineRig>();
-        if (rig == null) return;
         float t = Loop ? time % Length : Math.Clamp(time, 0f, Length);
         float u = t / Length;
         float wave = MathF.Sin(u * MathF.Tau);

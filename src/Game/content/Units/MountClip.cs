@@ -1,5 +1,4 @@
 using Engine.Animation;
-using Engine.Core;
 
 namespace MyGame.Content;
 
@@ -8,7 +7,7 @@ namespace MyGame.Content;
 /// galloping with the diagonal legs together, goring with the head, reeling when stunned, rearing in
 /// victory and going down when its rider dies.
 /// </summary>
-public sealed class MountClip : AnimationClip
+public sealed class MountClip : ComponentClip<MountRig>
 {
     public enum Motion { Stand, Walk, Gallop, Gore, Reel, Rear, Fall }
 
@@ -25,10 +24,8 @@ public sealed class MountClip : AnimationClip
     public static readonly MountClip Rear = new(Motion.Rear, 1f, true);
     public static readonly MountClip Fall = new(Motion.Fall, 3f, false);
 
-    public override void Sample(GameObject target, float time)
+    protected override void Pose(MountRig rig, float time)
     {
-        var rig = target.GetComponent<MountRig>();
-        if (rig == null) return;
         float t = Loop ? time % Length : Math.Clamp(time, 0f, Length);
         float u = t / Length;
         float wave = MathF.Sin(u * MathF.Tau);

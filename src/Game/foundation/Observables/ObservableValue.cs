@@ -16,7 +16,14 @@ public sealed class ObservableValue
     private readonly List<Action<ObservableValue>> handlers = new();
     private readonly List<string> slots = new();
     private readonly Action<ObservableValue>? onWrite;
-    private string text;
+
+    // The handlers a write calls, copied once per change of the list (a handler may change it mid-call).
+    private Action<ObservableValue>[]? calledHandlers;
+
+    // An integer write keeps the number and spells it out only when the text is read: the battle writes
+    // the player's gold at every change, and where nothing is drawn nobody reads it as text.
+    private string? text;
+    private int number;
 
     internal ObservableValue(ObservableDefinition definition, Action<ObservableValue>? onWrite)
     {
@@ -37,7 +44,7 @@ public sealed class ObservableValue
 
     public string Value
     {
-        get => text;
+        get => text ??= number.ToString(Invariant);
         set
         {
             text = value ?? "";
@@ -48,21 +55,26 @@ public sealed class ObservableValue
     /// <summary>A text that is not an integer reads as 0.</summary>
     public int IntValue
     {
-        get => ParseInt(text);
-        set => Value = value.ToString(Invariant);
+        get => text == null ? number : ParseInt(text);
+        set
+        {
+            text = null;
+            number = value;
+            Notify();
+        }
     }
 
     /// <summary>Round-trips exactly: the text is the shortest form that parses back to the same float.</summary>
     public float FloatValue
     {
-        get => ParseFloat(text);
+        get => ParseFloat(Value);
         set => Value = value.ToString("R", Invariant);
     }
 
     /// <summary>Any non-zero integer reads as true; a text that is not an integer reads as false.</summary>
     public bool BoolValue
     {
-        get => ParseInt(text) != 0;
+        get => IntValue != 0;
         set => Value = value ? "1" : "0";
     }
 
@@ -70,7 +82,7 @@ public sealed class ObservableValue
     {
         get
         {
-            var parts = text.Split(';');
+            var parts = Value.Split(';');
             return parts.Length == 2 ? new Vector2(ParseFloat(parts[0]), ParseFloat(parts[1])) : Vector2.Zero;
         }
         set => Value = $"{value.X.ToString("R", Invariant)};{value.Y.ToString("R", Invariant)}";
@@ -80,7 +92,7 @@ public sealed class ObservableValue
     {
         get
         {
-            var p = text.Split(';');
+            var p = Value.Split(';');
             return p.Length == 4 ? new Color(ParseFloat(p[0]), ParseFloat(p[1]), ParseFloat(p[2]), ParseFloat(p[3])) : Color.Clear;
         }
         set => Value = string.Join(';', new[] { value.R, value.G, value.B, value.A }.Select(f => f.ToString("R", Invariant)));
@@ -119,13 +131,20 @@ public sealed class ObservableValue
 
     // Handlers --------------------------------------------------------------------------------------
 
-    public void AddHandler(Action<ObservableValue> handler) => handlers.Add(handler);
+    public void AddHandler(Action<ObservableValue> handler)
+    {
+        handlers.Add(handler);
+        calledHandlers = null;
+    }
 
-    public void RemoveHandler(Action<ObservableValue> handler) => handlers.Remove(handler);
+    public void RemoveHandler(Action<ObservableValue> handler)
+    {
+        if (handlers.Remove(handler)) calledHandlers = null;
+    }
 
     public int HandlerCount => handlers.Count;
 
-    public override string ToString() => $"{FullName} = '{text}'";
+    public override string ToString() => $"{FullName} = '{Value}'";
 
     /// <summary>Restores stored content without notifying (loading the collection).</summary>
     internal void Restore(string value, IReadOnlyList<string>? array)
@@ -140,7 +159,7 @@ public sealed class ObservableValue
         onWrite?.Invoke(this);
         if (handlers.Count == 0) return;
         // A handler may add or remove handlers; this write reaches the ones present when it began.
-        foreach (var handler in handlers.ToArray()) handler(this);
+        foreach (var handler in calledHandlers ??= handlers.ToArray()) handler(this);
     }
 
     private static int ParseInt(string s) =>

@@ -82,12 +82,19 @@ public sealed class AnimatedCounter : Behaviour
 
     // A count shows each whole number for several frames: the text is made again only when the number
     // changes (or something else wrote the text meanwhile). Nobody sees the numbers on the way where nothing
-    // is drawn (the headless simulator): there the count lands on its last number only.
+    // is drawn (the headless simulator): there the count lands on its last number only, as a number the
+    // text spells out if it is ever read.
     private void WriteCount(int number)
     {
         var t = Text;
         if (t == null) return;
-        if (!Host.IsPresented && number != countTarget) return;
+        if (!Host.IsPresented)
+        {
+            // Landed: the text shows the number when anything reads it, and is not spelled out before.
+            if (number == countTarget) t.SetNumber(number, suffix);
+            countWritten = null;
+            return;
+        }
         if (countWritten != null && number == countNumber && ReferenceEquals(t.Text, countWritten)) return;
         Write(number.ToString(CultureInfo.InvariantCulture));
         countNumber = number;

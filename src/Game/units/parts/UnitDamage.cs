@@ -14,7 +14,7 @@ public sealed class UnitDamage
 
     private readonly BattleUnit unit;
 
-    /// <summary>Made once: a hit restarts the delayed call without a new delegate.</summary>
+    /// <summary>Made once: the delayed call that clears the flag needs no new delegate.</summary>
     private readonly Action clearJustAttacked;
 
     public UnitDamage(BattleUnit unit)
@@ -47,8 +47,9 @@ public sealed class UnitDamage
 
         JustAttacked = true;
         var tweens = unit.Host.Module<TweenSystem>();
-        if (JustAttackedTweenId != 0) tweens.Cancel(JustAttackedTweenId);
-        JustAttackedTweenId = tweens.DelayedCall(unit, JustAttackedTime, clearJustAttacked).Id;
+        // Hit again while the flag's clearing waits: the same wait starts again (no new call per hit).
+        if (JustAttackedTweenId == 0 || !tweens.Restart(JustAttackedTweenId, JustAttackedTime))
+            JustAttackedTweenId = tweens.DelayedCall(unit, JustAttackedTime, clearJustAttacked).Id;
 
         LastAttackingUnit = attackingUnit;
         ViewOnly.Make(unit.Host, unit.damageEffect, hitPoint, Quaternion.Identity);
