@@ -60,13 +60,8 @@ public sealed class ScaleBenchmark : IBenchmark
 
     private static Result Measure(int perSide, int seed)
     {
-        var (host, battle) = StartBattle(perSide, seed);
+        var (host, battle) = StartBattle(perSide, seed, collectBeforeWarmFrames: true);
         int aliveBefore = Alive(battle);
-        // The earlier battles' objects and this one's building leftovers are collected before the window, so a
-        // collection of them lands in no size's measured frames (it once fell in the 50-a-side window only).
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
         var times = new double[MeasuredFrames];
         var cpuTimes = new double[MeasuredFrames];
         var clock = new Stopwatch();
@@ -94,8 +89,15 @@ public sealed class ScaleBenchmark : IBenchmark
             (double)aliveSum / (MeasuredFrames / AliveEvery), slowest);
     }
 
-    /// <summary>The battle of <paramref name="perSide"/> units a side, the armies met (after the warm frames).</summary>
-    internal static (EngineHost Host, GameLogicManager Battle) StartBattle(int perSide, int seed)
+    /// <summary>
+    /// The battle of <paramref name="perSide"/> units a side, the armies met (after the warm frames). With
+    /// <paramref name="collectBeforeWarmFrames"/> the earlier battles' objects and this one's building leftovers
+    /// are collected once the units stand, so no collection of them lands in a measured window (one once fell
+    /// in the 50-a-side window only). It comes before the warm frames rather than right before the window: a
+    /// full collection moves the heap and leaves the caches cold, and the frames just after it read that, not
+    /// the battle (the first measured frames cost three to four times the mean when it came last).
+    /// </summary>
+    internal static (EngineHost Host, GameLogicManager Battle) StartBattle(int perSide, int seed, bool collectBeforeWarmFrames = false)
     {
         var host = new EngineHost(seed, throwOnError: false) { IsPresented = false };
         GameStorage.Use(new MemoryStoredSettings());
@@ -125,6 +127,12 @@ public sealed class ScaleBenchmark : IBenchmark
             side.UnitsBehaviour = UnitBehaviour.Attack;
         }
 
+        if (collectBeforeWarmFrames)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
         host.StepFrames(WarmFrames, FrameSeconds);
         return (host, battle);
     }
