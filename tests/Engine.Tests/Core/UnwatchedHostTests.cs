@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Input;
+using Engine.Rendering;
+using Engine.Rendering.Effects;
 using Engine.UI;
 
 namespace Engine.Tests.Core;
@@ -109,5 +111,32 @@ public sealed class UnwatchedHostTests
         host.StepFrames(1);
         Assert.False(ui.IsPointerOverUIObject(new Vector2(150, 150)), "the box has moved away");
         Assert.True(ui.IsPointerOverUIObject(new Vector2(1050, 150)));
+    }
+
+    [Fact]
+    public void Particles_live_as_long_and_draw_the_same_numbers_whether_or_not_anyone_watches()
+    {
+        (List<int> Counts, float NextDraw) Run(bool presented)
+        {
+            var host = EngineHost.CreateHeadless();
+            host.IsPresented = presented;
+            var ps = new GameObject(host, "cloud").AddComponent<ParticleSystem>();
+            (ps.Burst, ps.EmissionRate, ps.Duration, ps.Loop) = (20, 30f, 0.5f, true);
+            (ps.MinLifetime, ps.MaxLifetime, ps.SpawnRadius, ps.Spread) = (0.1f, 0.9f, 0.4f, 90f);
+            var counts = new List<int>();
+            for (int i = 0; i < 60; i++)
+            {
+                if (i == 40) ps.Stop();
+                host.Step(1f / 60f);
+                counts.Add(ps.ParticleCount);
+            }
+            return (counts, host.Module<RenderSystem>().EffectsRandom.Value);
+        }
+
+        var watched = Run(true);
+        var unwatched = Run(false);
+        Assert.Equal(watched.Counts, unwatched.Counts);
+        Assert.Equal(watched.NextDraw, unwatched.NextDraw);
+        Assert.Contains(watched.Counts, c => c > 20); // the stream added to the burst, and lives ran out unevenly
     }
 }

@@ -120,23 +120,38 @@ public sealed partial class ParticleSystem : Renderer, IRenderTick, IPoolable
         var origin = Transform.Position;
         var dir = Direction.LengthSquared() > 1e-12f ? Vector2.Normalize(Direction) : Vector2.UnitY;
         float baseAngle = MathF.Atan2(dir.Y, dir.X);
+        // Where nobody watches, a particle's place and heading are never read (they do not move either): only
+        // its life is, which ends the system. The same numbers are drawn in the same order all the same, so
+        // the effects' randomness and every lifetime stay as a watched host has them.
+        bool shown = Host.IsPresented;
         for (int i = 0; i < count && ParticleCount < MaxParticles; i++)
         {
             if (ParticleCount == particles.Length) Grow();
-            float angle = baseAngle + random.Range(-Spread, Spread) * (MathF.PI / 180f);
+            float spreadDraw = random.Range(-Spread, Spread);
             float speed = random.Range(MinSpeed, MaxSpeed);
-            var offset = Vector2.Zero;
+            float ringAngle = 0f, ringDraw = 0f;
             if (SpawnRadius > 0f)
             {
-                float a = random.Range(0f, MathF.Tau);
-                offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * SpawnRadius * MathF.Sqrt(random.Value);
+                ringAngle = random.Range(0f, MathF.Tau);
+                ringDraw = random.Value;
             }
+            float lifetime = MathF.Max(1e-3f, random.Range(MinLifetime, MaxLifetime));
+            float size = random.Range(MinSize, MaxSize);
+            if (!shown)
+            {
+                particles[ParticleCount++] = new Particle { Position = origin, Lifetime = lifetime, Size = size };
+                continue;
+            }
+            float angle = baseAngle + spreadDraw * (MathF.PI / 180f);
+            var offset = SpawnRadius > 0f
+                ? new Vector2(MathF.Cos(ringAngle), MathF.Sin(ringAngle)) * SpawnRadius * MathF.Sqrt(ringDraw)
+                : Vector2.Zero;
             particles[ParticleCount++] = new Particle
             {
                 Position = origin + new Vector3(offset, 0f),
                 Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
-                Lifetime = MathF.Max(1e-3f, random.Range(MinLifetime, MaxLifetime)),
-                Size = random.Range(MinSize, MaxSize),
+                Lifetime = lifetime,
+                Size = size,
             };
         }
     }
