@@ -73,6 +73,12 @@ public sealed class Transform : Component
 
     public int ChildCount => children.Count;
 
+    /// <summary>
+    /// Room for <paramref name="count"/> children in all, so a transform that takes children in play (arrows
+    /// stuck into a unit) takes them without its list growing then.
+    /// </summary>
+    public void MakeRoomForChildren(int count) => children.EnsureCapacity(count);
+
     public Transform GetChild(int index) => children[index];
 
     public Transform Root => Parent == null ? this : Parent.Root;

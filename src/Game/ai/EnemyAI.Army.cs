@@ -20,9 +20,10 @@ public sealed partial class EnemyAI
     private IEnumerator Training()
     {
         var side = actor!;
-        // The pass goes over the rules as they were when it began; the list and the waits are kept between passes.
-        var pass = new List<AIUnitTraining>();
-        WaitForSeconds? trainingWait = null, satisfiedWait = null;
+        // The pass goes over the rules as they were when it began; the list and the waits are kept between passes,
+        // made when the routine starts rather than at the first training, which may come late in a fight.
+        var pass = new List<AIUnitTraining>(trainingRules.Count);
+        WaitForSeconds? trainingWait = new(TrainingDelay), satisfiedWait = new(SatisfiedRuleDelay);
         while (side.Enabled)
         {
             pass.Clear();

@@ -35,7 +35,7 @@ public sealed partial class GameActor : Behaviour
     public List<BattleUnit> Units = new();
 
     /// <summary>The training queue; entry 0 is in training.</summary>
-    public List<UnitData> UnitsInQueue = new();
+    public List<UnitData> UnitsInQueue = new(4); // room made now: a side's first training may come late in a fight
 
     /// <summary>Tower level and tower upgrade level of an enemy side (the player's come from the profile).</summary>
     public int TowerLevel;

@@ -34,6 +34,9 @@ public partial class BattleUnit
     /// <summary>The repeating control tick; null before the first update.</summary>
     public TimerHandle? ControlTimer => controlTimer;
 
+    /// <summary>Children a unit's object has room for beyond its own, for arrows stuck into it.</summary>
+    internal const int StuckArrowRoom = 12;
+
     protected override void Awake()
     {
         base.Awake();
@@ -41,6 +44,8 @@ public partial class BattleUnit
         animator = own != null ? own : GetComponentInChildren<Animator>(true);
         BattleController = Utilities.ServiceLocator.Find<GameLogicManager>();
         body = GetComponentInChildren<UnitBody>(true);
+        // Arrows stick into the unit's own object; most a unit took in a big battle was 12.
+        Transform.MakeRoomForChildren(Transform.ChildCount + StuckArrowRoom);
         // Kept so removal unsubscribes with the same delegates instead of making new ones.
         stateHandler = OnStateChanged;
         selectionHandler = OnSelectionChanged;

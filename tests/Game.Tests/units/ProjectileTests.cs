@@ -114,6 +114,24 @@ public sealed class ProjectileTests
     }
 
     [Fact]
+    public void AUnitTakesItsRoomOfStuckArrowsWithoutItsChildListGrowing()
+    {
+        var (field, _, target) = Range(14f);
+        int own = target.Transform.ChildCount;
+        var shafts = new GameObject[BattleUnit.StuckArrowRoom];
+        for (int i = 0; i < shafts.Length; i++) shafts[i] = new GameObject(field.Host, "Shaft");
+        var warm = new GameObject(field.Host, "Warm");
+        new GameObject(field.Host, "Shaft").Transform.SetParent(warm.Transform, true); // the first call's own costs
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var shaft in shafts) shaft.Transform.SetParent(target.Transform, true); // as an arrow sticks
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(own + shafts.Length, target.Transform.ChildCount);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void AnArrowThatHitsTheGroundStopsWithoutStickingAndDealsNothing()
     {
         var (field, archer, target) = Range(14f);
