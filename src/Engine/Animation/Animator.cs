@@ -92,6 +92,7 @@ public sealed partial class Animator : SwitchableComponent
         values = n > 0 ? new float[n] : NoValues;
         for (int i = 0; i < n; i++) values[i] = shared.InitialOf(i);
         valueCount = n;
+        if (shared.EventNames.Length > 0) MakeRoomForEvents();
         SelectionChanged();
     }
 
@@ -100,8 +101,19 @@ public sealed partial class Animator : SwitchableComponent
     /// once each time that trigger is set. Its speed is <paramref name="speed"/> times the float
     /// <paramref name="speedParameter"/> (which starts at 1) times <see cref="Speed"/>.
     /// </summary>
-    public AnimatorState AddState(string name, AnimationClip clip, string? speedParameter = null, float speed = 1f, string? trigger = null) =>
-        OwnController().AddState(name, clip, speedParameter, speed, trigger);
+    public AnimatorState AddState(string name, AnimationClip clip, string? speedParameter = null, float speed = 1f, string? trigger = null)
+    {
+        if (clip.Events.Count > 0) MakeRoomForEvents();
+        return OwnController().AddState(name, clip, speedParameter, speed, trigger);
+    }
+
+    // The event lists get their room at set-up, not at the first events (late in a fight for a miner's first dig).
+    private void MakeRoomForEvents()
+    {
+        const int room = 4;
+        if (passed.Capacity < room) passed.Capacity = room;
+        if (spare is { Capacity: < room } kept) kept.Capacity = room;
+    }
 
     public AnimatorState? FindState(string name) => controller != null ? controller.FindState(name) : null;
 

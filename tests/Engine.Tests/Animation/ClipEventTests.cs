@@ -183,4 +183,24 @@ public class ClipEventTests
         Assert.True(nested > 100, $"nested steps fired {nested} events");
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void An_animators_first_events_find_the_room_made_when_it_was_set_up()
+    {
+        long FirstEventsBytes()
+        {
+            var (host, animator, log) = Figure();
+            animator.AddState("Dig", Clip("Dig", 1f, true, (0.5f, "A"), (0.6f, "B")));
+            log.Calls.Capacity = 8;
+            host.StepSeconds(0.4f, 0.1f); // chosen and playing, no event yet
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.StepSeconds(0.3f, 0.1f); // both events, one frame apart
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(new[] { "A", "B" }, log.Calls);
+            return bytes;
+        }
+
+        FirstEventsBytes(); // the first figure pays for the code's own first run
+        Assert.Equal(0, FirstEventsBytes());
+    }
 }
