@@ -129,7 +129,9 @@ public sealed class LocalWebServer : IDisposable
     public void Dispose()
     {
         stop.Cancel();
-        try { listener.Stop(); listener.Close(); }
-        catch (ObjectDisposedException) { }
+        // Close alone: after a Stop, Close looks the port up again and binds it anew to let go of it, which fails
+        // with "Address already in use" when another test's server has taken the port since.
+        try { listener.Close(); }
+        catch (Exception e) when (e is ObjectDisposedException or HttpListenerException) { }
     }
 }
