@@ -31,7 +31,7 @@ public sealed partial class EnemyAI
             foreach (var rule in pass)
             {
                 var kind = rule.UnitData;
-                if (CountOf(side, kind) < rule.TargetCount)
+                if (side.CountOfRecord(kind) < rule.TargetCount)
                 {
                     if (side.Population + kind.Population <= side.MaxPopulation && side.Gold - kind.Cost >= 0)
                         side.AddUnitToQueue(kind);
@@ -43,17 +43,6 @@ public sealed partial class EnemyAI
                 }
             }
         }
-    }
-
-    /// <summary>Units of exactly this record, queued or alive.</summary>
-    private static int CountOf(GameActor side, UnitData kind)
-    {
-        int n = 0;
-        foreach (var queued in side.UnitsInQueue)
-            if (ReferenceEquals(queued, kind)) n++;
-        foreach (var u in side.Units)
-            if (u != null && ReferenceEquals(u.Data, kind)) n++;
-        return n;
     }
 
     /// <summary>The population of the side's living units, miners left out.</summary>

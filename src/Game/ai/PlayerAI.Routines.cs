@@ -30,7 +30,7 @@ public sealed partial class PlayerAI
             foreach (var rule in trainingRules)
             {
                 var unit = rule.UnitData;
-                if (CountOf(side, unit) >= rule.TargetCount) continue;
+                if (side.CountOfRecord(unit) >= rule.TargetCount) continue;
                 if (side.Population + unit.Population <= side.MaxPopulation && side.Gold - unit.Cost >= 0)
                     ClickHireButton(unit);
                 yield return thinkingDelay;
@@ -72,16 +72,5 @@ public sealed partial class PlayerAI
         {
             ClickOrderButton(UnitBehaviour.Defense);
         }
-    }
-
-    /// <summary>Units of exactly this record, queued or alive.</summary>
-    private static int CountOf(GameActor side, UnitData unit)
-    {
-        int count = 0;
-        foreach (var queued in side.UnitsInQueue)
-            if (ReferenceEquals(queued, unit)) count++;
-        foreach (var living in side.Units)
-            if (living != null && ReferenceEquals(living.Data, unit)) count++;
-        return count;
     }
 }

@@ -19,6 +19,17 @@ public sealed partial class GameActor
     /// <summary>Living (not destroyed) units of this side's list of <paramref name="type"/>.</summary>
     public int CountOfType(UnitType type) => unitsOfType.TryGetValue(type, out int n) ? n : 0;
 
+    /// <summary>Units of exactly this record, queued or alive: a scan, for the commanders' training passes.</summary>
+    public int CountOfRecord(UnitData kind)
+    {
+        int n = 0;
+        foreach (var queued in UnitsInQueue)
+            if (ReferenceEquals(queued, kind)) n++;
+        foreach (var u in Units)
+            if (u != null && ReferenceEquals(u.Data, kind)) n++;
+        return n;
+    }
+
     /// <summary>A unit joins the list; its type is counted once it has taken its kind.</summary>
     public void AddUnit(BattleUnit unit)
     {

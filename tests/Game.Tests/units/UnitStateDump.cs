@@ -139,4 +139,13 @@ internal static class UnitStateDump
     private static string V(System.Numerics.Vector2 v) => $"({F(v.X)},{F(v.Y)})";
 
     private static string V(System.Numerics.Quaternion q) => $"({F(q.X)},{F(q.Y)},{F(q.Z)},{F(q.W)})";
+
+    /// <summary>A reused unit's dump against a newly built one's: the first differences either way in the message.</summary>
+    public static void AssertSame(List<string> expected, List<string> actual, string when, string newOne)
+    {
+        var missing = expected.Except(actual).Take(8).ToList();
+        var extra = actual.Except(expected).Take(8).ToList();
+        Assert.True(missing.Count == 0 && extra.Count == 0 && expected.Count == actual.Count,
+            $"{when}: {newOne} has\n  {string.Join("\n  ", missing)}\nthe reused one has\n  {string.Join("\n  ", extra)}");
+    }
 }

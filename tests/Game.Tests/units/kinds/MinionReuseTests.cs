@@ -53,14 +53,6 @@ public sealed class MinionReuseTests
         return (fielded!, UnitStateDump.Of(summoned!), summoned!);
     }
 
-    private static void AssertSameState(List<string> expected, List<string> actual, string when)
-    {
-        var missing = expected.Except(actual).Take(8).ToList();
-        var extra = actual.Except(expected).Take(8).ToList();
-        Assert.True(missing.Count == 0 && extra.Count == 0 && expected.Count == actual.Count,
-            $"{when}: a new minion has\n  {string.Join("\n  ", missing)}\nthe reused one has\n  {string.Join("\n  ", extra)}");
-    }
-
     [Fact]
     public void A_reused_minion_is_fielded_and_starts_exactly_as_a_newly_built_one()
     {
@@ -115,8 +107,8 @@ public sealed class MinionReuseTests
         Assert.True(last.GetComponent<PooledObject>()!.IsReleased || !ReferenceEquals(last.Transform.Parent, minion.Transform), "the arrow came back with the minion");
         Assert.True(EngineObject.WasDestroyed(glow), "the glow came back with the minion");
         Assert.True(minion.Life > 0, "the summon took the fallen minion again");
-        AssertSameState(fresh.Fielded, reused.Fielded, "as fielded");
-        AssertSameState(fresh.Started, reused.Started, "a frame on");
+        UnitStateDump.AssertSame(fresh.Fielded, reused.Fielded, "as fielded", "a new minion");
+        UnitStateDump.AssertSame(fresh.Started, reused.Started, "a frame on", "a new minion");
     }
 
     [Fact]

@@ -52,14 +52,6 @@ public sealed class TrainedReuseTests
         return (fielded!, UnitStateDump.Of(unit), unit);
     }
 
-    private static void AssertSameState(List<string> expected, List<string> actual, string when)
-    {
-        var missing = expected.Except(actual).Take(8).ToList();
-        var extra = actual.Except(expected).Take(8).ToList();
-        Assert.True(missing.Count == 0 && extra.Count == 0 && expected.Count == actual.Count,
-            $"{when}: a new unit has\n  {string.Join("\n  ", missing)}\nthe reused one has\n  {string.Join("\n  ", extra)}");
-    }
-
     [Theory]
     [MemberData(nameof(ReusableSlots))]
     public void A_reused_trained_unit_is_fielded_and_starts_exactly_as_a_newly_built_one(int level, int slot)
@@ -97,8 +89,8 @@ public sealed class TrainedReuseTests
         var reused = DumpTrained(field, kind);
         Assert.Same(unit, reused.Unit);
         Assert.True(unit.Life > 0, "the training took the fallen unit again");
-        AssertSameState(fresh.Fielded, reused.Fielded, $"{kind.Name} ({kind.Type}) as fielded");
-        AssertSameState(fresh.Started, reused.Started, $"{kind.Name} ({kind.Type}) a frame on");
+        UnitStateDump.AssertSame(fresh.Fielded, reused.Fielded, $"{kind.Name} ({kind.Type}) as fielded", "a new unit");
+        UnitStateDump.AssertSame(fresh.Started, reused.Started, $"{kind.Name} ({kind.Type}) a frame on", "a new unit");
     }
 
     [Fact]
