@@ -6,7 +6,12 @@ namespace Game.Tests.Web;
 public static class WebWaits
 {
     /// <summary>Steps frames until <paramref name="done"/> holds or <paramref name="seconds"/> of real time pass; false then.</summary>
-    public static bool Until(EngineHost host, Func<bool> done, float seconds = 10f)
+    /// <remarks>
+    /// The answers' timeouts are a second or a few; the deadline is far beyond them because the downloads finish on
+    /// the thread pool, which the full suite's parallel battles can keep busy for seconds (a slow-server case
+    /// once missed 10 s there and passed alone). Waiting longer changes only how late a real fault is reported.
+    /// </remarks>
+    public static bool Until(EngineHost host, Func<bool> done, float seconds = 30f)
     {
         var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!done())
